@@ -1,0 +1,118 @@
+using System.Collections;
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Timing;
+
+namespace Reefhold.Engine.Core;
+
+/// <summary>
+/// A piece of behaviour on a scene object. The world calls its hooks: creation, enable, first frame,
+/// physics steps, frames, late frames, disable and destroy.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public World World => GameObject.World;
+
+    public ILog Log => World.Log;
+
+    public GameTime Time => World.Time;
+
+    public string Name => GameObject.Name;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    /// <summary>True while the component's enable hook has run and its disable hook has not.</summary>
+    internal bool IsLive { get; set; }
+
+    internal int CreationOrder { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            World.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    protected internal virtual void OnCreate() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void OnStart() { }
+
+    protected internal virtual void OnPhysicsStep() { }
+
+    protected internal virtual void OnFrame() { }
+
+    protected internal virtual void OnLateFrame() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called on a copy right after its fields were copied from <paramref name="original"/>.</summary>
+    protected internal virtual void OnCopied(Component original, CopyMap map) { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+
+    /// <summary>Runs <paramref name="routine"/> until its first wait; it then resumes on the world's clocks.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine of this component; delayed calls go on.</summary>
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Invoke(Action action, float delay) => World.Routines.Invoke(this, action, delay, repeatRate: null);
+
+    public void InvokeRepeating(Action action, float delay, float repeatRate) =>
+        World.Routines.Invoke(this, action, delay, Math.Max(repeatRate, 1e-4f));
+
+    public void CancelInvoke() => World.Routines.CancelInvoke(this, null);
+
+    public void CancelInvoke(Action action) => World.Routines.CancelInvoke(this, action);
+
+    public bool IsInvoking() => World.Routines.IsInvoking(this, null);
+
+    public bool IsInvoking(Action action) => World.Routines.IsInvoking(this, action);
+
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.gameObject = null;
+        copy.IsCreated = false;
+        copy.IsStarted = false;
+        copy.IsLive = false;
+        copy.IsDestroyed = false;
+        return copy;
+    }
+
+    public override string ToString() => $"{GetType().Name} on {gameObject?.Name ?? "nothing"}";
+}

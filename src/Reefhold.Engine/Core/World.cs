@@ -1,0 +1,293 @@
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Timing;
+
+namespace Reefhold.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, clocks, routines, scenes and systems. Nothing is shared between
+/// two worlds, so two can run at once on two threads; <see cref="Current"/> is the one on this thread.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<GameObject> roots = [];
+    private readonly HookList physicsHooks = new(nameof(Component.OnPhysicsStep));
+    private readonly HookList frameHooks = new(nameof(Component.OnFrame));
+    private readonly HookList lateHooks = new(nameof(Component.OnLateFrame));
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> batchCreated = [];
+    private readonly Dictionary<Type, WorldSystem> systemsByType = [];
+    private readonly List<WorldSystem> systems = [];
+    private readonly Dictionary<Type, object> shared = [];
+    private int batchDepth;
+    private int creationCounter;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new RecordingLog();
+        Clock = options.Clock ?? TimeProvider.System;
+        Random = options.Random ?? new SeededRandom(options.Seed);
+        ErrorPolicy = options.ErrorPolicy;
+        Time = new GameTime();
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The world running on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread.");
+
+    public static World? CurrentOrNull => current;
+
+    public ILog Log { get; }
+
+    /// <summary>Wall-clock time, UTC and local; a fake one in tests.</summary>
+    public TimeProvider Clock { get; }
+
+    public IRandomSource Random { get; }
+
+    public ErrorPolicy ErrorPolicy { get; set; }
+
+    public GameTime Time { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Display Display { get; } = new();
+
+    public ApplicationState Application { get; } = new();
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public int ErrorCount { get; private set; }
+
+    /// <summary>Makes this the current world of the calling thread until the scope is disposed.</summary>
+    public IDisposable Enter()
+    {
+        var previous = current;
+        current = this;
+        return new Scope(() => current = previous);
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
+    public T System<T>() where T : WorldSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var system = new T { World = this };
+        systemsByType[typeof(T)] = system;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public bool HasSystem<T>() where T : WorldSystem => systemsByType.ContainsKey(typeof(T));
+
+    /// <summary>The world's one instance of a class-wide shared object, or null before it registered.</summary>
+    public T? GetShared<T>() where T : class => shared.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    public void SetShared<T>(T? value) where T : class
+    {
+        if (value == null)
+            shared.Remove(typeof(T));
+        else
+            shared[typeof(T)] = value;
+    }
+
+    /// <summary>Creates an empty object in the active scene, under <paramref name="parent"/> when given.</summary>
+    public GameObject Create(string name, GameObject? parent = null)
+    {
+        var gameObject = new GameObject(this, name, parent?.Scene ?? Scenes.ActiveScene);
+        if (parent == null)
+            roots.Add(gameObject);
+        else
+            gameObject.SetParent(parent, worldPositionStays: false);
+        return gameObject;
+    }
+
+    /// <summary>
+    /// Defers the creation and enable steps of every component added until the outermost batch ends;
+    /// then all creation steps run before any enable step.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new Scope(EndBatch);
+    }
+
+    public void Batch(Action build)
+    {
+        using (Batch())
+            build();
+    }
+
+    private void EndBatch()
+    {
+        if (--batchDepth > 0)
+            return;
+        var created = batchCreated.ToList();
+        batchCreated.Clear();
+        foreach (var component in created)
+            if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+                RunCreate(component);
+        foreach (var component in created)
+            TryEnable(component);
+    }
+
+    internal Component AttachComponent(GameObject owner, Component component)
+    {
+        component.Attach(owner);
+        component.CreationOrder = creationCounter++;
+        owner.AddComponentInternal(component);
+        physicsHooks.Register(component);
+        frameHooks.Register(component);
+        lateHooks.Register(component);
+        if (batchDepth > 0)
+        {
+            batchCreated.Add(component);
+            return component;
+        }
+        if (owner.ActiveInHierarchy)
+        {
+            RunCreate(component);
+            TryEnable(component);
+        }
+        return component;
+    }
+
+    private void RunCreate(Component component)
+    {
+        if (component.IsCreated)
+            return;
+        component.IsCreated = true;
+        Guard(component.OnCreate, component);
+    }
+
+    private void TryEnable(Component component)
+    {
+        if (component.IsLive || !component.IsCreated || !component.IsActiveAndEnabled)
+            return;
+        component.IsLive = true;
+        Guard(component.OnEnable, component);
+        if (!component.IsStarted)
+            pendingStarts.Add(component);
+    }
+
+    private void TryDisable(Component component)
+    {
+        if (!component.IsLive)
+            return;
+        component.IsLive = false;
+        Guard(component.OnDisable, component);
+    }
+
+    internal void OnEnabledChanged(Component component)
+    {
+        if (component.IsDestroyed || batchCreated.Contains(component))
+            return;
+        if (component.Enabled)
+            TryEnable(component);
+        else
+            TryDisable(component);
+    }
+
+    internal void OnActiveInHierarchyChanged(GameObject gameObject, bool active)
+    {
+        if (batchDepth > 0 && active)
+            return;
+        if (active)
+        {
+            var components = CollectActiveSubtree(gameObject);
+            foreach (var component in components)
+                if (!batchCreated.Contains(component))
+                    RunCreate(component);
+            foreach (var component in components)
+                TryEnable(component);
+            return;
+        }
+        foreach (var component in CollectSubtree(gameObject))
+        {
+            TryDisable(component);
+            Routines.StopAll(component);
+        }
+    }
+
+    private static List<Component> CollectActiveSubtree(GameObject gameObject)
+    {
+        var found = new List<Component>();
+        void Walk(GameObject node)
+        {
+            if (!node.ActiveSelf)
+                return;
+            found.AddRange(node.Components);
+            foreach (var child in node.Children)
+                Walk(child);
+        }
+        Walk(gameObject);
+        return found;
+    }
+
+    private static List<Component> CollectSubtree(GameObject gameObject)
+    {
+        var found = new List<Component>();
+        void Walk(GameObject node)
+        {
+            found.AddRange(node.Components);
+            foreach (var child in node.Children)
+                Walk(child);
+        }
+        Walk(gameObject);
+        return found;
+    }
+
+    internal void AddRoot(GameObject gameObject) => roots.Add(gameObject);
+
+    internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
+
+    /// <summary>Runs a hook, and applies the error policy when it throws.</summary>
+    internal void Guard(Action action, Component? owner)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception error) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            ReportError(error, owner);
+        }
+    }
+
+    internal bool Guard(Func<bool> action, Component? owner, bool fallback)
+    {
+        try
+        {
+            return action();
+        }
+        catch (Exception error) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            ReportError(error, owner);
+            return fallback;
+        }
+    }
+
+    private void ReportError(Exception error, Component? owner)
+    {
+        ErrorCount++;
+        string where = owner == null ? "the world" : $"{owner.GetType().Name} on '{owner.GameObject.Path}'";
+        Log.Error($"{error.GetType().Name} in {where}: {error.Message}");
+    }
+
+    private sealed class Scope(Action onDispose) : IDisposable
+    {
+        private Action? onDispose = onDispose;
+
+        public void Dispose()
+        {
+            onDispose?.Invoke();
+            onDispose = null;
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Hosting;
+
+namespace Reefhold.Tests.Engine.Core;
+
+public class CopyAndLookupTests
+{
+    private sealed class Pressable : Component
+    {
+        public GameObject? Icon;
+        public GameObject? Outside;
+        public List<GameObject> Parts = [];
+        public Action<Pressable>? OnPress;
+        public int Creations;
+
+        protected override void OnCreate() => Creations++;
+
+        public void Press() => OnPress?.Invoke(this);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_tree_points_inside_at_the_copies_and_keeps_outside_references_and_handlers()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var outside = world.Create("tip");
+        var button = world.Create("CraftButton");
+        button.Tag = "Button";
+        var icon = world.Create("Icon", button);
+        var pressable = button.AddComponent<Pressable>();
+        pressable.Icon = icon;
+        pressable.Outside = outside;
+        pressable.Parts.Add(icon);
+        var pressed = new List<string>();
+        pressable.OnPress = target => pressed.Add(target.Name);
+
+        var copy = world.Instantiate(button);
+        var copied = copy.GetComponent<Pressable>()!;
+        copied.Press();
+
+        Assert.Equal("CraftButton(Clone)", copy.Name);
+        Assert.Equal("Button", copy.Tag);
+        Assert.Same(copy.FindChild("Icon"), copied.Icon);
+        Assert.Same(outside, copied.Outside);
+        Assert.NotSame(pressable.Parts, copied.Parts);
+        Assert.Same(copied.Icon, Assert.Single(copied.Parts));
+        Assert.Equal(["CraftButton(Clone)"], pressed);
+        Assert.Equal(2, copied.Creations); // the copied count, then its own creation step
+        Assert.Same(button.Parent, copy.Parent);
+    }
+
+    [Fact]
+    public void A_template_is_built_whole_before_its_creation_steps_run()
+    {
+        using var host = new HeadlessHost();
+        int childrenSeenAtCreation = -1;
+        var template = new Template("Survivor", root =>
+        {
+            root.AddComponent<Probe>().Check = () => childrenSeenAtCreation = root.Children.Count;
+            host.World.Create("Backpack", root);
+            host.World.Create("Axe", root);
+        });
+
+        var survivor = host.World.Instantiate(template);
+
+        Assert.Equal("Survivor(Clone)", survivor.Name);
+        Assert.Equal(2, childrenSeenAtCreation);
+    }
+
+    private sealed class Probe : Component
+    {
+        public Action? Check;
+
+        protected override void OnCreate() => Check?.Invoke();
+    }
+
+    [Fact]
+    public void A_missing_child_is_logged_once_by_name_and_the_caller_gets_null()
+    {
+        var log = new RecordingLog();
+        using var host = new HeadlessHost(log: log);
+        var storage = host.World.Create("WoodStorage");
+        host.World.Create("Level 0", storage);
+
+        Assert.NotNull(storage.RequireChild("Level 0"));
+        Assert.Null(storage.RequireChild("Level Stone"));
+        Assert.Single(log.Lines);
+        Assert.Contains("'WoodStorage' has no child named 'Level Stone'", log.Lines[0].Message);
+    }
+
+    [Fact]
+    public void Lookups_by_name_and_tag_see_only_live_active_objects()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var hidden = world.Create("Storage");
+        hidden.Tag = "Storage";
+        hidden.SetActive(false);
+        var shown = world.Create("Storage");
+        shown.Tag = "Storage";
+        var gone = world.Create("Crate");
+        world.Destroy(gone);
+
+        Assert.Same(shown, world.Find("Storage"));
+        Assert.Equal([shown], world.FindAllWithTag("Storage"));
+        Assert.Null(world.Find("Crate"));
+        Assert.True(gone.IsDestroyed);
+    }
+
+    [Fact]
+    public void Destroying_after_a_delay_keeps_the_object_until_the_delay_has_passed()
+    {
+        using var host = new HeadlessHost();
+        var effect = host.World.Create("WoodChopVFX");
+        host.World.Destroy(effect, 2f);
+
+        host.RunSeconds(1.98);
+        Assert.False(effect.IsDestroyed);
+        host.RunSeconds(0.02);
+        Assert.True(effect.IsDestroyed);
+    }
+}

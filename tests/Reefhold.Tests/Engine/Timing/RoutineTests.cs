@@ -1,0 +1,162 @@
+using System.Collections;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Timing;
+
+namespace Reefhold.Tests.Engine.Timing;
+
+public class RoutineTests
+{
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+        public int? StepsWhenResumed;
+        public int FramesWhenResumed = -1;
+        public int Frames;
+
+        protected override void OnPhysicsStep() => Steps++;
+
+        protected override void OnFrame() => Frames++;
+
+        public IEnumerator WaitThenMark(object wait)
+        {
+            yield return wait;
+            StepsWhenResumed = Steps;
+            FramesWhenResumed = Frames;
+        }
+    }
+
+    private static StepCounter Spawn(HeadlessHost host) => host.World.Create("counter").AddComponent<StepCounter>();
+
+    [Fact]
+    public void A_routine_waiting_one_second_resumes_after_exactly_fifty_physics_steps()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        host.RunFrames(3);
+        int stepsAtStart = counter.Steps;
+        counter.StartRoutine(counter.WaitThenMark(Wait.Seconds(1f)));
+
+        host.RunFrames(49);
+        Assert.Null(counter.StepsWhenResumed);
+        host.RunFrames(1);
+        Assert.Equal(50, counter.StepsWhenResumed - stepsAtStart);
+    }
+
+    [Fact]
+    public void Seconds_are_scaled_time()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        host.World.Time.TimeScale = 2f;
+        counter.StartRoutine(counter.WaitThenMark(Wait.Seconds(1f)));
+        host.RunFrames(25);
+        Assert.Equal(50, counter.StepsWhenResumed);
+    }
+
+    [Fact]
+    public void The_frame_and_physics_step_waits_resume_one_frame_or_step_later()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        host.RunFrames(1);
+        counter.StartRoutine(counter.WaitThenMark(Wait.Frame));
+        host.RunFrames(1);
+        Assert.Equal(2, counter.FramesWhenResumed);
+
+        var second = Spawn(host);
+        host.RunFrames(1);
+        second.StartRoutine(second.WaitThenMark(Wait.PhysicsStep));
+        host.RunFrames(1);
+        Assert.Equal(2, second.StepsWhenResumed);
+    }
+
+    [Fact]
+    public void Wait_until_resumes_on_the_first_frame_the_condition_holds()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        bool open = false;
+        counter.StartRoutine(counter.WaitThenMark(Wait.Until(() => open)));
+        host.RunFrames(10);
+        Assert.Null(counter.StepsWhenResumed);
+        open = true;
+        host.RunFrames(1);
+        Assert.Equal(11, counter.StepsWhenResumed);
+    }
+
+    [Fact]
+    public void A_delayed_call_still_runs_after_its_owners_routines_were_stopped()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        bool called = false;
+        counter.StartRoutine(counter.WaitThenMark(Wait.Seconds(0.5f)));
+        counter.Invoke(() => called = true, 0.5f);
+
+        counter.StopAllRoutines();
+        host.RunSeconds(1);
+
+        Assert.True(called);
+        Assert.Null(counter.StepsWhenResumed);
+    }
+
+    [Fact]
+    public void Deactivating_the_owner_stops_its_routines_and_destroying_it_cancels_its_delayed_calls()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        int calls = 0;
+        counter.StartRoutine(counter.WaitThenMark(Wait.Seconds(0.1f)));
+        counter.InvokeRepeating(() => calls++, 0.1f, 0.1f);
+
+        counter.GameObject.SetActive(false);
+        host.RunSeconds(0.25);
+        Assert.Null(counter.StepsWhenResumed);
+        Assert.Equal(2, calls);
+
+        host.World.Destroy(counter.GameObject);
+        host.RunSeconds(0.5);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
+    public void A_nested_routine_runs_to_its_end_before_the_outer_one_goes_on()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        var order = new List<string>();
+        IEnumerator Inner()
+        {
+            order.Add("inner start");
+            yield return Wait.Seconds(0.1f);
+            order.Add("inner end");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            order.Add("outer end");
+        }
+        var routine = counter.StartRoutine(Outer());
+        host.RunSeconds(0.2);
+        Assert.Equal(["inner start", "inner end", "outer end"], order);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void A_routine_that_throws_is_logged_and_stopped_while_the_world_goes_on()
+    {
+        using var host = new HeadlessHost(errorPolicy: ErrorPolicy.Log);
+        var counter = Spawn(host);
+        IEnumerator Faulty()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+        var routine = counter.StartRoutine(Faulty());
+        host.RunFrames(3);
+        Assert.True(routine.IsDone);
+        Assert.Equal(1, host.World.ErrorCount);
+        Assert.Equal(3, counter.Frames);
+    }
+}
