@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Reefhold.Engine.Diagnostics;
+
+namespace Reefhold.Engine.Platform;
+
+/// <summary>
+/// Keeps the schedule in a file of the data folder, so it outlives the process; the desktop host
+/// shows what <see cref="TakeDue"/> returns while the game is minimized.
+/// </summary>
+public sealed class DesktopNotifications : ILocalNotifications
+{
+    public const string FileName = "notifications.json";
+
+    private static readonly JsonSerializerOptions jsonOptions = new(JsonSerializerDefaults.Web)
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    private readonly IDataFolder folder;
+    private readonly ILog log;
+    private readonly NotificationSchedule schedule;
+
+    public DesktopNotifications(IDataFolder folder, ILog log)
+    {
+        this.folder = folder;
+        this.log = log;
+        schedule = Load();
+    }
+
+    public IReadOnlyList<ScheduledNotification> Pending => schedule.Notifications;
+
+    public void RegisterChannel(string id, string name, string description)
+    {
+        schedule.RegisterChannel(new NotificationChannel(id, name, description));
+        Save();
+    }
+
+    public int Schedule(string channelId, string title, string text, string smallIcon, DateTime fireTime)
+    {
+        int id = schedule.Schedule(channelId, title, text, smallIcon, fireTime, log);
+        if (id > 0)
+            Save();
+        return id;
+    }
+
+    public void CancelAll()
+    {
+        schedule.Notifications.Clear();
+        Save();
+    }
+
+    public IReadOnlyList<ScheduledNotification> TakeDue(DateTime localNow)
+    {
+        List<ScheduledNotification> due = schedule.TakeDue(localNow);
+        if (due.Count > 0)
+            Save();
+        return due;
+    }
+
+    private NotificationSchedule Load()
+    {
+        if (!folder.Exists(FileName) || folder.ReadAllText(FileName) is not { } json)
+            return new NotificationSchedule();
+        try
+        {
+            if (JsonSerializer.Deserialize<NotificationSchedule>(json, jsonOptions) is { IsWhole: true } schedule)
+                return schedule;
+            log.Error($"The notification schedule {FileName} has missing entries and starts empty.");
+        }
+        catch (JsonException e)
+        {
+            log.Error($"The notification schedule {FileName} is unreadable and starts empty: {e.Message}");
+        }
+        return new NotificationSchedule();
+    }
+
+    private void Save() => folder.WriteAtomically(FileName, JsonSerializer.Serialize(schedule, jsonOptions));
+}

@@ -1,0 +1,7 @@
+namespace Reefhold.Engine.Platform;
+
+/// <summary>The player's privacy-consent answer.</summary>
+public interface IConsentService
+{
+    ConsentAnswer Answer { get; }
+}

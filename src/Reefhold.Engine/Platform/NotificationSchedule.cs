@@ -1,0 +1,43 @@
+using System.Text.Json.Serialization;
+using Reefhold.Engine.Diagnostics;
+
+namespace Reefhold.Engine.Platform;
+
+/// <summary>The channels and pending notifications, in the shape they are saved in.</summary>
+internal sealed class NotificationSchedule
+{
+    public int NextId { get; set; } = 1;
+
+    public List<NotificationChannel> Channels { get; set; } = [];
+
+    public List<ScheduledNotification> Notifications { get; set; } = [];
+
+    /// <summary>False when the file held null entries, which the annotations alone do not catch.</summary>
+    [JsonIgnore]
+    public bool IsWhole => !Channels.Any(c => c is null) && !Notifications.Any(n => n is null);
+
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        Channels.RemoveAll(existing => existing.Id == channel.Id);
+        Channels.Add(channel);
+    }
+
+    public int Schedule(string channelId, string title, string text, string smallIcon, DateTime fireTime, ILog log)
+    {
+        if (!Channels.Exists(channel => channel.Id == channelId))
+        {
+            log.Warning($"Notification '{title}' names the channel '{channelId}', which was never registered; not scheduled.");
+            return -1;
+        }
+        var notification = new ScheduledNotification(NextId++, channelId, title, text, smallIcon, fireTime);
+        Notifications.Add(notification);
+        return notification.Id;
+    }
+
+    public List<ScheduledNotification> TakeDue(DateTime localNow)
+    {
+        List<ScheduledNotification> due = Notifications.Where(n => n.FireTime <= localNow).OrderBy(n => n.FireTime).ToList();
+        Notifications.RemoveAll(n => n.FireTime <= localNow);
+        return due;
+    }
+}

@@ -1,0 +1,78 @@
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Platform;
+
+namespace Reefhold.Tests.Engine.Platform;
+
+public sealed class DesktopNotificationsTests : IDisposable
+{
+    private static readonly DateTime noon = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Local);
+
+    private readonly TemporaryFolder temporary = new();
+    private readonly RecordingLog log = new();
+
+    public void Dispose() => temporary.Dispose();
+
+    [Fact]
+    public void The_schedule_survives_reopening_and_only_due_notifications_are_taken_for_good()
+    {
+        var notifications = Open();
+        notifications.RegisterChannel("island", "Island news", "When the survivors need you");
+        int storageFull = notifications.Schedule("island", "Storage full", "Come and build more", "icon_small", noon.AddHours(3));
+        int boatReady = notifications.Schedule("island", "The boat is ready", "Sail home", "icon_small", noon.AddHours(1));
+
+        var reopened = Open();
+        Assert.Equal(notifications.Pending, reopened.Pending);
+        Assert.Empty(reopened.TakeDue(noon));
+        Assert.Equal([boatReady], reopened.TakeDue(noon.AddHours(2)).Select(n => n.Id));
+
+        var later = Open();
+        Assert.Equal([storageFull], later.Pending.Select(n => n.Id));
+        Assert.Equal("Come and build more", Assert.Single(later.TakeDue(noon.AddDays(1))).Text);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Cancelling_all_empties_the_schedule_and_new_ids_never_repeat_old_ones()
+    {
+        var notifications = Open();
+        notifications.RegisterChannel("island", "Island news", "When the survivors need you");
+        int first = notifications.Schedule("island", "Storage full", "Come and build more", "icon_small", noon);
+
+        notifications.CancelAll();
+        var reopened = Open();
+
+        Assert.Empty(reopened.Pending);
+        Assert.NotEqual(first, reopened.Schedule("island", "Storage full", "Come and build more", "icon_small", noon));
+    }
+
+    [Fact]
+    public void A_notification_on_an_unregistered_channel_is_refused_with_one_log_line()
+    {
+        var notifications = Open();
+
+        Assert.Equal(-1, notifications.Schedule("nowhere", "Storage full", "Come and build more", "icon_small", noon));
+
+        Assert.Empty(Open().Pending);
+        Assert.Contains("'nowhere'", Assert.Single(log.Messages));
+    }
+
+    [Theory]
+    [InlineData("{\"notifications\": [ {")]
+    [InlineData("null")]
+    [InlineData("{\"channels\": null}")]
+    [InlineData("{\"notifications\": [null]}")]
+    [InlineData("{\"notifications\": [{\"id\": 1, \"channelId\": \"island\"}]}")]
+    public void An_unreadable_schedule_starts_empty_with_one_log_line(string json)
+    {
+        Directory.CreateDirectory(temporary.DataPath);
+        File.WriteAllText(Path.Combine(temporary.DataPath, DesktopNotifications.FileName), json);
+
+        var notifications = Open();
+
+        Assert.Empty(notifications.TakeDue(noon));
+        Assert.Empty(notifications.Pending);
+        Assert.Contains(DesktopNotifications.FileName, Assert.Single(log.Messages));
+    }
+
+    private DesktopNotifications Open() => new(new DataFolder(temporary.DataPath, log), log);
+}
