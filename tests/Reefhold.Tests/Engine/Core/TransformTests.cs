@@ -1,0 +1,45 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Hosting;
+
+namespace Reefhold.Tests.Engine.Core;
+
+public class TransformTests
+{
+    [Fact]
+    public void A_child_follows_its_parents_scale_rotation_and_position_and_keeps_its_world_pose_when_moved()
+    {
+        using var host = new HeadlessHost();
+        var parent = host.World.Create("Storage");
+        parent.Transform.Position = new Vector3(10, 0, 5);
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var pile = host.World.Create("Pile", parent);
+        pile.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        // A quarter turn about Y takes +X to -Z; the parent's scale doubles the offset.
+        AssertNear(new Vector3(10, 0, 3), pile.Transform.Position);
+
+        pile.SetParent(null);
+        AssertNear(new Vector3(10, 0, 3), pile.Transform.Position);
+        AssertNear(new Vector3(10, 0, 3), pile.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Setting_a_childs_world_position_accounts_for_its_parent()
+    {
+        using var host = new HeadlessHost();
+        var parent = host.World.Create("Boat");
+        parent.Transform.Position = new Vector3(3, 1, 0);
+        parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var seat = host.World.Create("Seat", parent);
+
+        seat.Transform.Position = new Vector3(4, 1, 2);
+
+        AssertNear(new Vector3(2, 0, 4), seat.Transform.LocalPosition);
+        AssertNear(new Vector3(4, 1, 2), seat.Transform.Position);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
