@@ -1,0 +1,40 @@
+using Reefhold.Engine.Core;
+
+namespace Reefhold.Engine.Audio;
+
+/// <summary>
+/// The world's sound output: the device every audio source plays through (silent until the host sets one), and
+/// the sources playing now, whose ended clips it hands back to the device at the end of each frame's work.
+/// </summary>
+public sealed class AudioSystem : WorldSystem
+{
+    private readonly List<AudioSource> playing = [];
+    private readonly HashSet<string> reported = [];
+
+    protected internal override int Order => 400;
+
+    /// <summary>New voices start here; voices already playing finish on the device they started on.</summary>
+    public IAudioDevice Device { get; set; } = new SilentAudioDevice();
+
+    internal void Track(AudioSource source)
+    {
+        if (!playing.Contains(source))
+            playing.Add(source);
+    }
+
+    internal void ReportOnce(string message)
+    {
+        if (reported.Add(message))
+            World.Log.Warning(message);
+    }
+
+    protected internal override void OnFrame()
+    {
+        foreach (var source in playing.ToArray())
+        {
+            source.ReleaseEnded();
+            if (!source.HasVoices)
+                playing.Remove(source);
+        }
+    }
+}
