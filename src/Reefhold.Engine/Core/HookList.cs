@@ -30,7 +30,7 @@ internal sealed class HookList(string hookName)
                 continue;
             }
             if (component.IsLive && component.IsStarted)
-                world.Guard(() => hook(component), component);
+                world.Guard(hook, component);
         }
     }
 

@@ -12,12 +12,12 @@ public sealed partial class World
         Scenes.ProcessPendingLoad();
         Time.BeginFrame(unscaledDeltaTime);
         RunPendingStarts();
-        foreach (var system in systems.ToArray())
+        foreach (var system in systems)
             Guard(system.OnInput, null);
         while (Time.TryBeginPhysicsStep())
         {
             physicsHooks.Run(this, static component => component.OnPhysicsStep());
-            foreach (var system in systems.ToArray())
+            foreach (var system in systems)
                 Guard(system.OnPhysicsStep, null);
             Routines.ResumePhysicsStep();
             Time.EndPhysicsStep();
@@ -25,10 +25,10 @@ public sealed partial class World
         RunPendingStarts();
         frameHooks.Run(this, static component => component.OnFrame());
         Routines.ResumeFrame();
-        foreach (var system in systems.ToArray())
+        foreach (var system in systems)
             Guard(system.OnFrame, null);
         lateHooks.Run(this, static component => component.OnLateFrame());
-        foreach (var system in systems.ToArray())
+        foreach (var system in systems)
             Guard(system.OnLateFrame, null);
         Routines.ResumeEndOfFrame();
         physicsHooks.RemoveDestroyed();

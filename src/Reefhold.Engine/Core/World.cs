@@ -19,7 +19,7 @@ public sealed partial class World
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> batchCreated = [];
     private readonly Dictionary<Type, WorldSystem> systemsByType = [];
-    private readonly List<WorldSystem> systems = [];
+    private WorldSystem[] systems = [];
     private readonly Dictionary<Type, object> shared = [];
     private int batchDepth;
     private int creationCounter;
@@ -79,8 +79,8 @@ public sealed partial class World
             return (T)existing;
         var system = new T { World = this };
         systemsByType[typeof(T)] = system;
-        systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Systems are few and added rarely; a fresh sorted array lets a frame walk them while one is added.
+        systems = [.. systems.Append(system).OrderBy(existing => existing.Order)];
         return system;
     }
 
@@ -257,6 +257,19 @@ public sealed partial class World
         catch (Exception error) when (ErrorPolicy == ErrorPolicy.Log)
         {
             ReportError(error, owner);
+        }
+    }
+
+    /// <summary>Runs a per-component hook without allocating, and applies the error policy when it throws.</summary>
+    internal void Guard(Action<Component> hook, Component component)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception error) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            ReportError(error, component);
         }
     }
 
