@@ -1,0 +1,69 @@
+using Reefhold.Engine.Hosting;
+using Reefhold.Engine.UI;
+using static Reefhold.Tests.Engine.UI.UiFixture;
+
+namespace Reefhold.Tests.Engine.UI;
+
+public class EventSystemTests
+{
+    // A panel image at (100, 100)-(500, 400) with a caption label over its top and a label alone off to the right.
+    [Theory]
+    [InlineData(300f, 300f, true)]
+    [InlineData(120f, 110f, true)]
+    [InlineData(700f, 150f, false)]
+    [InlineData(50f, 300f, false)]
+    [InlineData(500f, 300f, false)]
+    public void The_pointer_is_over_the_UI_only_over_a_graphic_that_takes_it_and_a_click_elsewhere_reaches_the_world(float x, float y, bool expectedOverUI)
+    {
+        using var host = new HeadlessHost();
+        var canvas = AddCanvas(host);
+        var panel = AddPanel(canvas.GameObject, "Panel", 100, 100, 400, 300);
+        AddBox(panel.GameObject, "Title", 0, 0, 400, 40).GameObject.AddComponent<Label>().Text = "Craft";
+        AddBox(canvas.GameObject, "Floating text", 600, 100, 200, 100).GameObject.AddComponent<Label>().Text = "lvl: 2";
+
+        Click(host, x, y);
+
+        var events = Events(host);
+        Assert.Equal(expectedOverUI, events.IsPointerOverUI);
+        Assert.Equal(!expectedOverUI, events.IsWorldClick);
+    }
+
+    [Fact]
+    public void An_inactive_panel_and_its_buttons_take_no_pointer()
+    {
+        using var host = new HeadlessHost();
+        var canvas = AddCanvas(host);
+        int clicks = 0;
+        var panel = AddPanel(canvas.GameObject, "Upgrade panel", 100, 100, 400, 300);
+        AddButton(panel.GameObject, "Upgrade", 50, 50, 100, 50, () => clicks++);
+
+        panel.GameObject.SetActive(false);
+        Click(host, 200, 175);
+        Assert.Equal(0, clicks);
+        Assert.False(Events(host).IsPointerOverUI);
+        Assert.True(Events(host).IsWorldClick);
+
+        panel.GameObject.SetActive(true);
+        Click(host, 200, 175);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Dragging_from_off_the_UI_pans_the_world_and_is_no_tap()
+    {
+        using var host = new HeadlessHost();
+        AddPanel(AddCanvas(host).GameObject, "HUD bar", 0, 0, 1280, 100);
+        var events = Events(host);
+
+        Press(host, 600, 400);
+        Assert.True(events.PointerWentDownThisFrame);
+        MoveTo(host, 650, 420);
+        Assert.True(events.IsDraggingWorld);
+        Release(host, 650, 420);
+        Assert.False(events.IsWorldClick);
+
+        Press(host, 600, 50);
+        MoveTo(host, 650, 400);
+        Assert.False(events.IsDraggingWorld);
+    }
+}
