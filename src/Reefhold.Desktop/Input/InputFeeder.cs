@@ -1,0 +1,39 @@
+using Microsoft.Xna.Framework.Input;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Input;
+
+namespace Reefhold.Desktop.Input;
+
+/// <summary>Hands the window's mouse and keyboard to the world's input state once a frame.</summary>
+public sealed class InputFeeder(World world)
+{
+    private const float WheelUnitsPerNotch = 120f;
+
+    // Engine keys share the framework's names, except Backspace.
+    private static readonly (Key Engine, Keys Desktop)[] keyTable = Enum.GetValues<Key>()
+        .Select(key => (key, Enum.Parse<Keys>(key == Key.Backspace ? nameof(Keys.Back) : key.ToString())))
+        .ToArray();
+
+    private readonly InputState input = world.System<InputState>();
+    private KeyboardState previousKeyboard;
+    private KeyboardState currentKeyboard;
+    private int previousWheel;
+    private bool hasWheel;
+
+    public void Feed(KeyboardState keyboard, MouseState mouse, bool windowIsActive)
+    {
+        input.PointerPosition = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        input.SetPrimaryButton(windowIsActive && mouse.LeftButton == ButtonState.Pressed);
+        if (hasWheel)
+            input.AddWheel((mouse.ScrollWheelValue - previousWheel) / WheelUnitsPerNotch);
+        previousWheel = mouse.ScrollWheelValue;
+        hasWheel = true;
+        foreach (var (engineKey, desktopKey) in keyTable)
+            input.SetKey(engineKey, keyboard.IsKeyDown(desktopKey));
+        previousKeyboard = currentKeyboard;
+        currentKeyboard = keyboard;
+    }
+
+    /// <summary>Whether a key the host handles itself (full screen) went down in the last fed frame.</summary>
+    public bool WentDown(Keys key) => currentKeyboard.IsKeyDown(key) && !previousKeyboard.IsKeyDown(key);
+}

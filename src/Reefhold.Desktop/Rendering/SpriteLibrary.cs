@@ -1,0 +1,110 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Reefhold.Engine.Diagnostics;
+using EngineRect = Reefhold.Engine.UI.Rect;
+
+namespace Reefhold.Desktop.Rendering;
+
+/// <summary>
+/// The UI's pictures, drawn in code: a plain block, a rounded panel whose corners keep their size however the
+/// panel stretches, and a disc. Unknown names are reported once and drawn as a plain block.
+/// </summary>
+public sealed class SpriteLibrary : IDisposable
+{
+    private const int PanelSize = 64;
+    private const int Corner = 20;
+
+    private readonly Texture2D pixel;
+    private readonly Texture2D panel;
+    private readonly Texture2D disc;
+    private readonly ILog log;
+    private readonly HashSet<string> reported = [];
+
+    public SpriteLibrary(GraphicsDevice device, ILog log)
+    {
+        this.log = log;
+        pixel = new Texture2D(device, 1, 1);
+        pixel.SetData([Color.White]);
+        panel = Paint(device, PanelSize, (x, y) => RoundedCoverage(x, y, PanelSize, Corner));
+        disc = Paint(device, 128, (x, y) => RoundedCoverage(x, y, 128, 64));
+    }
+
+    public void Draw(SpriteBatch batch, string? sprite, EngineRect rect, Color color, float uiScale)
+    {
+        var target = new Rectangle((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
+        if (target.Width <= 0 || target.Height <= 0)
+            return;
+        switch (sprite)
+        {
+            case "panel":
+                DrawNineSlice(batch, target, color, uiScale);
+                break;
+            case "disc":
+                batch.Draw(disc, target, color);
+                break;
+            default:
+                if (sprite != null && reported.Add(sprite))
+                    log.Warning($"No sprite named '{sprite}'; drawing a plain block");
+                batch.Draw(pixel, target, color);
+                break;
+        }
+    }
+
+    /// <summary>A pie from the top, clockwise, made of thin slices of the sprite's rectangle.</summary>
+    public void DrawRadial(SpriteBatch batch, string? sprite, EngineRect rect, float amount, Color color)
+    {
+        const int slices = 90;
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        float radius = MathF.Min(rect.Width, rect.Height) / 2;
+        int shown = (int)MathF.Round(slices * Math.Clamp(amount, 0f, 1f));
+        float thickness = MathF.Max(2f, MathHelper.TwoPi * radius / slices + 1f);
+        for (int i = 0; i < shown; i++)
+        {
+            float angle = -MathHelper.PiOver2 + MathHelper.TwoPi * (i + 0.5f) / slices;
+            batch.Draw(pixel, centre, null, color, angle, new Vector2(0, 0.5f), new Vector2(radius, thickness), SpriteEffects.None, 0);
+        }
+    }
+
+    private void DrawNineSlice(SpriteBatch batch, Rectangle target, Color color, float uiScale)
+    {
+        int corner = Math.Min((int)MathF.Round(Corner * Math.Max(uiScale, 0.25f)), Math.Min(target.Width, target.Height) / 2);
+        int[] sourceX = [0, Corner, PanelSize - Corner, PanelSize];
+        int[] targetX = [target.Left, target.Left + corner, target.Right - corner, target.Right];
+        int[] targetY = [target.Top, target.Top + corner, target.Bottom - corner, target.Bottom];
+        for (int row = 0; row < 3; row++)
+            for (int column = 0; column < 3; column++)
+            {
+                var source = new Rectangle(sourceX[column], sourceX[row], sourceX[column + 1] - sourceX[column], sourceX[row + 1] - sourceX[row]);
+                var destination = new Rectangle(targetX[column], targetY[row], targetX[column + 1] - targetX[column], targetY[row + 1] - targetY[row]);
+                if (destination.Width > 0 && destination.Height > 0)
+                    batch.Draw(panel, destination, source, color);
+            }
+    }
+
+    // How much of a pixel lies inside a square with rounded corners, smoothed over one pixel.
+    private static float RoundedCoverage(int x, int y, int size, int radius)
+    {
+        float cx = Math.Clamp(x + 0.5f, radius, size - radius);
+        float cy = Math.Clamp(y + 0.5f, radius, size - radius);
+        float distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
+        return Math.Clamp(radius - distance + 0.5f, 0f, 1f);
+    }
+
+    private static Texture2D Paint(GraphicsDevice device, int size, Func<int, int, float> alpha)
+    {
+        var texture = new Texture2D(device, size, size);
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                pixels[y * size + x] = new Color(1f, 1f, 1f, alpha(x, y));
+        texture.SetData(pixels);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        pixel.Dispose();
+        panel.Dispose();
+        disc.Dispose();
+    }
+}

@@ -1,0 +1,65 @@
+using Microsoft.Xna.Framework.Graphics;
+using Reefhold.Engine.Diagnostics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Reefhold.Desktop.Rendering;
+
+/// <summary>
+/// Textures painted in code at first use, named by what they show ("wood", "stone", "sand", ...), so the
+/// repository carries no image files. They are greyscale detail; the renderer's colour tints them.
+/// </summary>
+public sealed class TextureLibrary(GraphicsDevice device, ILog log) : IDisposable
+{
+    private const int Size = 64;
+
+    private readonly Dictionary<string, Texture2D> textures = [];
+    private readonly HashSet<string> reported = [];
+
+    public Texture2D Get(string name)
+    {
+        if (textures.TryGetValue(name, out var texture))
+            return texture;
+        var paint = Painter(name);
+        if (paint == null)
+        {
+            if (reported.Add(name))
+                log.Warning($"No texture named '{name}'; drawing noise instead");
+            paint = Noise;
+        }
+        texture = new Texture2D(device, Size, Size);
+        var pixels = new XnaColor[Size * Size];
+        var random = new Random(StringComparer.Ordinal.GetHashCode(name) & 0x7fffffff);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float value = Math.Clamp(paint(x, y, random), 0f, 1f);
+                pixels[y * Size + x] = new XnaColor(value, value, value);
+            }
+        texture.SetData(pixels);
+        textures[name] = texture;
+        return texture;
+    }
+
+    // Detail stays within a narrow band of brightness: the colour tints it, and the low-poly faces carry the shape.
+    private static Func<int, int, Random, float>? Painter(string name) => name switch
+    {
+        "wood" => (x, y, random) => 0.88f + 0.08f * MathF.Sin(x * 0.8f + MathF.Sin(y * 0.15f) * 1.5f) + 0.04f * (float)random.NextDouble(),
+        "stone" => (_, _, random) => 0.86f + 0.14f * (float)random.NextDouble(),
+        "sand" => (_, _, random) => 0.93f + 0.07f * (float)random.NextDouble(),
+        "grass" => (_, y, random) => 0.9f + 0.1f * (float)random.NextDouble() * (y % 4 == 0 ? 0.5f : 1f),
+        "water" => (x, y, _) => 0.94f + 0.06f * MathF.Sin(x * 0.4f) * MathF.Sin(y * 0.25f),
+        "leaves" => (x, y, random) => ((x * 7 + y * 13) % 11 < 3 ? 0.88f : 1f) - 0.06f * (float)random.NextDouble(),
+        "cloth" => (x, y, _) => (x + y) % 4 < 2 ? 1f : 0.92f,
+        "metal" => (x, y, _) => 0.9f + 0.1f * MathF.Sin((x + y) * 0.3f),
+        _ => null,
+    };
+
+    private static float Noise(int x, int y, Random random) => 0.88f + 0.12f * (float)random.NextDouble();
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+            texture.Dispose();
+        textures.Clear();
+    }
+}

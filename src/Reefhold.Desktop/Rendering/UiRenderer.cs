@@ -1,0 +1,132 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.UI;
+using EngineRect = Reefhold.Engine.UI.Rect;
+
+namespace Reefhold.Desktop.Rendering;
+
+/// <summary>
+/// Draws every canvas, lowest sort order first, walking each in child order so later siblings lie on top.
+/// Text is rasterised at its on-screen pixel size, so it stays sharp at any window size; masks clip by scissor.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private static readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly SpriteLibrary sprites;
+    private readonly FontSystem? regular;
+    private readonly FontSystem? bold;
+    private Rectangle currentClip;
+
+    public UiRenderer(GraphicsDevice device, ILog log, FontFiles fonts)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+        sprites = new SpriteLibrary(device, log);
+        regular = FontFrom(fonts.Regular);
+        bold = FontFrom(fonts.Bold) ?? regular;
+    }
+
+    private static FontSystem? FontFrom(byte[]? file)
+    {
+        if (file == null)
+            return null;
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
+        system.AddFont(file);
+        return system;
+    }
+
+    public void Draw(World world)
+    {
+        var viewport = new Rectangle(0, 0, device.Viewport.Width, device.Viewport.Height);
+        currentClip = viewport;
+        device.ScissorRectangle = viewport;
+        Begin();
+        foreach (var canvas in world.System<EventSystem>().Canvases)
+            if (canvas.IsActiveAndEnabled)
+                foreach (var child in canvas.GameObject.Children)
+                    DrawTree(child, viewport);
+        batch.End();
+    }
+
+    private void Begin() =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+
+    private void DrawTree(GameObject node, Rectangle viewport)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+            return;
+        foreach (var component in node.Components)
+        {
+            if (component is not Graphic { Enabled: true } graphic || graphic.DrawColor.A <= 0.001f)
+                continue;
+            Clip(graphic.ClipRect is { } clip ? ToRectangle(clip, viewport) : viewport);
+            if (graphic is Image image)
+                DrawImage(image);
+            else if (graphic is Label label)
+                DrawLabel(label);
+        }
+        foreach (var child in node.Children)
+            DrawTree(child, viewport);
+    }
+
+    private void Clip(Rectangle clip)
+    {
+        if (clip == currentClip)
+            return;
+        batch.End();
+        currentClip = clip;
+        device.ScissorRectangle = clip;
+        Begin();
+    }
+
+    private static Rectangle ToRectangle(EngineRect rect, Rectangle viewport)
+    {
+        var clip = new Rectangle((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        return Rectangle.Intersect(clip, viewport);
+    }
+
+    private void DrawImage(Image image)
+    {
+        var rect = image.RectTransform.ScreenRect;
+        var color = image.DrawColor.ToXna();
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial)
+        {
+            sprites.DrawRadial(batch, image.Sprite, rect, image.FillAmount, color);
+            return;
+        }
+        sprites.Draw(batch, image.Sprite, image.GetFilledRect(rect), color, image.Transform.LossyScale.Y);
+    }
+
+    private void DrawLabel(Label label)
+    {
+        if (regular == null || label.Text.Length == 0)
+            return;
+        float scale = label.Transform.LossyScale.Y;
+        var rect = label.RectTransform.ScreenRect;
+        var color = label.DrawColor;
+        var pieces = TextLayout.Arrange(label.Runs, (isBold, size) => Font(isBold, size * scale), label.FontSize, rect, label.Alignment, label.IsWrapping);
+        foreach (var piece in pieces)
+        {
+            var tint = piece.Color is { } own ? own with { A = own.A * color.A } : color;
+            batch.DrawString(piece.Font, piece.Text, piece.Position, tint.ToXna());
+        }
+    }
+
+    private SpriteFontBase Font(bool isBold, float pixels) =>
+        (isBold ? bold! : regular!).GetFont(Math.Clamp(MathF.Round(pixels), 4f, 400f));
+
+    public void Dispose()
+    {
+        regular?.Dispose();
+        if (bold != regular)
+            bold?.Dispose();
+        sprites.Dispose();
+        batch.Dispose();
+    }
+}

@@ -1,0 +1,108 @@
+using Microsoft.Xna.Framework.Graphics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Rendering;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Reefhold.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's mesh renderers through the engine camera's own matrices, lit by a low sun and a soft
+/// fill; see-through shapes are drawn last, farthest first.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly BasicEffect effect;
+    private readonly TextureLibrary textures;
+    private readonly Dictionary<(MeshShape, int), VertexBuffer> meshes = [];
+    private readonly List<MeshRenderer> transparent = [];
+
+    public WorldRenderer(GraphicsDevice device, ILog log)
+    {
+        this.device = device;
+        textures = new TextureLibrary(device, log);
+        effect = new BasicEffect(device)
+        {
+            LightingEnabled = true,
+            PreferPerPixelLighting = true,
+            AmbientLightColor = new XnaVector3(0.42f, 0.45f, 0.5f),
+            SpecularPower = 16f,
+            SpecularColor = XnaVector3.Zero,
+        };
+        effect.DirectionalLight0.Enabled = true;
+        effect.DirectionalLight0.Direction = XnaVector3.Normalize(new XnaVector3(-0.45f, -1f, -0.35f));
+        effect.DirectionalLight0.DiffuseColor = new XnaVector3(0.85f, 0.8f, 0.7f);
+        effect.DirectionalLight0.SpecularColor = XnaVector3.Zero;
+        effect.DirectionalLight1.Enabled = true;
+        effect.DirectionalLight1.Direction = XnaVector3.Normalize(new XnaVector3(0.6f, -0.3f, 0.8f));
+        effect.DirectionalLight1.DiffuseColor = new XnaVector3(0.18f, 0.2f, 0.26f);
+        effect.DirectionalLight1.SpecularColor = XnaVector3.Zero;
+        effect.DirectionalLight2.Enabled = false;
+    }
+
+    public void Draw(World world, Camera camera)
+    {
+        device.Clear(camera.BackgroundColor.ToXna());
+        effect.View = camera.View.ToXna();
+        effect.Projection = camera.Projection.ToXna();
+        device.RasterizerState = RasterizerState.CullCounterClockwise;
+        device.DepthStencilState = DepthStencilState.Default;
+        device.BlendState = BlendState.Opaque;
+        device.SamplerStates[0] = SamplerState.LinearWrap;
+
+        transparent.Clear();
+        foreach (var renderer in world.System<RenderList>().Renderers)
+        {
+            if (renderer.IsTransparent)
+                transparent.Add(renderer);
+            else
+                DrawOne(renderer);
+        }
+        if (transparent.Count == 0)
+            return;
+        var forward = camera.Transform.Forward;
+        transparent.Sort((a, b) => System.Numerics.Vector3.Dot(b.Transform.Position, forward)
+            .CompareTo(System.Numerics.Vector3.Dot(a.Transform.Position, forward)));
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.DepthRead;
+        foreach (var renderer in transparent)
+            if (renderer.Color.A > 0.001f)
+                DrawOne(renderer);
+    }
+
+    private void DrawOne(MeshRenderer renderer)
+    {
+        var mesh = Mesh(renderer.Shape, renderer.Segments);
+        effect.World = renderer.WorldMatrix.ToXna();
+        effect.DiffuseColor = renderer.Color.ToVector3();
+        effect.Alpha = Math.Clamp(renderer.Color.A, 0f, 1f);
+        effect.TextureEnabled = renderer.Texture != null;
+        effect.Texture = renderer.Texture != null ? textures.Get(renderer.Texture) : null;
+        device.SetVertexBuffer(mesh);
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawPrimitives(PrimitiveType.TriangleList, 0, mesh.VertexCount / 3);
+        }
+    }
+
+    private VertexBuffer Mesh(MeshShape shape, int segments)
+    {
+        if (meshes.TryGetValue((shape, segments), out var buffer))
+            return buffer;
+        var vertices = MeshBuilder.Build(shape, segments);
+        buffer = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, vertices.Length, BufferUsage.WriteOnly);
+        buffer.SetData(vertices);
+        meshes[(shape, segments)] = buffer;
+        return buffer;
+    }
+
+    public void Dispose()
+    {
+        foreach (var buffer in meshes.Values)
+            buffer.Dispose();
+        textures.Dispose();
+        effect.Dispose();
+    }
+}

@@ -1,0 +1,38 @@
+using Reefhold.Desktop.Hosting;
+
+namespace Reefhold.Tests.Desktop.Hosting;
+
+public class DesktopOptionsTests
+{
+    [Theory]
+    [InlineData("", null, null, 1280, 720, 0)]
+    [InlineData("--frames 120 --screenshot shot.png", 120, "shot.png", 1280, 720, 0)]
+    [InlineData("--screenshot shot.png", 60, "shot.png", 1280, 720, 0)]
+    [InlineData("--size 2560x1440 --frames 5", 5, null, 2560, 1440, 0)]
+    [InlineData("--data-dir /tmp/x --frames 3", 3, null, 1280, 720, 0)]
+    [InlineData("--frames -4", null, null, 1280, 720, 1)]
+    [InlineData("--frames lots --size huge", null, null, 1280, 720, 2)]
+    [InlineData("--size 99999x10", null, null, 1280, 720, 1)]
+    [InlineData("--screenshot", null, null, 1280, 720, 1)]
+    public void The_command_line_sets_the_smoke_run_and_window_and_reports_what_it_cannot_read(
+        string line, int? frames, string? screenshot, int width, int height, int problemCount)
+    {
+        var problems = new List<string>();
+
+        var options = DesktopOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), problems);
+
+        Assert.Equal((frames, screenshot, width, height), (options.Frames, options.ScreenshotPath, options.Width, options.Height));
+        Assert.Equal(problemCount, problems.Count);
+    }
+
+    [Fact]
+    public void Frame_stats_report_the_median_and_the_95th_percentile()
+    {
+        var stats = new FrameStats();
+        foreach (int milliseconds in Enumerable.Range(1, 100))
+            stats.Add(TimeSpan.FromMilliseconds(milliseconds));
+
+        Assert.Equal(50, stats.Percentile(0.5));
+        Assert.Equal(95, stats.Percentile(0.95));
+    }
+}
