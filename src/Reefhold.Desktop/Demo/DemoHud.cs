@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Audio;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
+using Reefhold.Engine.Tweening;
 using Reefhold.Engine.UI;
 
 namespace Reefhold.Desktop.Demo;
@@ -18,13 +19,20 @@ public static class DemoHud
         var title = Box(world, hud, "Title", new Vector2(40, 30), new Vector2(700, 90));
         AddLabel(title, "<b>Reefhold</b>  <color=#FFF3C4>demo island</color>", 56, Color.White, TextAlignment.Left);
 
-        var panel = Box(world, hud, "Panel", new Vector2(40, 260), new Vector2(620, 230));
+        var panel = Box(world, hud, "Panel", new Vector2(40, 260), new Vector2(620, 270));
         AddImage(panel, "panel", Color.FromHex("#FFFFFFEE"));
-        var text = Box(world, panel, "Text", new Vector2(36, 28), new Vector2(548, 180));
+        var text = Box(world, panel, "Text", new Vector2(36, 24), new Vector2(548, 180));
         AddLabel(text,
-            "<b>Survivors at work</b>\nFour survivors stroll round the hut and the trees, never through them. " +
-            "The boat bobs on the sea, waiting for the day of <color=#2E7D32>rescue</color>.",
+            "<b>Survivors at work</b>\nFour survivors stroll round the hut and the trees, never through them, " +
+            "while the boat waits for the day of <color=#2E7D32>rescue</color>.",
             34, Color.FromHex("#2B2B2B"), TextAlignment.TopLeft);
+
+        var track = Box(world, panel, "Progress", new Vector2(36, 214), new Vector2(548, 26));
+        AddImage(track, "panel", Color.FromHex("#D9DEE3"));
+        var fill = Box(world, track, "Fill", Vector2.Zero, new Vector2(548, 26));
+        var bar = AddImage(fill, "panel", Color.FromHex("#4CAF50"));
+        bar.Type = ImageType.Filled;
+        world.System<TweenSystem>().Value(0f, 1f, 8f, amount => bar.FillAmount = amount).SetEase(Ease.Linear).SetLoops(-1);
 
         var buttonObject = Box(world, hud, "Panel Button", new Vector2(40, 140), new Vector2(360, 96));
         AddImage(buttonObject, "panel", Color.FromHex("#F0A33A"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Audio;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Navigation;
+using Reefhold.Engine.Particles;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.Synthesis;
 using Reefhold.Engine.Tweening;
@@ -46,6 +47,7 @@ public static class DemoScene
         foreach (var (x, z, shirt) in new[] { (-3f, 2f, "#D9534F"), (3f, -3f, "#5B8DEF"), (-2f, -4f, "#F0AD4E"), (4f, 3f, "#9B59B6") })
             AddSurvivor(world, new Vector3(x, 0, z), Color.FromHex(shirt));
         AddBoat(world);
+        AddPlannedStorage(world, new Vector3(5.5f, 0, -4.5f));
         DemoHud.Build(world, ClickSound());
     }
 
@@ -89,8 +91,33 @@ public static class DemoScene
         var roof = AddShape(world, "Roof", MeshShape.Cone, new Vector3(0, 2.2f, 0), new Vector3(4.2f, 1.4f, 3.6f), Color.FromHex("#B5533C"), segments: 4, parent: hut);
         roof.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
         AddShape(world, "Door", MeshShape.Box, new Vector3(0, 0.55f, -1.22f), new Vector3(0.7f, 1.1f, 0.05f), Color.FromHex("#5C3A21"), parent: hut);
+        AddShape(world, "Chimney", MeshShape.Box, new Vector3(0.8f, 2.5f, 0.5f), new Vector3(0.35f, 1f, 0.35f), rock, "stone", parent: hut);
+        var smoke = world.Create("Smoke", hut);
+        smoke.Transform.LocalPosition = new Vector3(0.8f, 3.1f, 0.5f);
+        var emitter = smoke.AddComponent<ParticleEmitter>();
+        emitter.IsLooping = true;
+        emitter.RateOverTime = 14f;
+        emitter.StartLifetime = 2.4f;
+        emitter.StartSpeed = 0.45f;
+        emitter.StartSize = 0.32f;
+        emitter.StartColor = new Color(0.95f, 0.95f, 0.95f, 0.6f);
+        emitter.EndColor = new Color(1f, 1f, 1f, 0f);
+        emitter.GravityModifier = -0.02f;
+        emitter.Shape = EmitterShape.Cone;
+        emitter.ConeAngle = 15f;
         var footprint = hut.AddComponent<NavArea>();
         footprint.Shape = NavShape.Box(new Vector2(3, 2.4f));
+        footprint.IsWalkable = false;
+    }
+
+    // The see-through placeholder of a building that is ordered but not built yet.
+    private static void AddPlannedStorage(World world, Vector3 position)
+    {
+        var ghost = AddShape(world, "Planned Storage", MeshShape.Box, position + new Vector3(0, 0.7f, 0), new Vector3(2.2f, 1.4f, 1.8f), Color.FromHex("#FFFFFF"), "wood");
+        ghost.Alpha = 0.45f;
+        ghost.FadeTo(0.2f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var footprint = ghost.GameObject.AddComponent<NavArea>();
+        footprint.Shape = NavShape.Box(new Vector2(2.2f, 1.8f));
         footprint.IsWalkable = false;
     }
 

@@ -126,11 +126,11 @@ public sealed class ReefholdGame : Game
     private void UpdateFocus()
     {
         bool minimized = windowFlags.IsMinimized(Window.Handle);
-        if (minimized == world.Application.HasFocus)
-        {
-            using (world.Enter())
-                world.Application.SetFocus(!minimized);
-        }
+        if (minimized != world.Application.HasFocus)
+            return;
+        log.Info(minimized ? "Window minimized: the game loses focus" : "Window restored: the game regains focus");
+        using (world.Enter())
+            world.Application.SetFocus(!minimized);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -183,6 +183,7 @@ public sealed class ReefholdGame : Game
 
     private void Quit()
     {
+        log.Info("Quitting: the focus-lost path runs before the window closes");
         using (world.Enter())
             world.Application.Quit();
     }

@@ -6,11 +6,38 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace Reefhold.Desktop.Rendering;
 
-/// <summary>Draws every live particle as a small square facing the camera, in its own colour.</summary>
-public sealed class ParticleRenderer(GraphicsDevice device) : IDisposable
+/// <summary>Draws every live particle as a soft round puff facing the camera, in its own colour.</summary>
+public sealed class ParticleRenderer : IDisposable
 {
-    private readonly BasicEffect effect = new(device) { VertexColorEnabled = true, LightingEnabled = false };
-    private VertexPositionColor[] vertices = new VertexPositionColor[6 * 256];
+    private const int PuffSize = 32;
+
+    private readonly GraphicsDevice device;
+    private readonly BasicEffect effect;
+    private readonly Texture2D puff;
+    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[6 * 256];
+
+    public ParticleRenderer(GraphicsDevice device)
+    {
+        this.device = device;
+        puff = SoftDisc(device);
+        effect = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, TextureEnabled = true, Texture = puff };
+    }
+
+    // White, fully opaque in the middle and fading to nothing at the rim.
+    private static Texture2D SoftDisc(GraphicsDevice device)
+    {
+        var texture = new Texture2D(device, PuffSize, PuffSize);
+        var pixels = new Microsoft.Xna.Framework.Color[PuffSize * PuffSize];
+        for (int y = 0; y < PuffSize; y++)
+            for (int x = 0; x < PuffSize; x++)
+            {
+                float dx = (x + 0.5f) / PuffSize * 2 - 1, dy = (y + 0.5f) / PuffSize * 2 - 1;
+                float alpha = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                pixels[y * PuffSize + x] = new Microsoft.Xna.Framework.Color(1f, 1f, 1f, MathF.Sqrt(alpha));
+            }
+        texture.SetData(pixels);
+        return texture;
+    }
 
     public void Draw(World world, Camera camera)
     {
@@ -25,7 +52,8 @@ public sealed class ParticleRenderer(GraphicsDevice device) : IDisposable
         effect.World = Microsoft.Xna.Framework.Matrix.Identity;
         effect.View = camera.View.ToXna();
         effect.Projection = camera.Projection.ToXna();
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = BlendState.NonPremultiplied;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
         device.DepthStencilState = DepthStencilState.DepthRead;
         device.RasterizerState = RasterizerState.CullNone;
         foreach (var pass in effect.CurrentTechnique.Passes)
@@ -43,14 +71,18 @@ public sealed class ParticleRenderer(GraphicsDevice device) : IDisposable
         var b = centre + (right - up) * half;
         var c = centre + (right + up) * half;
         var d = centre + (-right + up) * half;
-        vertices[count++] = new VertexPositionColor(a, color);
-        vertices[count++] = new VertexPositionColor(b, color);
-        vertices[count++] = new VertexPositionColor(c, color);
-        vertices[count++] = new VertexPositionColor(a, color);
-        vertices[count++] = new VertexPositionColor(c, color);
-        vertices[count++] = new VertexPositionColor(d, color);
+        vertices[count++] = new VertexPositionColorTexture(a, color, new(0, 1));
+        vertices[count++] = new VertexPositionColorTexture(b, color, new(1, 1));
+        vertices[count++] = new VertexPositionColorTexture(c, color, new(1, 0));
+        vertices[count++] = new VertexPositionColorTexture(a, color, new(0, 1));
+        vertices[count++] = new VertexPositionColorTexture(c, color, new(1, 0));
+        vertices[count++] = new VertexPositionColorTexture(d, color, new(0, 0));
         return count;
     }
 
-    public void Dispose() => effect.Dispose();
+    public void Dispose()
+    {
+        effect.Dispose();
+        puff.Dispose();
+    }
 }
