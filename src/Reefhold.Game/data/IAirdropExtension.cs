@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Reefhold.Game.Data;
+
+/// <summary>An airdrop crate as the plane and the HUD see it.</summary>
+public interface IAirdropExtension
+{
+    void SetParameters();
+
+    (Vector3 Position, Quaternion Rotation) GetPlacement();
+
+    float GetMaxResourceCount(ResourceType type);
+
+    float GetRemainResourceCount(ResourceType type);
+
+    float GetResourceCount();
+
+    void AddResourceCount(float count);
+
+    void SetResourceCount(float count);
+
+    void SetSound(bool playSound);
+}

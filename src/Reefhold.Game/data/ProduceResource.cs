@@ -1,0 +1,16 @@
+namespace Reefhold.Game.Data;
+
+/// <summary>One thing a resource source yields, and what a built storage must hold before it gives.</summary>
+[Serializable]
+public class ProduceResource
+{
+    public NeedResource? needResource = new();
+    public ResourceType produceResourceType;
+    public float produceCount;
+    public float maxProduceCount;
+    public float produceTime;
+    public float stopDistance;
+
+    /// <summary>A copy member by member; the requirement record is shared, as it is never changed at run time.</summary>
+    public ProduceResource Clone() => (ProduceResource)MemberwiseClone();
+}

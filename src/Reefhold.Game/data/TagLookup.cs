@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Reefhold.Game.Data;
+
+/// <summary>The tag lookup both craftable-item assets share; they differ only in the number format they read.</summary>
+public static class TagLookup
+{
+    /// <summary>What callers get for a tag that is absent, or for a return type other than "float" and "string".</summary>
+    public const int Missing = -1000;
+
+    public static object GetValueByTag(List<AdditionalParameters> additionalParamsList, string tag, string returnType, CultureInfo culture)
+    {
+        var entry = additionalParamsList.FirstOrDefault(parameter => parameter.paramName == tag);
+        if (entry == null)
+            return Missing;
+        return returnType switch
+        {
+            "float" => float.Parse(entry.value ?? "", NumberStyles.Float, culture),
+            "string" => entry.value ?? "",
+            _ => Missing,
+        };
+    }
+}
