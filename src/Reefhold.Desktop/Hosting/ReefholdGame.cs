@@ -18,7 +18,7 @@ namespace Reefhold.Desktop.Hosting;
 /// The desktop window: advances the world in real time, feeds it mouse and keyboard, draws it, and maps
 /// minimizing, restoring and quitting onto the game's focus events.
 /// </summary>
-public sealed class ReefholdGame : Game
+public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
 {
     // A smoke run steps the world by a fixed 60th of a second, so its pictures don't depend on the machine's speed.
     private const float SmokeFrameTime = 1f / 60f;

@@ -18,11 +18,10 @@ public sealed class SpriteLibrary : IDisposable
     private readonly Texture2D panel;
     private readonly Texture2D disc;
     private readonly ILog log;
-    private readonly HashSet<string> reported = [];
 
     public SpriteLibrary(GraphicsDevice device, ILog log)
     {
-        this.log = log;
+        this.log = new LogOnce(log);
         pixel = new Texture2D(device, 1, 1);
         pixel.SetData([Color.White]);
         panel = Paint(device, PanelSize, (x, y) => RoundedCoverage(x, y, PanelSize, Corner));
@@ -43,7 +42,7 @@ public sealed class SpriteLibrary : IDisposable
                 batch.Draw(disc, target, color);
                 break;
             default:
-                if (sprite != null && reported.Add(sprite))
+                if (sprite != null)
                     log.Warning($"No sprite named '{sprite}'; drawing a plain block");
                 batch.Draw(pixel, target, color);
                 break;

@@ -13,7 +13,7 @@ public sealed class TextureLibrary(GraphicsDevice device, ILog log) : IDisposabl
     private const int Size = 64;
 
     private readonly Dictionary<string, Texture2D> textures = [];
-    private readonly HashSet<string> reported = [];
+    private readonly ILog log = new LogOnce(log);
 
     public Texture2D Get(string name)
     {
@@ -22,8 +22,7 @@ public sealed class TextureLibrary(GraphicsDevice device, ILog log) : IDisposabl
         var paint = Painter(name);
         if (paint == null)
         {
-            if (reported.Add(name))
-                log.Warning($"No texture named '{name}'; drawing noise instead");
+            log.Warning($"No texture named '{name}'; drawing noise instead");
             paint = Noise;
         }
         texture = new Texture2D(device, Size, Size);
