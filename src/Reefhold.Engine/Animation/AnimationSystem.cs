@@ -9,30 +9,19 @@ namespace Reefhold.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : WorldSystem
 {
-    private readonly List<Animator> animators = [];
+    private readonly ComponentRoster<Animator> animators = new();
     private readonly Dictionary<(Type Type, string Name), Action<Component, object?>?> handlers = [];
-    private readonly HashSet<string> reported = [];
 
     protected internal override int Order => 200;
 
-    public IReadOnlyList<Animator> Animators => animators;
+    public IReadOnlyList<Animator> Animators => animators.Members;
 
     internal void Add(Animator animator) => animators.Add(animator);
 
     internal void Remove(Animator animator) => animators.Remove(animator);
 
-    protected internal override void OnFrame()
-    {
-        double frameTime = World.Time.FrameDeltaTime;
-        foreach (var animator in animators.ToArray())
-            World.Guard(() => animator.Advance(frameTime * animator.Speed), animator);
-    }
-
-    internal void ReportOnce(string message)
-    {
-        if (reported.Add(message))
-            World.Log.Warning(message);
-    }
+    protected internal override void OnFrame() =>
+        animators.Walk(World, (double)World.Time.FrameDeltaTime, static (animator, frameTime) => animator.Advance(frameTime * animator.Speed));
 
     /// <summary>The instance method of that name taking nothing, or one string, int or float; null when there is none.</summary>
     internal Action<Component, object?>? FindHandler(Type type, string name)

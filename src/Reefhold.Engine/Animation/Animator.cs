@@ -91,7 +91,7 @@ public sealed class Animator : Component
             return;
         int index = controller!.StateIndex(stateName);
         if (index < 0)
-            Animations.ReportOnce($"Animator controller '{controller.Name}' has no state '{stateName}' to play");
+            World.LogOnce.Warning($"Animator controller '{controller.Name}' has no state '{stateName}' to play");
         else
             Enter(index);
     }
@@ -219,7 +219,7 @@ public sealed class Animator : Component
             World.Guard(() => handler(component, e.Argument), component);
         }
         if (!isHandled)
-            system.ReportOnce($"No component on '{Name}' has the handler '{e.Handler}' called by state '{StateName}' of animator controller '{controller!.Name}'");
+            World.LogOnce.Warning($"No component on '{Name}' has the handler '{e.Handler}' called by state '{StateName}' of animator controller '{controller!.Name}'");
     }
 
     private int ParameterIndex(string name)
@@ -228,20 +228,20 @@ public sealed class Animator : Component
             return -1;
         int index = controller!.ParameterIndex(name);
         if (index < 0)
-            Animations.ReportOnce($"Animator controller '{controller.Name}' has no parameter '{name}'");
+            World.LogOnce.Warning($"Animator controller '{controller.Name}' has no parameter '{name}'");
         return index;
     }
 
     private bool HasController()
     {
         if (controller == null)
-            Animations.ReportOnce($"The animator on '{GameObject.Path}' has no controller");
+            World.LogOnce.Warning($"The animator on '{GameObject.Path}' has no controller");
         return controller != null;
     }
 
     private void ReportProblems()
     {
         foreach (string problem in controller?.Problems ?? [])
-            Animations.ReportOnce(problem);
+            World.LogOnce.Warning(problem);
     }
 }

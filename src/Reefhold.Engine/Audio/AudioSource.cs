@@ -43,7 +43,16 @@ public sealed class AudioSource : Component
     public bool IsLooping { get; set; }
 
     /// <summary>True while anything this source started can still be heard (or would be, if it were not muted).</summary>
-    public bool IsPlaying => voices.Any(voice => !voice.HasEnded(Now));
+    public bool IsPlaying
+    {
+        get
+        {
+            foreach (var voice in voices)
+                if (!voice.HasEnded(Now))
+                    return true;
+            return false;
+        }
+    }
 
     /// <summary>Seconds into the clip started by <see cref="Play"/>; 0 when it is not playing.</summary>
     public float PlaybackTime => mainVoice == null || mainVoice.HasEnded(Now) ? 0f : (float)mainVoice.Position(Now);
@@ -83,9 +92,9 @@ public sealed class AudioSource : Component
     /// <summary>Lets the device go of every voice whose clip has ended.</summary>
     internal void ReleaseEnded()
     {
-        foreach (var voice in voices.ToArray())
-            if (voice.HasEnded(Now))
-                End(voice);
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].HasEnded(Now))
+                End(voices[i]);
     }
 
     internal bool HasVoices => voices.Count > 0;
@@ -97,9 +106,9 @@ public sealed class AudioSource : Component
     private bool CanPlay(AudioClip? clip)
     {
         if (clip == null)
-            Audio.ReportOnce($"The audio source on '{GameObject.Path}' has no clip to play");
+            World.LogOnce.Warning($"The audio source on '{GameObject.Path}' has no clip to play");
         else if (!IsActiveAndEnabled)
-            Audio.ReportOnce($"The audio source on '{GameObject.Path}' is not active and cannot play '{clip.Name}'");
+            World.LogOnce.Warning($"The audio source on '{GameObject.Path}' is not active and cannot play '{clip.Name}'");
         return clip != null && IsActiveAndEnabled;
     }
 

@@ -9,7 +9,6 @@ namespace Reefhold.Engine.Audio;
 public sealed class AudioSystem : WorldSystem
 {
     private readonly List<AudioSource> playing = [];
-    private readonly HashSet<string> reported = [];
 
     protected internal override int Order => 400;
 
@@ -22,19 +21,14 @@ public sealed class AudioSystem : WorldSystem
             playing.Add(source);
     }
 
-    internal void ReportOnce(string message)
-    {
-        if (reported.Add(message))
-            World.Log.Warning(message);
-    }
-
     protected internal override void OnFrame()
     {
-        foreach (var source in playing.ToArray())
+        for (int i = playing.Count - 1; i >= 0; i--)
         {
+            var source = playing[i];
             source.ReleaseEnded();
             if (!source.HasVoices)
-                playing.Remove(source);
+                playing.RemoveAt(i);
         }
     }
 }

@@ -34,6 +34,12 @@ public abstract class Component
     /// <summary>True while the component's enable hook has run and its disable hook has not.</summary>
     internal bool IsLive { get; set; }
 
+    /// <summary>True while the component waits for the end of a batch to be created and enabled.</summary>
+    internal bool IsBatched { get; set; }
+
+    /// <summary>True from the moment the world starts destroying the component.</summary>
+    internal bool IsDying { get; set; }
+
     internal int CreationOrder { get; set; }
 
     public bool Enabled
@@ -111,6 +117,8 @@ public abstract class Component
         copy.IsStarted = false;
         copy.IsLive = false;
         copy.IsDestroyed = false;
+        copy.IsDying = false;
+        copy.IsBatched = false;
         return copy;
     }
 

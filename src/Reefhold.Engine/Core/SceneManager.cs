@@ -43,7 +43,10 @@ public sealed class SceneManager
     public string? NameAt(int buildIndex) =>
         buildIndex >= 0 && buildIndex < registered.Count ? registered[buildIndex].Name : null;
 
-    /// <summary>Starts loading <paramref name="name"/> in the background; a later load replaces a pending one.</summary>
+    /// <summary>
+    /// Starts loading <paramref name="name"/> in the background. A later load replaces a pending one, which then
+    /// ends without success, so nothing waits for it for ever.
+    /// </summary>
     public SceneLoad LoadAsync(string name)
     {
         var load = new SceneLoad(name, Math.Max(LoadFrames, 1));
@@ -53,6 +56,8 @@ public sealed class SceneManager
             load.Complete(succeeded: false);
             return load;
         }
+        if (pending is { } replaced)
+            world.Attempt(() => replaced.Complete(succeeded: false), $"A handler of the replaced load of scene '{replaced.SceneName}' failed");
         pending = load;
         return load;
     }
@@ -90,7 +95,7 @@ public sealed class SceneManager
         var load = pending;
         pending = null;
         Replace(IndexOf(load.SceneName));
-        load.Complete(succeeded: true);
+        world.Attempt(() => load.Complete(succeeded: true), $"A handler of the finished load of scene '{load.SceneName}' failed");
     }
 
     private void Replace(int index)
@@ -102,18 +107,9 @@ public sealed class SceneManager
         ActiveScene.IsLoaded = false;
         ActiveScene = new Scene(name, index);
         using (world.Batch())
-        {
-            try
-            {
-                build(world);
-            }
-            catch (Exception error) when (world.ErrorPolicy == ErrorPolicy.Log)
-            {
-                world.Log.Error($"Scene '{name}' failed to build: {error.Message}");
-            }
-        }
+            world.Attempt(() => build(world), $"Scene '{name}' failed to build");
         ActiveScene.IsLoaded = true;
-        SceneLoaded?.Invoke(ActiveScene);
+        world.Attempt(() => SceneLoaded?.Invoke(ActiveScene), $"A handler of the loaded scene '{name}' failed");
     }
 
     private int IndexOf(string name) => registered.FindIndex(scene => scene.Name == name);

@@ -22,10 +22,11 @@ public sealed class Transform
         set => localPosition = value;
     }
 
+    /// <summary>Kept normalized; a rotation of no length, such as an unset one read from a layout, counts as none.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set => localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
     }
 
     public Vector3 LocalScale

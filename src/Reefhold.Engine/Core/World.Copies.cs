@@ -13,16 +13,7 @@ public sealed partial class World
     {
         var root = Create(template.Name + CloneSuffix, parent);
         using (Batch())
-        {
-            try
-            {
-                template.Build(root);
-            }
-            catch (Exception error) when (ErrorPolicy == ErrorPolicy.Log)
-            {
-                Log.Error($"Template '{template.Name}' failed to build: {error.Message}");
-            }
-        }
+            Attempt(() => template.Build(root), $"Template '{template.Name}' failed to build");
         return root;
     }
 

@@ -12,28 +12,30 @@ public sealed partial class World
         Scenes.ProcessPendingLoad();
         Time.BeginFrame(unscaledDeltaTime);
         RunPendingStarts();
-        foreach (var system in systems)
-            Guard(system.OnInput, null);
+        RunSystems(static system => system.OnInput());
         while (Time.TryBeginPhysicsStep())
         {
             physicsHooks.Run(this, static component => component.OnPhysicsStep());
-            foreach (var system in systems)
-                Guard(system.OnPhysicsStep, null);
+            RunSystems(static system => system.OnPhysicsStep());
             Routines.ResumePhysicsStep();
             Time.EndPhysicsStep();
         }
         RunPendingStarts();
         frameHooks.Run(this, static component => component.OnFrame());
         Routines.ResumeFrame();
-        foreach (var system in systems)
-            Guard(system.OnFrame, null);
+        RunSystems(static system => system.OnFrame());
         lateHooks.Run(this, static component => component.OnLateFrame());
-        foreach (var system in systems)
-            Guard(system.OnLateFrame, null);
+        RunSystems(static system => system.OnLateFrame());
         Routines.ResumeEndOfFrame();
         physicsHooks.RemoveDestroyed();
         frameHooks.RemoveDestroyed();
         lateHooks.RemoveDestroyed();
+    }
+
+    private void RunSystems(Action<WorldSystem> phase)
+    {
+        foreach (var system in systems)
+            Guard(static (system, phase) => phase(system), system, phase, owner: null);
     }
 
     private void RunPendingStarts()
@@ -74,9 +76,8 @@ public sealed partial class World
 
     public void Destroy(Component? component)
     {
-        if (component == null || component.IsDestroyed)
+        if (component == null || component.IsDestroyed || component.IsDying)
             return;
-        TryDisable(component);
         DestroyComponent(component);
         component.GameObject.RemoveComponentInternal(component);
     }
@@ -86,15 +87,17 @@ public sealed partial class World
         foreach (var child in gameObject.Children.ToArray())
             DestroySubtree(child);
         foreach (var component in gameObject.Components.ToArray())
-        {
-            TryDisable(component);
             DestroyComponent(component);
-        }
         gameObject.IsDestroyed = true;
     }
 
     private void DestroyComponent(Component component)
     {
+        // A disable or destroy hook may destroy its own object, or a parent, again; the component's hooks still run once.
+        if (component.IsDestroyed || component.IsDying)
+            return;
+        component.IsDying = true;
+        TryDisable(component);
         Routines.StopAll(component);
         Routines.CancelInvoke(component, null);
         if (component.IsCreated)

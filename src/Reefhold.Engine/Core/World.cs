@@ -28,6 +28,7 @@ public sealed partial class World
     {
         options ??= new WorldOptions();
         Log = options.Log ?? new RecordingLog();
+        LogOnce = new LogOnce(Log);
         Clock = options.Clock ?? TimeProvider.System;
         Random = options.Random ?? new SeededRandom(options.Seed);
         ErrorPolicy = options.ErrorPolicy;
@@ -43,6 +44,9 @@ public sealed partial class World
 
     public ILog Log { get; }
 
+    /// <summary>The world's log for faults met over and over, such as every frame: each distinct line is written once.</summary>
+    internal ILog LogOnce { get; }
+
     /// <summary>Wall-clock time, UTC and local; a fake one in tests.</summary>
     public TimeProvider Clock { get; }
 
@@ -52,7 +56,7 @@ public sealed partial class World
 
     public GameTime Time { get; }
 
-    public RoutineRunner Routines { get; }
+    internal RoutineRunner Routines { get; }
 
     public SceneManager Scenes { get; }
 
@@ -126,15 +130,52 @@ public sealed partial class World
 
     private void EndBatch()
     {
-        if (--batchDepth > 0)
+        if (batchDepth > 1)
+        {
+            batchDepth--;
             return;
-        var created = batchCreated.ToList();
+        }
+        try
+        {
+            RunBatchedCreations();
+        }
+        finally
+        {
+            batchDepth--;
+        }
+        var created = batchCreated.ToArray();
         batchCreated.Clear();
         foreach (var component in created)
-            if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
-                RunCreate(component);
-        foreach (var component in created)
+        {
+            component.IsBatched = false;
             TryEnable(component);
+        }
+    }
+
+    // The batch stays open while the creation steps run, so what they spawn or show joins it; a pass that creates
+    // nothing means every component that can be created has been.
+    private void RunBatchedCreations()
+    {
+        for (bool isCreating = true; isCreating;)
+        {
+            isCreating = false;
+            for (int i = 0; i < batchCreated.Count; i++)
+            {
+                var component = batchCreated[i];
+                if (component.IsCreated || component.IsDestroyed || !component.GameObject.ActiveInHierarchy)
+                    continue;
+                RunCreate(component);
+                isCreating = true;
+            }
+        }
+    }
+
+    private void JoinBatch(Component component)
+    {
+        if (component.IsBatched)
+            return;
+        component.IsBatched = true;
+        batchCreated.Add(component);
     }
 
     internal Component AttachComponent(GameObject owner, Component component)
@@ -147,7 +188,7 @@ public sealed partial class World
         lateHooks.Register(component);
         if (batchDepth > 0)
         {
-            batchCreated.Add(component);
+            JoinBatch(component);
             return component;
         }
         if (owner.ActiveInHierarchy)
@@ -186,7 +227,7 @@ public sealed partial class World
 
     internal void OnEnabledChanged(Component component)
     {
-        if (component.IsDestroyed || batchCreated.Contains(component))
+        if (component.IsDestroyed || component.IsBatched)
             return;
         if (component.Enabled)
             TryEnable(component);
@@ -196,14 +237,17 @@ public sealed partial class World
 
     internal void OnActiveInHierarchyChanged(GameObject gameObject, bool active)
     {
-        if (batchDepth > 0 && active)
-            return;
         if (active)
         {
             var components = CollectActiveSubtree(gameObject);
+            if (batchDepth > 0)
+            {
+                foreach (var component in components)
+                    JoinBatch(component);
+                return;
+            }
             foreach (var component in components)
-                if (!batchCreated.Contains(component))
-                    RunCreate(component);
+                RunCreate(component);
             foreach (var component in components)
                 TryEnable(component);
             return;
@@ -273,16 +317,49 @@ public sealed partial class World
         }
     }
 
-    internal bool Guard(Func<bool> action, Component? owner, bool fallback)
+    /// <summary>
+    /// Runs <paramref name="hook"/> on a target with a state, allocating nothing when the hook is static; false when it
+    /// threw and the error policy logged it.
+    /// </summary>
+    internal bool Guard<T, TState>(Action<T, TState> hook, T target, TState state, Component? owner)
     {
         try
         {
-            return action();
+            hook(target, state);
+            return true;
+        }
+        catch (Exception error) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            ReportError(error, owner);
+            return false;
+        }
+    }
+
+    /// <summary>Answers <paramref name="ask"/> about a target, allocating nothing when it is static; <paramref name="fallback"/> when it threw and the error policy logged it.</summary>
+    internal TResult Guard<T, TResult>(Func<T, TResult> ask, T target, Component? owner, TResult fallback)
+    {
+        try
+        {
+            return ask(target);
         }
         catch (Exception error) when (ErrorPolicy == ErrorPolicy.Log)
         {
             ReportError(error, owner);
             return fallback;
+        }
+    }
+
+    /// <summary>Runs game code outside any component's hooks; under the log policy a throw becomes the line "<paramref name="failure"/>: why".</summary>
+    internal void Attempt(Action action, string failure)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception error) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            ErrorCount++;
+            Log.Error($"{failure}: {error.Message}");
         }
     }
 

@@ -14,7 +14,6 @@ public sealed class LocalizationSystem : WorldSystem
     public const string DefaultPreferenceFile = "Language";
 
     private readonly List<LanguageTable> languages = [];
-    private readonly HashSet<(string Term, string Language)> reportedMissing = [];
     private LanguageTable? current;
     private (IDataFolder Folder, string FileName)? preference;
 
@@ -189,12 +188,9 @@ public sealed class LocalizationSystem : WorldSystem
 
     private void ReportMissing(string term, LanguageTable? usedInstead)
     {
-        string language = current?.Code ?? "none";
-        if (!reportedMissing.Add((term, language)))
-            return;
         string instead = usedInstead == null ? "" : $"; showing the '{usedInstead.Code}' text";
-        World.Log.Warning(current == null
+        World.LogOnce.Warning(current == null
             ? $"Term '{term}' looked up before any language was loaded"
-            : $"Term '{term}' has no translation in '{language}'{instead}");
+            : $"Term '{term}' has no translation in '{current.Code}'{instead}");
     }
 }

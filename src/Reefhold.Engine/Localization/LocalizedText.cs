@@ -11,7 +11,6 @@ public sealed class LocalizedText : Component
 {
     private string term = "";
     private string? secondaryTerm;
-    private bool hasReportedNoTarget;
 
     public string Term
     {
@@ -69,11 +68,8 @@ public sealed class LocalizedText : Component
     private ITextTarget? FindTarget()
     {
         var target = Target ?? GetComponent<ITextTarget>();
-        if (target == null && !hasReportedNoTarget)
-        {
-            hasReportedNoTarget = true;
-            Log.Warning($"Localized text '{term}' on '{GameObject.Path}' has no label to show it");
-        }
+        if (target == null)
+            World.LogOnce.Warning($"Localized text '{term}' on '{GameObject.Path}' has no label to show it");
         return target;
     }
 }

@@ -59,7 +59,7 @@ public sealed class NavAgent : Component
     public bool IsStopped { get; set; }
 
     /// <summary>Whether the agent turns its object toward where it walks; off when the game turns it itself.</summary>
-    public bool UpdateRotation { get; set; } = true;
+    public bool IsUpdatingRotation { get; set; } = true;
 
     public Vector3 Velocity { get; private set; }
 
@@ -217,7 +217,7 @@ public sealed class NavAgent : Component
         Transform.Position = expectedPosition;
         var moved = at - start;
         Velocity = new Vector3(moved.X, 0f, moved.Y) / deltaTime;
-        if (UpdateRotation && moved.LengthSquared() > 1e-12f)
+        if (IsUpdatingRotation && moved.LengthSquared() > 1e-12f)
             TurnToward(moved, deltaTime, leg == nextCorner ? leg : -1);
     }
 

@@ -12,7 +12,6 @@ public sealed class NavigationWorld : WorldSystem
     private readonly List<NavAgent> agents = [];
     private readonly List<NavObstacle> obstacles = [];
     private readonly GridPathfinder pathfinder = new();
-    private bool hasReportedNoSurface;
 
     protected internal override int Order => 200;
 
@@ -53,9 +52,7 @@ public sealed class NavigationWorld : WorldSystem
         if (Grid is { } grid)
             return pathfinder.Plan(grid, Ground.Flat(from), Ground.Flat(to), path);
         path.Clear();
-        if (!hasReportedNoSurface)
-            World.Log.Warning("A path was asked for, but there is no navigation surface to walk on.");
-        hasReportedNoSurface = true;
+        World.LogOnce.Warning("A path was asked for, but there is no navigation surface to walk on.");
         return false;
     }
 

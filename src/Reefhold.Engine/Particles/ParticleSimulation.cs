@@ -9,11 +9,11 @@ public sealed class ParticleSimulation : WorldSystem
 {
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    private readonly List<ParticleEmitter> emitters = [];
+    private readonly ComponentRoster<ParticleEmitter> emitters = new();
 
     protected internal override int Order => 300;
 
-    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters.Members;
 
     internal void Add(ParticleEmitter emitter) => emitters.Add(emitter);
 
@@ -21,10 +21,8 @@ public sealed class ParticleSimulation : WorldSystem
 
     protected internal override void OnFrame()
     {
-        float deltaTime = World.Time.FrameDeltaTime;
         // Particles fall like the world's rigid bodies when there are any.
         var gravity = World.HasSystem<PhysicsWorld>() ? World.System<PhysicsWorld>().Gravity : DefaultGravity;
-        foreach (var emitter in emitters.ToArray())
-            World.Guard(() => emitter.Simulate(deltaTime, gravity), emitter);
+        emitters.Walk(World, (DeltaTime: World.Time.FrameDeltaTime, Gravity: gravity), static (emitter, frame) => emitter.Simulate(frame.DeltaTime, frame.Gravity));
     }
 }

@@ -123,7 +123,7 @@ public sealed class PhysicsWorld : WorldSystem
         {
             if (body.IsKinematic)
                 continue;
-            if (body.UseGravity)
+            if (body.IsUsingGravity)
                 body.Velocity += Gravity * deltaTime;
             body.Transform.Position += body.Velocity * deltaTime;
         }

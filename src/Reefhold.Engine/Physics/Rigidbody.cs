@@ -22,7 +22,7 @@ public sealed class Rigidbody : Component
     /// <summary>Units per second.</summary>
     public Vector3 Velocity { get; set; }
 
-    public bool UseGravity { get; set; } = true;
+    public bool IsUsingGravity { get; set; } = true;
 
     /// <summary>A kinematic body is not moved by the physics step; making a body kinematic stops it.</summary>
     public bool IsKinematic

@@ -15,5 +15,6 @@ internal sealed class DelayedCall(Component? owner, Action action, double dueAt,
 
     public long QueuedFrame { get; } = queuedFrame;
 
-    public bool IsCancelled { get; set; }
+    /// <summary>Cancelled, or a single call that has run.</summary>
+    public bool IsOver { get; set; }
 }

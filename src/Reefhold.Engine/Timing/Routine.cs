@@ -43,6 +43,4 @@ public sealed class Routine
         IsRunning = false;
         runner?.Forget(this);
     }
-
-    internal void Finish() => Stop();
 }

@@ -4,7 +4,7 @@ using Reefhold.Engine.Core;
 namespace Reefhold.Engine.Timing;
 
 /// <summary>Resumes routines and delayed calls at the points of the frame their waits name.</summary>
-public sealed class RoutineRunner
+internal sealed class RoutineRunner
 {
     // Slack for comparing accumulated float steps with a wait's end: 50 steps of 0.02 s are 1 s.
     private const double TimeSlack = 1e-5;
@@ -15,18 +15,15 @@ public sealed class RoutineRunner
     private List<Routine> physicsQueue = [];
     private List<Routine> endOfFrameQueue = [];
     private List<Routine> spare = [];
-    private List<DelayedCall> delayedCalls = [];
-    private List<DelayedCall> spareCalls = [];
+    private readonly List<DelayedCall> delayedCalls = [];
 
-    internal RoutineRunner(World world) => this.world = world;
+    public RoutineRunner(World world) => this.world = world;
 
-    public int RunningCount => byOwner.Values.Sum(list => list.Count);
-
-    internal Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body)
     {
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            world.Log.Warning($"Routine not started: '{owner.GameObject.Path}' is inactive or destroyed");
+            world.LogOnce.Warning($"Routine not started: '{owner.GameObject.Path}' is inactive or destroyed");
             return new Routine(null, owner, body);
         }
         var routine = new Routine(this, owner, body);
@@ -37,7 +34,7 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    internal void StopAll(Component owner)
+    public void StopAll(Component owner)
     {
         if (!byOwner.Remove(owner, out var list))
             return;
@@ -45,7 +42,7 @@ public sealed class RoutineRunner
             routine.Stop();
     }
 
-    internal void Forget(Routine routine)
+    public void Forget(Routine routine)
     {
         if (byOwner.TryGetValue(routine.Owner, out var list))
         {
@@ -55,21 +52,21 @@ public sealed class RoutineRunner
         }
     }
 
-    internal void Invoke(Component? owner, Action action, float delay, float? repeatRate) =>
+    public void Invoke(Component? owner, Action action, float delay, float? repeatRate) =>
         delayedCalls.Add(new DelayedCall(owner, action, world.Time.Time + Math.Max(delay, 0f), repeatRate, world.Time.FrameCount));
 
-    internal void CancelInvoke(Component owner, Action? action)
+    public void CancelInvoke(Component owner, Action? action)
     {
         foreach (var call in delayedCalls)
             if (call.Owner == owner && (action == null || call.Action == action))
-                call.IsCancelled = true;
+                call.IsOver = true;
     }
 
-    internal bool IsInvoking(Component owner, Action? action) =>
-        delayedCalls.Any(call => !call.IsCancelled && call.Owner == owner && (action == null || call.Action == action));
+    public bool IsInvoking(Component owner, Action? action) =>
+        delayedCalls.Any(call => !call.IsOver && call.Owner == owner && (action == null || call.Action == action));
 
     /// <summary>Frame phase: delayed calls that are due, then routines waiting for seconds, a frame or a condition.</summary>
-    internal void ResumeFrame()
+    public void ResumeFrame()
     {
         RunDueCalls();
         var current = frameQueue;
@@ -87,9 +84,9 @@ public sealed class RoutineRunner
         spare = current;
     }
 
-    internal void ResumePhysicsStep() => ResumeAll(ref physicsQueue);
+    public void ResumePhysicsStep() => ResumeAll(ref physicsQueue);
 
-    internal void ResumeEndOfFrame() => ResumeAll(ref endOfFrameQueue);
+    public void ResumeEndOfFrame() => ResumeAll(ref endOfFrameQueue);
 
     private void ResumeAll(ref List<Routine> queue)
     {
@@ -102,30 +99,27 @@ public sealed class RoutineRunner
         spare = current;
     }
 
+    /// <summary>
+    /// Runs the calls that are due, in the order they were made. The list stays in place while they run, so a
+    /// call that cancels others reaches every one of them; calls made meanwhile wait for a later frame.
+    /// </summary>
     private void RunDueCalls()
     {
         var now = world.Time.Time;
         long frame = world.Time.FrameCount;
-        var current = delayedCalls;
-        delayedCalls = spareCalls;
-        foreach (var call in current)
+        int count = delayedCalls.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (call.IsCancelled || call.Owner is { IsDestroyed: true })
+            var call = delayedCalls[i];
+            if (call.IsOver || call.Owner is { IsDestroyed: true } || call.QueuedFrame >= frame || now + TimeSlack < call.DueAt)
                 continue;
-            if (call.QueuedFrame >= frame || now + TimeSlack < call.DueAt)
-            {
-                delayedCalls.Add(call);
-                continue;
-            }
             if (call.RepeatRate is { } rate)
-            {
                 call.DueAt += rate;
-                delayedCalls.Add(call);
-            }
+            else
+                call.IsOver = true;
             world.Guard(call.Action, call.Owner);
         }
-        current.Clear();
-        spareCalls = current;
+        delayedCalls.RemoveAll(static call => call.IsOver || call.Owner is { IsDestroyed: true });
     }
 
     private bool IsReady(Routine routine)
@@ -135,7 +129,7 @@ public sealed class RoutineRunner
         return routine.Waiting switch
         {
             WaitKind.Seconds => Now(routine.ResumeOnRealTime) + TimeSlack >= routine.ResumeAt,
-            WaitKind.Condition => world.Guard(routine.Condition!, routine.Owner, fallback: true),
+            WaitKind.Condition => world.Guard(static condition => condition(), routine.Condition!, routine.Owner, fallback: true),
             WaitKind.Routine => routine.Awaited!.IsDone,
             _ => true,
         };
@@ -148,11 +142,11 @@ public sealed class RoutineRunner
         while (routine.IsRunning)
         {
             var top = routine.Stack.Peek();
-            if (!world.Guard(top.MoveNext, routine.Owner, fallback: false))
+            if (!world.Guard(static body => body.MoveNext(), top, routine.Owner, fallback: false))
             {
                 routine.Stack.Pop();
                 if (routine.Stack.Count == 0)
-                    routine.Finish();
+                    routine.Stop();
                 continue;
             }
             if (Suspend(routine, top.Current))

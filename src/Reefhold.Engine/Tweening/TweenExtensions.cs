@@ -8,10 +8,10 @@ namespace Reefhold.Engine.Tweening;
 public static class TweenExtensions
 {
     public static Tween MoveTo(this Transform transform, Vector3 position, float duration) =>
-        Tweens(transform).To(() => transform.Position, value => transform.Position = value, position, duration).SetTarget(transform);
+        To(transform, () => transform.Position, value => transform.Position = value, position, duration);
 
     public static Tween MoveLocalTo(this Transform transform, Vector3 localPosition, float duration) =>
-        Tweens(transform).To(() => transform.LocalPosition, value => transform.LocalPosition = value, localPosition, duration).SetTarget(transform);
+        To(transform, () => transform.LocalPosition, value => transform.LocalPosition = value, localPosition, duration);
 
     public static Tween MoveLocalX(this Transform transform, float x, float duration) => MoveLocalAxis(transform, 0, x, duration);
 
@@ -20,7 +20,7 @@ public static class TweenExtensions
     public static Tween MoveLocalZ(this Transform transform, float z, float duration) => MoveLocalAxis(transform, 2, z, duration);
 
     public static Tween ScaleTo(this Transform transform, Vector3 scale, float duration) =>
-        Tweens(transform).To(() => transform.LocalScale, value => transform.LocalScale = value, scale, duration).SetTarget(transform);
+        To(transform, () => transform.LocalScale, value => transform.LocalScale = value, scale, duration);
 
     public static Tween ScaleTo(this Transform transform, float uniformScale, float duration) =>
         transform.ScaleTo(new Vector3(uniformScale), duration);
@@ -45,17 +45,20 @@ public static class TweenExtensions
     public static int KillTweens(this Transform transform, bool complete = false) => Tweens(transform).KillTweensOf(transform, complete);
 
     private static Tween MoveLocalAxis(Transform transform, int axis, float value, float duration) =>
-        Tweens(transform).To(
-            () => transform.LocalPosition[axis],
-            component => transform.LocalPosition = WithAxis(transform.LocalPosition, axis, component),
-            value,
-            duration).SetTarget(transform);
+        AxisTo(transform, () => transform.LocalPosition, vector => transform.LocalPosition = vector, axis, value, duration);
 
     private static Tween ScaleAxis(Transform transform, int axis, float value, float duration) =>
+        AxisTo(transform, () => transform.LocalScale, vector => transform.LocalScale = vector, axis, value, duration);
+
+    private static Tween To(Transform transform, Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        Tweens(transform).To(getter, setter, endValue, duration).SetTarget(transform);
+
+    /// <summary>Tweens one axis of a vector property, leaving the other two as they are at each step.</summary>
+    private static Tween AxisTo(Transform transform, Func<Vector3> getter, Action<Vector3> setter, int axis, float endValue, float duration) =>
         Tweens(transform).To(
-            () => transform.LocalScale[axis],
-            component => transform.LocalScale = WithAxis(transform.LocalScale, axis, component),
-            value,
+            () => getter()[axis],
+            component => setter(WithAxis(getter(), axis, component)),
+            endValue,
             duration).SetTarget(transform);
 
     private static Vector3 WithAxis(Vector3 vector, int axis, float value)

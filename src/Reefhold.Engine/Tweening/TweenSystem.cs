@@ -57,17 +57,10 @@ public sealed class TweenSystem : WorldSystem
                 continue;
             }
             double deltaTime = tween.IsUnscaled ? World.Time.UnscaledDeltaTime : World.Time.FrameDeltaTime;
-            bool hasAdvanced = World.Guard(() => Advance(tween, deltaTime), tween.Target as Component, fallback: false);
-            if (!hasAdvanced)
+            if (!World.Guard(static (tween, deltaTime) => tween.Advance(deltaTime), tween, deltaTime, tween.Target as Component))
                 tween.Drop();
         }
-        tweens.RemoveAll(tween => !tween.IsActive);
-    }
-
-    private static bool Advance(Tween tween, double deltaTime)
-    {
-        tween.Advance(deltaTime);
-        return true;
+        tweens.RemoveAll(static tween => !tween.IsActive);
     }
 
     private Tween Add(Tween tween)

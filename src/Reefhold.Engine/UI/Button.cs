@@ -14,7 +14,7 @@ public sealed class Button : Component, IPointerClickHandler
 
     public ClickEvent OnClick => onClick;
 
-    public bool Interactable { get; set; } = true;
+    public bool IsInteractable { get; set; } = true;
 
     /// <summary>The graphic that shows the state colour; the first graphic on the button's object when not set.</summary>
     public Graphic? TargetGraphic
@@ -37,11 +37,11 @@ public sealed class Button : Component, IPointerClickHandler
     /// <summary>A press that began on the button is held with the pointer still over it.</summary>
     public bool IsPressed => World.System<EventSystem>().IsPressing(GameObject);
 
-    public Color StateColor => !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
+    public Color StateColor => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
 
     void IPointerClickHandler.OnPointerClick(PointerEvent pointer)
     {
-        if (Interactable)
+        if (IsInteractable)
             onClick.Invoke();
     }
 

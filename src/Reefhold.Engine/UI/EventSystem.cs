@@ -182,9 +182,12 @@ public sealed class EventSystem : WorldSystem
     private static T? FindUp<T>(Graphic? hit) where T : class
     {
         for (var node = hit?.GameObject; node != null; node = node.Parent)
-            foreach (var component in node.Components)
-                if (component is T found && component.IsActiveAndEnabled)
+        {
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T found && components[i].IsActiveAndEnabled)
                     return found;
+        }
         return null;
     }
 
@@ -201,8 +204,9 @@ public sealed class EventSystem : WorldSystem
                 return hit;
         if (rect == null || !rect.ScreenRect.Contains(point))
             return null;
-        foreach (var component in node.Components)
-            if (component is Graphic { IsRaycastTarget: true, Enabled: true } graphic)
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsRaycastTarget: true, Enabled: true } graphic)
                 return graphic;
         return null;
     }

@@ -9,7 +9,6 @@ namespace Reefhold.Engine.UI;
 public sealed class ProgressBar : Component
 {
     private float duration = 1f;
-    private bool hasReportedNoBar;
 
     public float Duration
     {
@@ -64,10 +63,8 @@ public sealed class ProgressBar : Component
     private Image? FindBar()
     {
         var bar = Bar ?? GetComponentsInChildren<Image>().FirstOrDefault(image => image.Type == ImageType.Filled);
-        if (bar != null || hasReportedNoBar)
-            return bar;
-        hasReportedNoBar = true;
-        Log.Warning($"Progress bar on '{GameObject.Path}' has no filled image to show its progress");
-        return null;
+        if (bar == null)
+            World.LogOnce.Warning($"Progress bar on '{GameObject.Path}' has no filled image to show its progress");
+        return bar;
     }
 }

@@ -28,25 +28,25 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Change(() => anchorMin = value);
+        set => Change(ref anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Change(() => anchorMax = value);
+        set => Change(ref anchorMax, value);
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set => Change(() => pivot = value);
+        set => Change(ref pivot, value);
     }
 
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => Change(() => sizeDelta = value);
+        set => Change(ref sizeDelta, value);
     }
 
     /// <summary>The pivot's offset from the anchors' reference point, in the parent's units.</summary>
@@ -57,7 +57,7 @@ public sealed class RectTransform : Component
             AdoptMoves();
             return anchoredPosition;
         }
-        set => Change(() => anchoredPosition = value);
+        set => Change(ref anchoredPosition, value);
     }
 
     /// <summary>The rectangle's size in its own units.</summary>
@@ -91,7 +91,12 @@ public sealed class RectTransform : Component
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
 
     /// <summary>Sets both anchors at once, so a stretch-to-fill rectangle is one call.</summary>
-    public void SetAnchors(Vector2 min, Vector2 max) => Change(() => (anchorMin, anchorMax) = (min, max));
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        AdoptMoves();
+        (anchorMin, anchorMax) = (min, max);
+        Place();
+    }
 
     /// <summary>The object's rectangle, or its canvas's, or null when it has neither.</summary>
     public static Rect? RectOf(GameObject gameObject) =>
@@ -102,7 +107,11 @@ public sealed class RectTransform : Component
         gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Takes in any move of the transform, then puts it where the anchors say.</summary>
-    internal void Refresh() => Change(static () => { });
+    internal void Refresh()
+    {
+        AdoptMoves();
+        Place();
+    }
 
     protected internal override void OnCreate() => Refresh();
 
@@ -159,10 +168,16 @@ public sealed class RectTransform : Component
             anchoredPosition += LocalXY - placedAt;
     }
 
-    private void Change(Action change)
+    /// <summary>Takes in any move of the transform, changes one setting, then puts the transform where the anchors say.</summary>
+    private void Change(ref Vector2 setting, Vector2 value)
     {
         AdoptMoves();
-        change();
+        setting = value;
+        Place();
+    }
+
+    private void Place()
+    {
         var local = AnchorReference + anchoredPosition;
         Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
         placedAt = local;

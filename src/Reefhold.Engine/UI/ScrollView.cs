@@ -14,7 +14,6 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
     private Vector2 normalizedPosition;
     private float shownVertical = float.NaN;
     private float shownHorizontal = float.NaN;
-    private bool hasReportedMisplacedContent;
 
     public RectTransform? Content { get; set; }
 
@@ -112,9 +111,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         var viewport = Viewport ?? RectTransform.Of(GameObject);
         if (content.GameObject.Parent != viewport.GameObject)
         {
-            if (!hasReportedMisplacedContent)
-                Log.Warning($"Scroll view '{GameObject.Path}': its content '{content.GameObject.Path}' is not a child of its viewport '{viewport.GameObject.Path}'");
-            hasReportedMisplacedContent = true;
+            World.LogOnce.Warning($"Scroll view '{GameObject.Path}': its content '{content.GameObject.Path}' is not a child of its viewport '{viewport.GameObject.Path}'");
             return null;
         }
         var view = viewport.Rect;

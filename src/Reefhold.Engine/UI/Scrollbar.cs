@@ -1,22 +1,16 @@
-using Reefhold.Engine.Core;
-
 namespace Reefhold.Engine.UI;
 
 /// <summary>
-/// How far a scroll view is scrolled: <see cref="Value"/> 0 at the start of its content (the top, or the left) and
-/// 1 at the end (the bottom, or the right). The game may set it; dragging the bar sets it too.
+/// How far a scroll view is scrolled: <see cref="AxisControl.Value"/> 0 at the start of its content (the top, or the
+/// left) and 1 at the end (the bottom, or the right). The game may set it; dragging the bar sets it too.
 /// </summary>
-public sealed class Scrollbar : Component, IDragHandler
+public sealed class Scrollbar : AxisControl
 {
-    private float value;
     private float size = 0.2f;
-    private AxisDirection direction = AxisDirection.TopToBottom;
-    private RectTransform? handle;
 
-    public float Value
+    public Scrollbar()
+        : base(AxisDirection.TopToBottom)
     {
-        get => value;
-        set => Set(value, notify: true);
     }
 
     /// <summary>The handle's length as a fraction of the bar: the visible part of the content.</summary>
@@ -30,62 +24,21 @@ public sealed class Scrollbar : Component, IDragHandler
         }
     }
 
-    public AxisDirection Direction
+    private protected override float Constrain(float wanted) => float.IsNaN(wanted) ? 0f : Math.Clamp(wanted, 0f, 1f);
+
+    private protected override void Follow(PointerEvent pointer)
     {
-        get => direction;
-        set
-        {
-            direction = value;
-            ShowValue();
-        }
+        float travel = Direction.Length(RectTransform.Of(GameObject).ScreenRect) * (1f - size);
+        if (travel > 0f)
+            Value += Direction.Along(pointer.Delta) / travel;
     }
 
-    public bool Interactable { get; set; } = true;
-
-    public RectTransform? Handle
+    private protected override void ShowValue()
     {
-        get => handle;
-        set
-        {
-            handle = value;
-            ShowValue();
-        }
-    }
-
-    public event Action<float>? ValueChanged;
-
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
-
-    void IDragHandler.OnBeginDrag(PointerEvent pointer) => Follow(pointer);
-
-    void IDragHandler.OnDrag(PointerEvent pointer) => Follow(pointer);
-
-    void IDragHandler.OnEndDrag(PointerEvent pointer) { }
-
-    private void Follow(PointerEvent pointer)
-    {
-        float travel = direction.Length(RectTransform.Of(GameObject).ScreenRect) * (1f - size);
-        if (Interactable && travel > 0f)
-            Value += direction.Along(pointer.Delta) / travel;
-    }
-
-    private void Set(float newValue, bool notify)
-    {
-        newValue = float.IsNaN(newValue) ? 0f : Math.Clamp(newValue, 0f, 1f);
-        if (newValue == value)
+        if (Handle is not { } handle)
             return;
-        value = newValue;
-        ShowValue();
-        if (notify)
-            ValueChanged?.Invoke(value);
-    }
-
-    private void ShowValue()
-    {
-        if (handle == null)
-            return;
-        float start = value * (1f - size);
-        var (min, max) = direction.Span(start, start + size);
+        float start = Value * (1f - size);
+        var (min, max) = Direction.Span(start, start + size);
         handle.SetAnchors(min, max);
     }
 }

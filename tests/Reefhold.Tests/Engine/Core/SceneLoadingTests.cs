@@ -51,6 +51,49 @@ public class SceneLoadingTests
             Journal.For(host.World));
     }
 
+    private sealed class Hub : Component
+    {
+        public Template? Survivor;
+        public GameObject? Panel;
+
+        protected override void OnCreate()
+        {
+            Journal.For(World).Add($"create {Name}");
+            World.Instantiate(Survivor!);
+            Panel!.SetActive(true);
+        }
+
+        protected override void OnEnable() => Journal.For(World).Add($"enable {Name}");
+    }
+
+    [Fact]
+    public void What_a_creation_step_spawns_or_shows_during_a_load_is_created_before_any_enable_step()
+    {
+        using var host = new HeadlessHost();
+        var survivor = new Template("survivor", root => root.AddComponent<Journal>());
+        host.World.Scenes.Register("Scene_0", world =>
+        {
+            var panel = world.Create("panel");
+            panel.SetActive(false);
+            panel.AddComponent<Journal>();
+            var hub = world.Create("hub").AddComponent<Hub>();
+            hub.Survivor = survivor;
+            hub.Panel = panel;
+            world.Create("storage").AddComponent<Journal>();
+        });
+
+        host.World.Scenes.Load("Scene_0");
+        host.RunFrames(1);
+
+        var lines = Journal.For(host.World);
+        string[] names = ["hub", "survivor(Clone)", "panel", "storage"];
+        Assert.All(names, name => Assert.Contains($"create {name}", lines));
+        Assert.All(names, name => Assert.Contains($"enable {name}", lines));
+        Assert.True(
+            lines.FindLastIndex(line => line.StartsWith("create")) < lines.FindIndex(line => line.StartsWith("enable")),
+            string.Join(", ", lines));
+    }
+
     [Fact]
     public void A_scene_load_replaces_the_old_scene_but_keeps_persistent_objects()
     {
@@ -78,6 +121,23 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_load_replaced_before_it_finished_ends_unsuccessful_and_only_the_later_scene_is_built()
+    {
+        using var host = new HeadlessHost();
+        var built = new List<string>();
+        host.World.Scenes.Register("Scene_0", _ => built.Add("Scene_0"));
+        host.World.Scenes.Register("Scene_1", _ => built.Add("Scene_1"));
+
+        var first = host.World.Scenes.LoadAsync("Scene_0");
+        var second = host.World.Scenes.LoadAsync("Scene_1");
+        host.RunFrames(1);
+
+        Assert.Equal((true, false), (first.IsDone, first.Succeeded));
+        Assert.Equal((true, true), (second.IsDone, second.Succeeded));
+        Assert.Equal(["Scene_1"], built);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_reported_and_the_current_one_goes_on()
     {
         var log = new RecordingLog();
@@ -92,6 +152,49 @@ public class SceneLoadingTests
         Assert.False(load.Succeeded);
         Assert.True(log.Contains("Scene_9"));
         Assert.Equal("Scene_0", host.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("scene build", "Scene 'Scene_0' failed to build")]
+    [InlineData("loaded handler", "A handler of the loaded scene 'Scene_0' failed")]
+    [InlineData("finished load handler", "A handler of the finished load of scene 'Scene_0' failed")]
+    [InlineData("template build", "Template 'Tower' failed to build")]
+    public void A_scene_or_template_whose_code_fails_is_one_log_line_and_the_game_goes_on(string failing, string expectedLine)
+    {
+        var log = new RecordingLog();
+        using var host = new HeadlessHost(log: log, errorPolicy: ErrorPolicy.Log);
+        var world = host.World;
+        void FailIf(string step)
+        {
+            if (failing == step)
+                world.Find("Level 1")!.SetActive(false);
+        }
+        world.Scenes.Register("Scene_0", built =>
+        {
+            BuildTwo(built);
+            FailIf("scene build");
+        });
+        world.Scenes.SceneLoaded += _ => FailIf("loaded handler");
+        var tower = new Template("Tower", root =>
+        {
+            world.Create("Level 0", root);
+            FailIf("template build");
+        });
+
+        var load = world.Scenes.LoadAsync("Scene_0");
+        load.Completed += _ => FailIf("finished load handler");
+        host.RunFrames(1);
+        var copy = world.Instantiate(tower);
+        host.RunFrames(3);
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith(expectedLine, line.Message);
+        Assert.True(load.IsDone);
+        Assert.Equal("Scene_0", world.Scenes.ActiveSceneName);
+        Assert.Equal(9, Journal.For(world).Count);
+        Assert.NotNull(copy.FindChild("Level 0"));
+        Assert.Equal(4, world.Time.FrameCount);
     }
 
     [Fact]

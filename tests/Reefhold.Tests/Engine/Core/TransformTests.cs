@@ -40,6 +40,20 @@ public class TransformTests
         AssertNear(new Vector3(4, 1, 2), seat.Transform.Position);
     }
 
+    [Fact]
+    public void A_rotation_without_length_counts_as_none_and_leaves_the_children_where_they_were()
+    {
+        using var host = new HeadlessHost();
+        var tower = host.World.Create("Tower");
+        var flag = host.World.Create("Flag", tower);
+        flag.Transform.LocalPosition = new Vector3(0, 2, 1);
+
+        tower.Transform.Rotation = default;
+
+        Assert.Equal(Quaternion.Identity, tower.Transform.LocalRotation);
+        AssertNear(new Vector3(0, 2, 1), flag.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -129,7 +129,7 @@ public class NavAgentTests
         var agent = scene.AddAgent(new Vector3(-9f, 0f, 0f));
         agent.AngularSpeed = 90f;
         agent.Speed = 1f;
-        agent.UpdateRotation = updatesRotation;
+        agent.IsUpdatingRotation = updatesRotation;
         agent.SetDestination(new Vector3(9f, 0f, 0f));
 
         scene.Host.RunSeconds(seconds);

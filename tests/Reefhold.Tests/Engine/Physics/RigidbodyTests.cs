@@ -147,7 +147,7 @@ public class RigidbodyTests
         {
             var rigidbody = mover.AddComponent<Rigidbody>();
             rigidbody.IsKinematic = body == "kinematic";
-            rigidbody.UseGravity = false;
+            rigidbody.IsUsingGravity = false;
         }
 
         for (float x = -3f; x <= 3f; x += 0.1f)

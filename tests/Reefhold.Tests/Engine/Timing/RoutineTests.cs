@@ -102,6 +102,21 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_delayed_call_that_cancels_its_owners_calls_stops_even_those_due_in_the_same_frame()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        int calls = 0;
+        counter.Invoke(() => counter.CancelInvoke(), 0.1f);
+        counter.InvokeRepeating(() => calls++, 0.1f, 0.1f);
+
+        host.RunSeconds(0.5);
+
+        Assert.Equal(0, calls);
+        Assert.False(counter.IsInvoking());
+    }
+
+    [Fact]
     public void Deactivating_the_owner_stops_its_routines_and_destroying_it_cancels_its_delayed_calls()
     {
         using var host = new HeadlessHost();

@@ -27,7 +27,7 @@ public class ButtonTests
         int first = 0, second = 0;
         var button = AddButton(canvas.GameObject, "Craft", 100, 100, 200, 80, () => first++);
         button.OnClick.AddListener(() => second++);
-        button.Interactable = interactable;
+        button.IsInteractable = interactable;
 
         Click(host, 150, 130);
 
@@ -106,7 +106,7 @@ public class ButtonTests
         using var host = new HeadlessHost();
         var canvas = AddCanvas(host);
         var button = AddButton(canvas.GameObject, "Craft", 100, 100, 200, 100);
-        button.Interactable = interactable;
+        button.IsInteractable = interactable;
         var expected = state switch
         {
             "normal" => button.NormalColor,

@@ -40,7 +40,7 @@ public class WidgetTests
         var slider = AddPanel(AddCanvas(host).GameObject, "Slider", 100, 100, 200, 40).AddComponent<Slider>();
         slider.MaxValue = 10f;
         slider.IsWholeNumbers = true;
-        slider.Interactable = interactable;
+        slider.IsInteractable = interactable;
         slider.Fill = AddBox(slider.GameObject, "Fill", 0, 0, 0, 0);
         var values = new List<float>();
         slider.ValueChanged += values.Add;
