@@ -3,10 +3,14 @@ namespace Reefhold.Engine.Core;
 /// <summary>
 /// The application's focus as the game sees it. On the desktop, minimizing or quitting loses focus and
 /// restoring regains it; a window that only loses keyboard focus keeps playing. Handlers run in the
-/// order they subscribed.
+/// order they subscribed; one that throws is reported and the others still run.
 /// </summary>
 public sealed class ApplicationState
 {
+    private readonly World world;
+
+    internal ApplicationState(World world) => this.world = world;
+
     public bool HasFocus { get; private set; } = true;
 
     public bool IsQuitting { get; private set; }
@@ -24,7 +28,8 @@ public sealed class ApplicationState
         if (HasFocus == hasFocus)
             return;
         HasFocus = hasFocus;
-        FocusChanged?.Invoke(hasFocus);
+        foreach (var handler in FocusChanged?.GetInvocationList() ?? [])
+            world.Attempt(() => ((Action<bool>)handler)(hasFocus), "A focus handler failed");
     }
 
     /// <summary>Runs the focus-lost path (if focus was still held), then the quitting handlers, once.</summary>
@@ -34,6 +39,7 @@ public sealed class ApplicationState
             return;
         IsQuitting = true;
         SetFocus(false);
-        Quitting?.Invoke();
+        foreach (var handler in Quitting?.GetInvocationList() ?? [])
+            world.Attempt((Action)handler, "A quitting handler failed");
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class World
         Time = new GameTime();
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
+        Application = new ApplicationState(this);
     }
 
     /// <summary>The world running on this thread.</summary>
@@ -62,7 +63,7 @@ public sealed partial class World
 
     public Display Display { get; } = new();
 
-    public ApplicationState Application { get; } = new();
+    public ApplicationState Application { get; }
 
     public IReadOnlyList<GameObject> Roots => roots;
 
