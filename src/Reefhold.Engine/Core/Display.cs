@@ -3,6 +3,10 @@ namespace Reefhold.Engine.Core;
 /// <summary>The size in pixels of the screen the world is shown on; the host keeps it current.</summary>
 public sealed class Display
 {
+    private readonly World world;
+
+    internal Display(World world) => this.world = world;
+
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 720;
@@ -19,6 +23,7 @@ public sealed class Display
             return;
         Width = width;
         Height = height;
-        Resized?.Invoke(this);
+        foreach (var handler in Resized?.GetInvocationList() ?? [])
+            world.Attempt(() => ((Action<Display>)handler)(this), "A resize handler failed");
     }
 }

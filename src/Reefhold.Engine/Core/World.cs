@@ -36,6 +36,7 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Application = new ApplicationState(this);
+        Display = new Display(this);
     }
 
     /// <summary>The world running on this thread.</summary>
@@ -61,7 +62,7 @@ public sealed partial class World
 
     public SceneManager Scenes { get; }
 
-    public Display Display { get; } = new();
+    public Display Display { get; }
 
     public ApplicationState Application { get; }
 
