@@ -98,7 +98,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         particleRenderer = new ParticleRenderer(GraphicsDevice);
         uiRenderer = new UiRenderer(GraphicsDevice, log, FontFiles.Find(log));
         input = new InputFeeder(world);
-        resources.AddRange([spriteBatch, targets, worldRenderer, particleRenderer, uiRenderer]);
+        resources.AddRange([spriteBatch, targets, worldRenderer, particleRenderer, uiRenderer, input]);
         using (world.Enter())
             startScenes(world);
         frameClock.Start();
@@ -113,7 +113,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         }
         var keyboard = Keyboard.GetState();
         var mouse = Mouse.GetState(Window);
-        input!.Feed(keyboard, mouse, IsActive);
+        input!.Feed(keyboard, mouse);
         if (input.WentDown(Keys.F11))
             graphics.ToggleFullScreen();
         UpdateFocus();

@@ -5,7 +5,7 @@ using Reefhold.Engine.Input;
 namespace Reefhold.Desktop.Input;
 
 /// <summary>Hands the window's mouse and keyboard to the world's input state once a frame.</summary>
-public sealed class InputFeeder(World world)
+public sealed class InputFeeder(World world) : IDisposable
 {
     private const float WheelUnitsPerNotch = 120f;
 
@@ -15,15 +15,24 @@ public sealed class InputFeeder(World world)
         .ToArray();
 
     private readonly InputState input = world.System<InputState>();
+    private readonly MouseButtonWatch buttonWatch = new();
     private KeyboardState previousKeyboard;
     private KeyboardState currentKeyboard;
     private int previousWheel;
     private bool hasWheel;
 
-    public void Feed(KeyboardState keyboard, MouseState mouse, bool windowIsActive)
+    public void Feed(KeyboardState keyboard, MouseState mouse)
     {
         input.PointerPosition = new System.Numerics.Vector2(mouse.X, mouse.Y);
-        input.SetPrimaryButton(windowIsActive && mouse.LeftButton == ButtonState.Pressed);
+        if (buttonWatch.IsAvailable)
+        {
+            foreach (bool isDown in buttonWatch.TakeChanges())
+                input.SetPrimaryButton(isDown);
+        }
+        else
+        {
+            input.SetPrimaryButton(mouse.LeftButton == ButtonState.Pressed);
+        }
         if (hasWheel)
             input.AddWheel((mouse.ScrollWheelValue - previousWheel) / WheelUnitsPerNotch);
         previousWheel = mouse.ScrollWheelValue;
@@ -36,4 +45,6 @@ public sealed class InputFeeder(World world)
 
     /// <summary>Whether a key the host handles itself (full screen) went down in the last fed frame.</summary>
     public bool WentDown(Keys key) => currentKeyboard.IsKeyDown(key) && !previousKeyboard.IsKeyDown(key);
+
+    public void Dispose() => buttonWatch.Dispose();
 }
