@@ -1,6 +1,7 @@
 using Reefhold.Bench;
 
 bool isQuick = args.Contains("--quick");
+Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
 float seconds = isQuick ? 10f : 60f;
 Console.WriteLine($"Navigation, headless, {(isQuick ? "quick run" : "full run")}: survivors wander a 100 x 100 island");
 WanderScenario.WarmUp();

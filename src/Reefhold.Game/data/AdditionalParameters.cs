@@ -4,6 +4,6 @@ namespace Reefhold.Game.Data;
 [Serializable]
 public class AdditionalParameters
 {
-    public string? paramName;
-    public string? value;
+    public string paramName = "";
+    public string value = "";
 }

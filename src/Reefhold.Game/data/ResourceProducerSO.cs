@@ -1,4 +1,4 @@
-using Reefhold.Engine.Core;
+using EngineWorld = Reefhold.Engine.Core.World;
 
 namespace Reefhold.Game.Data;
 
@@ -20,7 +20,7 @@ public class ResourceProducerSO : ITuningData
     /// <summary>Each yield has its own stopping distance; the asset as a whole has none.</summary>
     public float GetStopingDistance()
     {
-        World.CurrentOrNull?.Log.Warning("You need take stopingDistance from itemsList");
+        EngineWorld.CurrentOrNull?.Log.Warning("You need take stopingDistance from itemsList");
         return 0f;
     }
 

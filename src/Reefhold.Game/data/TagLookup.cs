@@ -15,8 +15,8 @@ public static class TagLookup
             return Missing;
         return returnType switch
         {
-            "float" => float.Parse(entry.value ?? "", NumberStyles.Float, culture),
-            "string" => entry.value ?? "",
+            "float" => float.Parse(entry.value, NumberStyles.Float, culture),
+            "string" => entry.value,
             _ => Missing,
         };
     }
