@@ -13,10 +13,22 @@ public sealed class NavigationWorld : WorldSystem
     private readonly List<NavObstacle> obstacles = [];
     private readonly GridPathfinder pathfinder = new();
 
+    private NavSurface? surface;
+
     protected internal override int Order => 200;
 
     /// <summary>The surface agents walk on; the first one switched on while none was.</summary>
-    public NavSurface? Surface { get; private set; }
+    public NavSurface? Surface
+    {
+        get
+        {
+            // A scene's creation steps (restoring a save, spawning survivors) ask for the ground before any surface
+            // has been enabled, so a surface that is on in a scene still being built is adopted at once.
+            if (surface == null && World.FindObjectOfType<NavSurface>() is { IsActiveAndEnabled: true } found)
+                Add(found);
+            return surface;
+        }
+    }
 
     public IReadOnlyList<NavAgent> Agents => agents;
 
@@ -69,31 +81,33 @@ public sealed class NavigationWorld : WorldSystem
             agents[i].Step(step);
     }
 
-    internal void Add(NavSurface surface)
+    internal void Add(NavSurface added)
     {
-        if (Surface != null)
+        if (surface == added)
+            return;
+        if (surface != null)
         {
-            World.Log.Warning($"Navigation surface '{surface.GameObject.Path}' is ignored: agents already walk on '{Surface.GameObject.Path}'.");
+            World.Log.Warning($"Navigation surface '{added.GameObject.Path}' is ignored: agents already walk on '{surface.GameObject.Path}'.");
             return;
         }
-        Surface = surface;
-        if (surface.Grid != null)
-            OnSurfaceBuilt(surface);
+        surface = added;
+        if (added.Grid != null)
+            OnSurfaceBuilt(added);
     }
 
-    internal void Remove(NavSurface surface)
+    internal void Remove(NavSurface removed)
     {
-        if (Surface != surface)
+        if (surface != removed)
             return;
         foreach (var obstacle in obstacles)
             obstacle.Unstamp();
-        Surface = null;
+        surface = null;
         Changes++;
     }
 
-    internal void OnSurfaceBuilt(NavSurface surface)
+    internal void OnSurfaceBuilt(NavSurface built)
     {
-        if (Surface != surface || surface.Grid is not { } grid)
+        if (Surface != built || built.Grid is not { } grid)
             return;
         foreach (var obstacle in obstacles)
             obstacle.Refresh(grid);

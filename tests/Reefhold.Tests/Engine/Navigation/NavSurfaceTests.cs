@@ -136,4 +136,30 @@ public class NavSurfaceTests
         Assert.True(scene.Navigation.IsWalkable(beyond));
         Assert.False(scene.Navigation.IsWalkable(new Vector3(0f, 0f, 3f)));
     }
+
+    private sealed class GroundProbe : Reefhold.Engine.Core.Component
+    {
+        public bool FoundGround;
+
+        protected override void OnCreate() =>
+            FoundGround = World.System<NavigationWorld>().SamplePosition(new Vector3(1f, 0f, 1f), 1f, out _);
+    }
+
+    [Fact]
+    public void A_creation_step_during_a_scene_load_already_stands_on_the_scenes_surface()
+    {
+        using var host = new Reefhold.Engine.Hosting.HeadlessHost();
+        GroundProbe? probe = null;
+        host.World.Scenes.Register("Scene_0", world =>
+        {
+            probe = world.Create("Restored survivor").AddComponent<GroundProbe>();
+            var island = world.Create("Island").AddComponent<NavArea>();
+            island.Shape = NavShape.Box(new Vector2(10f));
+            world.Create("Navigation").AddComponent<NavSurface>();
+        });
+
+        host.World.Scenes.Load("Scene_0");
+
+        Assert.True(probe!.FoundGround);
+    }
 }

@@ -1,0 +1,9 @@
+using Reefhold.Game.Structures;
+
+namespace Reefhold.Game.Data;
+
+/// <summary>Adjusts a price amount of one kind for one item; the item may be absent.</summary>
+public interface ICountRecalculator
+{
+    float Recalculate(ResourceType resourceType, float baseCount, ItemImprovement? item);
+}

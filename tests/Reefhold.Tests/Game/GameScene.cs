@@ -1,0 +1,170 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Navigation;
+using Reefhold.Engine.Physics;
+using Reefhold.Engine.Rendering;
+using Reefhold.Game.Analytics;
+using Reefhold.Game.Bonuses;
+using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
+using Reefhold.Game.Persistence;
+using Reefhold.Game.Tutorial;
+using Reefhold.Game.UI;
+using Reefhold.Game.World;
+using EngineWorld = Reefhold.Engine.Core.World;
+
+namespace Reefhold.Tests.Game;
+
+/// <summary>
+/// A small level scene on a headless host, built the way scene loads build: everything is added inside one batch,
+/// and <see cref="Start"/> ends it, so all creation steps run before any enable step. It holds the nine shared
+/// objects, a saving manager, a craft folder, a survivors folder, a 40 x 40 walkable ground around the origin with a
+/// collider on top at height 0, and a camera looking straight down at it. Add items, storages, survivors and
+/// templates before <see cref="Start"/>.
+/// </summary>
+public sealed class GameScene : IDisposable
+{
+    public const float GroundSize = 40f;
+
+    private static readonly Type[] SharedTypes =
+    [
+        typeof(Main), typeof(ResourceManager), typeof(UI), typeof(Tutorial), typeof(BonusHandler),
+        typeof(Logger), typeof(SoundMusic), typeof(GameAnalytics), typeof(SharedObjects),
+    ];
+
+    private IDisposable? batch;
+
+    /// <param name="hubFirst">Whether the hub is created before the other shared objects or after them.</param>
+    /// <param name="without">A shared object other than the hub that the scene lacks, to be added later with <see cref="AddSharedObject"/>.</param>
+    public GameScene(int seed = 1, bool hubFirst = true, Type? without = null)
+    {
+        Host = new HeadlessHost(seed);
+        batch = World.Batch();
+        var order = hubFirst ? SharedTypes : [.. SharedTypes.Skip(1), SharedTypes[0]];
+        foreach (var type in order.Where(type => type != without))
+            AddSharedObject(type);
+        Main = World.FindObjectOfType<Main>()!;
+        SavingManager = World.Create("SavingManager").AddComponent<SavingManager>();
+        CraftFolder = World.Create("Craft");
+        CollectorsFolder = World.Create("Survivors");
+        Camera = CreateCamera();
+        CreateGround();
+        Main.craftFolder = CraftFolder;
+        Main.collectorsFolder = CollectorsFolder;
+        Main.mainCamera = Camera;
+        Main.savingManager = SavingManager;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineWorld World => Host.World;
+
+    public RecordingLog Log => (RecordingLog)Host.Log;
+
+    public Main Main { get; }
+
+    public SavingManager SavingManager { get; }
+
+    public GameObject CraftFolder { get; }
+
+    public GameObject CollectorsFolder { get; }
+
+    public Camera Camera { get; }
+
+    /// <summary>The backpack capacities every survivor of the scene carries.</summary>
+    public CollectorSO Carrying { get; } = new();
+
+    /// <summary>An item of the kind under the craft folder, with children "Level 0" to "Level 3".</summary>
+    public T AddItem<T>(ResourceType kind, int level = 0, params (ResourceType Kind, float Count)[] price) where T : TestItem, new()
+    {
+        var item = World.Create(kind.ToString(), CraftFolder).AddComponent<T>();
+        item.SOData = Tuning(kind, price);
+        item.level = level;
+        AddLevelModels(item.GameObject);
+        return item;
+    }
+
+    public TestItem AddItem(ResourceType kind, int level = 0, params (ResourceType Kind, float Count)[] price) =>
+        AddItem<TestItem>(kind, level, price);
+
+    /// <summary>A storage under the craft folder that keeps <paramref name="keeps"/>, <paramref name="capacity"/> per level.</summary>
+    public TestStorage AddStorage(ResourceType kind, int level, float capacity, params ResourceType[] keeps)
+    {
+        var storage = World.Create(kind.ToString(), CraftFolder).AddComponent<TestStorage>();
+        storage.SOData = new StorageSO { craftItem = kind, capacity = capacity };
+        storage.level = level;
+        storage.resourceTypeList = [.. keeps];
+        AddLevelModels(storage.GameObject);
+        return storage;
+    }
+
+    /// <summary>A survivor the scene starts with, under the survivors folder.</summary>
+    public TestSurvivor AddSurvivor(Vector3 position)
+    {
+        var survivor = World.Create("Survivor", CollectorsFolder).AddComponent<TestSurvivor>();
+        survivor.Transform.Position = position;
+        survivor.SOData = Carrying;
+        return survivor;
+    }
+
+    /// <summary>A template the hub may spawn survivors from; it is named "Survivor" and its position in the list.</summary>
+    public CollectorTemplate AddSurvivorTemplate(string tag = "")
+    {
+        var template = new CollectorTemplate(
+            new Template($"Survivor {Main.collectorTemplatesList.Count}", root => root.AddComponent<TestSurvivor>().SOData = Carrying),
+            tag);
+        Main.collectorTemplatesList.Add(template);
+        return template;
+    }
+
+    public Component AddSharedObject(Type type) => World.Create(type.Name).AddComponent(type);
+
+    /// <summary>Ends the building batch, which runs every creation step and then the enable steps, and runs frames.</summary>
+    public void Start(int frames = 1)
+    {
+        batch?.Dispose();
+        batch = null;
+        Host.RunFrames(frames);
+    }
+
+    public void Dispose()
+    {
+        batch?.Dispose();
+        Host.Dispose();
+    }
+
+    public static RequiredResourcesSO Tuning(ResourceType kind, params (ResourceType Kind, float Count)[] price) => new()
+    {
+        craftItem = kind,
+        itemsList = [.. price.Select(line => new NeedResource { collectablesItemCount = new() { resourceType = line.Kind, count = line.Count } })],
+        collectorsCount = 1,
+    };
+
+    private static void AddLevelModels(GameObject item)
+    {
+        for (int level = 0; level <= 3; level++)
+            item.World.Create($"Level {level}", item);
+    }
+
+    private Camera CreateCamera()
+    {
+        var cameraObject = World.Create("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vector3(0f, 20f, 0f);
+        // Looking straight down, with +z at the top of the screen.
+        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        return cameraObject.AddComponent<Camera>();
+    }
+
+    private void CreateGround()
+    {
+        var ground = World.Create("Ground");
+        ground.AddComponent<NavArea>().Shape = NavShape.Box(new Vector2(GroundSize, GroundSize));
+        ground.AddComponent<NavSurface>();
+        var collider = ground.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(GroundSize, 1f, GroundSize);
+        collider.Center = new Vector3(0f, -0.5f, 0f);
+    }
+}
