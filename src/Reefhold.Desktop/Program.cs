@@ -3,6 +3,7 @@ using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
+using Reefhold.Game.Data;
 
 var problems = new List<string>();
 var options = DesktopOptions.Parse(args, problems);
@@ -15,6 +16,17 @@ foreach (var line in bootLog.Lines)
 foreach (var problem in problems)
     log.Warning(problem);
 log.Info($"Reefhold starting; data folder {dataFolder}");
+
+// A tuning file the game cannot read stops the start here, with the file, the field and the value named.
+try
+{
+    TuningLibrary.Load(Path.Combine(AppContext.BaseDirectory, "content", "tuning"));
+}
+catch (TuningException error)
+{
+    log.Error(error.Message);
+    return 2;
+}
 
 var world = new World(new WorldOptions { Log = log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
 using var game = new ReefholdGame(options, log, world, DemoScene.Start);
