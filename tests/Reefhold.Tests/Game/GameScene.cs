@@ -10,6 +10,8 @@ using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Persistence;
+using Reefhold.Game.Sources;
+using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorial;
 using Reefhold.Game.UI;
 using Reefhold.Game.World;
@@ -90,9 +92,13 @@ public sealed class GameScene : IDisposable
         AddItem<TestItem>(kind, level, price);
 
     /// <summary>A storage under the craft folder that keeps <paramref name="keeps"/>, <paramref name="capacity"/> per level.</summary>
-    public TestStorage AddStorage(ResourceType kind, int level, float capacity, params ResourceType[] keeps)
+    public TestStorage AddStorage(ResourceType kind, int level, float capacity, params ResourceType[] keeps) =>
+        AddStorage<TestStorage>(kind, level, capacity, keeps);
+
+    /// <summary>A storage of that class under the craft folder that keeps <paramref name="keeps"/>, <paramref name="capacity"/> per level.</summary>
+    public T AddStorage<T>(ResourceType kind, int level, float capacity, params ResourceType[] keeps) where T : AbstractStorage, new()
     {
-        var storage = World.Create(kind.ToString(), CraftFolder).AddComponent<TestStorage>();
+        var storage = World.Create(kind.ToString(), CraftFolder).AddComponent<T>();
         storage.SOData = new StorageSO { craftItem = kind, capacity = capacity };
         storage.level = level;
         storage.resourceTypeList = [.. keeps];
@@ -100,12 +106,33 @@ public sealed class GameScene : IDisposable
         return storage;
     }
 
-    /// <summary>A survivor the scene starts with, under the survivors folder.</summary>
-    public TestSurvivor AddSurvivor(Vector3 position)
+    /// <summary>
+    /// A resource source of that class at <paramref name="position"/>, yielding <paramref name="yields"/>. The scene's
+    /// walkable area becomes the whole ground unless the test has set one.
+    /// </summary>
+    public T AddSource<T>(string name, Vector3 position, float recoveryTime, params ProduceResource[] yields) where T : AbstractResourceProducer, new()
     {
-        var survivor = World.Create("Survivor", CollectorsFolder).AddComponent<TestSurvivor>();
+        if (Main.walkCollectParameters.Count == 0)
+        {
+            var wholeGround = new Vector2(-GroundSize / 2f, GroundSize / 2f);
+            Main.walkCollectParameters.Add(new WalkCollectParameters { xArea = wholeGround, zArea = wholeGround });
+        }
+        var source = World.Create(name).AddComponent<T>();
+        source.Transform.Position = position;
+        source.SOData = new ResourceProducerSO { itemsList = [.. yields], recoveryTime = recoveryTime };
+        return source;
+    }
+
+    /// <summary>A survivor the scene starts with, under the survivors folder.</summary>
+    public TestSurvivor AddSurvivor(Vector3 position) => AddSurvivor<TestSurvivor>(position);
+
+    /// <summary>A survivor of that class the scene starts with, under the survivors folder, carrying <see cref="Carrying"/>.</summary>
+    public T AddSurvivor<T>(Vector3 position, bool isEnable = false) where T : AbstractResourceCollector, new()
+    {
+        var survivor = World.Create("Survivor", CollectorsFolder).AddComponent<T>();
         survivor.Transform.Position = position;
         survivor.SOData = Carrying;
+        survivor.isEnable = isEnable;
         return survivor;
     }
 
@@ -140,6 +167,16 @@ public sealed class GameScene : IDisposable
         craftItem = kind,
         itemsList = [.. price.Select(line => new NeedResource { collectablesItemCount = new() { resourceType = line.Kind, count = line.Count } })],
         collectorsCount = 1,
+    };
+
+    /// <summary>One yield of a source: <paramref name="count"/> per portion, <paramref name="max"/> per cycle, <paramref name="time"/> seconds per take.</summary>
+    public static ProduceResource Yield(ResourceType kind, float max, float time = 1f, float count = 1f, ResourceType needs = ResourceType.none) => new()
+    {
+        needResource = new NeedResource { collectablesItemCount = new() { resourceType = needs, count = 1f } },
+        produceResourceType = kind,
+        produceCount = count,
+        maxProduceCount = max,
+        produceTime = time,
     };
 
     private static void AddLevelModels(GameObject item)

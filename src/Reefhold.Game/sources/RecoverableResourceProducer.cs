@@ -1,0 +1,66 @@
+using Reefhold.Engine.Core;
+using Reefhold.Game.Data;
+
+namespace Reefhold.Game.Sources;
+
+/// <summary>
+/// A food source whose goods are visible items, hidden one by one as they are taken and shown again when it
+/// recovers. The farm and the animal pen take over the hiding through <see cref="action"/>.
+/// </summary>
+public class RecoverableResourceProducer : AbstractResourceProducer
+{
+    public GameObject? resourceItemsFolder;
+    public Action<ProduceResource>? action;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        ShowResourceItems();
+    }
+
+    /// <summary>Nothing more to show: the items went one by one as they were taken.</summary>
+    public override void ResourceIsEmpty()
+    {
+    }
+
+    public override void GetResourceProcedure(ProduceResource item, float given)
+    {
+        if (action != null)
+        {
+            action(item);
+            return;
+        }
+        if (resourceItemsFolder == null)
+            return;
+        for (int taken = 0; taken < MathF.Ceiling(given); taken++)
+            resourceItemsFolder.Children.FirstOrDefault(child => child.ActiveSelf)?.SetActive(false);
+    }
+
+    public override void RecoverResource()
+    {
+        resourceGiven.Clear();
+        isEnable = true;
+        if (isMaxCountDependsOnLevel)
+            ShowResourceItems();
+        else
+            foreach (var child in resourceItemsFolder?.Children ?? [])
+                child.SetActive(true);
+    }
+
+    /// <summary>Shows as many items as the source gives at its level, when its amount follows the level and it is enabled.</summary>
+    public void ShowResourceItems()
+    {
+        if (!isMaxCountDependsOnLevel || !isEnable || resourceItemsFolder == null)
+            return;
+        var food = SOData.itemsList.Find(item => item.produceResourceType == ResourceType.food);
+        if (food == null)
+        {
+            Log.Warning($"{Name} yields no food to show");
+            return;
+        }
+        var items = resourceItemsFolder.Children;
+        int shown = (int)Math.Min(MathF.Ceiling(level * food.maxProduceCount), items.Count);
+        for (int i = 0; i < shown; i++)
+            items[i].SetActive(true);
+    }
+}

@@ -1,0 +1,37 @@
+using Reefhold.Engine.Rendering;
+
+namespace Reefhold.Game.Sources;
+
+/// <summary>
+/// A stone, no longer drawn while spent but still standing in the way, until it recovers; a small rock whose name
+/// holds "PickUpRock" is picked up whole and never comes back.
+/// </summary>
+public class StoneResourceProducer : AbstractResourceProducer
+{
+    private const string PickUpRockMark = "PickUpRock";
+
+    private bool IsPickUpRock => Name.Contains(PickUpRockMark, StringComparison.Ordinal);
+
+    public override void ResourceIsEmpty()
+    {
+        if (IsPickUpRock)
+            base.ResourceIsEmpty();
+        else
+            SetDrawn(false);
+    }
+
+    public override void RecoverResource()
+    {
+        if (IsPickUpRock)
+            return;
+        SetDrawn(true);
+        resourceGiven.Clear();
+        isEnable = true;
+    }
+
+    private void SetDrawn(bool isDrawn)
+    {
+        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            renderer.Enabled = isDrawn;
+    }
+}

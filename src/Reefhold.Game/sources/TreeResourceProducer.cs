@@ -1,0 +1,28 @@
+namespace Reefhold.Game.Sources;
+
+/// <summary>A tree: child 0 is the full tree and child 1 the stump it leaves when felled, until it grows back.</summary>
+public class TreeResourceProducer : AbstractResourceProducer
+{
+    private const int FullTreeChild = 0;
+    private const int StumpChild = 1;
+
+    public override void ResourceIsEmpty() => ShowOnlyChild(StumpChild);
+
+    public override void RecoverResource()
+    {
+        ShowOnlyChild(FullTreeChild);
+        resourceGiven.Clear();
+        isEnable = true;
+    }
+
+    private void ShowOnlyChild(int index)
+    {
+        var children = GameObject.Children;
+        foreach (var child in children)
+            child.SetActive(false);
+        if (index < children.Count)
+            children[index].SetActive(true);
+        else
+            Log.Warning($"Tree '{Name}' has no child number {index} to show");
+    }
+}
