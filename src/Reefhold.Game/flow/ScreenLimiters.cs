@@ -1,3 +1,5 @@
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Navigation;
 using Reefhold.Game.World;
 
 namespace Reefhold.Game.Flow;
@@ -5,4 +7,15 @@ namespace Reefhold.Game.Flow;
 /// <summary>The invisible walls that keep survivors inside the visible part of the island.</summary>
 public class ScreenLimiters : MainRefs
 {
+    private const float SingleWallOpenTime = 2f;
+
+    /// <summary>Opens one wall for a moment, so a survivor held against it can walk on.</summary>
+    public void TurnOffScreenLimiter(GameObject screenLimiter)
+    {
+        var obstacle = screenLimiter.GetComponent<NavObstacle>();
+        if (obstacle == null || !obstacle.Enabled)
+            return;
+        obstacle.Enabled = false;
+        Invoke(() => obstacle.Enabled = true, SingleWallOpenTime);
+    }
 }

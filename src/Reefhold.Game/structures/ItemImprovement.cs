@@ -151,6 +151,13 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
 
     public bool IsIStorageItem() => this is IStorageItem;
 
+    /// <summary>Tells the item's listeners, the hub among them, that the item has just improved.</summary>
+    protected void AnnounceAssemblingComplete()
+    {
+        OnAssemblingComplete?.Invoke();
+        OnAssemblingCompleteSendItem?.Invoke(this);
+    }
+
     private void CompleteAssembling()
     {
         level++;
@@ -159,8 +166,7 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
         isInImproveProgress = false;
         main?.AddItemToStorage(this, ResourceType.unknown);
         OnAssemblingCompleteProcedure();
-        OnAssemblingComplete?.Invoke();
-        OnAssemblingCompleteSendItem?.Invoke(this);
+        AnnounceAssemblingComplete();
     }
 
     private void SpendPricedResource(ResourceType type, int lvl, ITuningData SOData)

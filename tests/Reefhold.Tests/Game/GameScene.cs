@@ -11,6 +11,7 @@ using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Sources;
+using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorial;
 using Reefhold.Game.UI;
@@ -90,6 +91,27 @@ public sealed class GameScene : IDisposable
 
     public TestItem AddItem(ResourceType kind, int level = 0, params (ResourceType Kind, float Count)[] price) =>
         AddItem<TestItem>(kind, level, price);
+
+    /// <summary>
+    /// A structure of that class under the craft folder, with children "Level 0" to "Level 3" and its tuning from
+    /// <paramref name="price"/> and the tagged values in <paramref name="tags"/>.
+    /// </summary>
+    public T AddStructure<T>(ResourceType kind, int level, (string Tag, string Value)[] tags, params (ResourceType Kind, float Count)[] price)
+        where T : ItemImprovement, new()
+    {
+        var item = World.Create(kind.ToString(), CraftFolder).AddComponent<T>();
+        var tuning = Tuning(kind, price);
+        tuning.additionalParamsList = [.. tags.Select(tag => new AdditionalParameters { paramName = tag.Tag, value = tag.Value })];
+        switch (item)
+        {
+            case HumanCraft skills: skills.SOData = tuning; break;
+            case SimpleCraftItemNotStorageItem structure: structure.SOData = tuning; break;
+            case TestItem testItem: testItem.SOData = tuning; break;
+        }
+        item.level = level;
+        AddLevelModels(item.GameObject);
+        return item;
+    }
 
     /// <summary>A storage under the craft folder that keeps <paramref name="keeps"/>, <paramref name="capacity"/> per level.</summary>
     public TestStorage AddStorage(ResourceType kind, int level, float capacity, params ResourceType[] keeps) =>
