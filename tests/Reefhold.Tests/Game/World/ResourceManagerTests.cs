@@ -123,7 +123,9 @@ public class ResourceManagerTests
         Assert.True(first.isBusy);
         Assert.Same(task, first.managerParams!.collectResourceTask);
 
-        Assert.True(scene.Host.RunUntil(task.IsAllCollectorsFinished, 10));
+        // The last one to finish starts the build with the whole crew.
+        Assert.True(scene.Host.RunUntil(() => item.craftTimer.isTimerActive, 10));
+        Assert.All(survivors, survivor => Assert.Equal(CollectorActionType.craft, survivor.managerParams!.collectorActionType));
         Assert.Empty(task.needCollectablesQueue);
         Assert.Equal(isDelivering ? 5f : 0f, item.GetAlreadyCollectedResource(ResourceType.wood));
     }
