@@ -9,10 +9,6 @@ namespace Reefhold.Game.Sources;
 /// </summary>
 public abstract class AbstractStorage : ItemImprovement, IStorage
 {
-    private const string BothStagesChild = "Level 0";
-    private const string WoodStageChild = "Level Wood";
-    private const string StoneStageChild = "Level Stone";
-
     public List<ResourceType> resourceTypeList = [];
     public StorageSO SOData = new();
 
@@ -52,24 +48,11 @@ public abstract class AbstractStorage : ItemImprovement, IStorage
 
     public List<CollectablesItemCount> GetItemsList() => collectedList;
 
-    /// <summary>
-    /// Shows how far an unbuilt storage has got: its wood stage or its stone stage after the first delivery, and the
-    /// stage of both once it holds both.
-    /// </summary>
-    protected void ShowConstructionStage(ResourceType resourceType)
+    /// <summary>An unbuilt storage shows how far its construction has got; a built one never does.</summary>
+    protected void ShowStageWhileUnbuilt(ResourceType resourceType)
     {
-        if (level > 0)
-            return;
-        string? stage = HaveRecord(ResourceType.wood) && HaveRecord(ResourceType.stone)
-            ? BothStagesChild
-            : resourceType switch
-            {
-                ResourceType.wood => WoodStageChild,
-                ResourceType.stone => StoneStageChild,
-                _ => null,
-            };
-        if (stage != null)
-            GameObject.RequireChild(stage)?.SetActive(true);
+        if (level <= 0)
+            ShowConstructionStage(resourceType);
     }
 
     /// <summary>
@@ -93,5 +76,4 @@ public abstract class AbstractStorage : ItemImprovement, IStorage
         }
     }
 
-    private bool HaveRecord(ResourceType resourceType) => collectedList.Any(entry => entry.resourceType == resourceType);
 }

@@ -7,7 +7,7 @@ public class FoodStorage : AbstractStorage
 {
     public override bool CanIImproveLevel(object obj) => level < 0;
 
-    public override void ImproveLevelWithResource(ResourceType resourceType) => ShowConstructionStage(resourceType);
+    public override void ImproveLevelWithResource(ResourceType resourceType) => ShowStageWhileUnbuilt(resourceType);
 
     /// <summary>
     /// The capacity at the current level, doubling from the first; an unbuilt store holds nothing. The level form

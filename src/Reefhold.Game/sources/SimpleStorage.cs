@@ -22,7 +22,7 @@ public class SimpleStorage : AbstractStorage
 
     public override bool CanIImproveLevel(object obj) => level < 0;
 
-    public override void ImproveLevelWithResource(ResourceType resourceType) => ShowConstructionStage(resourceType);
+    public override void ImproveLevelWithResource(ResourceType resourceType) => ShowStageWhileUnbuilt(resourceType);
 
     public override void OnReceiveResourceProcedure(ResourceType resourceType, float count)
     {

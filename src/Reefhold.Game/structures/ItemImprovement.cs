@@ -16,6 +16,9 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
 {
     private const string LevelChildMark = "Level";
     private const string LevelChildPrefix = "Level ";
+    private const string BothStagesChild = "Level 0";
+    private const string WoodStageChild = "Level Wood";
+    private const string StoneStageChild = "Level Stone";
     // No child is named for this level, so showing it hides every level model.
     private const int NoLevel = -100;
 
@@ -103,6 +106,25 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
             if (child.Name.Contains(LevelChildMark, StringComparison.Ordinal))
                 child.SetActive(false);
         GameObject.FindChild(LevelChildPrefix + level.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Shows how far a construction has got after a delivery: the wood or the stone stage, and the stage of both once
+    /// both have arrived. Stages are never hidden here (the level display hides them); a missing stage is skipped.
+    /// </summary>
+    protected void ShowConstructionStage(ResourceType resourceType)
+    {
+        bool hasBoth = FindCollected(ResourceType.wood) != null && FindCollected(ResourceType.stone) != null;
+        string? stage = hasBoth
+            ? BothStagesChild
+            : resourceType switch
+            {
+                ResourceType.wood => WoodStageChild,
+                ResourceType.stone => StoneStageChild,
+                _ => null,
+            };
+        if (stage != null)
+            GameObject.FindChild(stage)?.SetActive(true);
     }
 
     /// <summary>Removes that requirement's price at level <paramref name="lvl"/>.</summary>
