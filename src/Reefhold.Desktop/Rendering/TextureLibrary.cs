@@ -50,6 +50,9 @@ public sealed class TextureLibrary(GraphicsDevice device, ILog log) : IDisposabl
         "leaves" => (x, y, random) => ((x * 7 + y * 13) % 11 < 3 ? 0.88f : 1f) - 0.06f * (float)random.NextDouble(),
         "cloth" => (x, y, _) => (x + y) % 4 < 2 ? 1f : 0.92f,
         "metal" => (x, y, _) => 0.9f + 0.1f * MathF.Sin((x + y) * 0.3f),
+        "survivor_body" => (x, y, _) => (x + y) % 4 < 2 ? 1f : 0.92f,
+        // A survivor who has not joined yet looks washed out and faintly striped, like pyjamas.
+        "survivor_body_sleepy" => (_, y, _) => y % 8 < 4 ? 0.7f : 0.6f,
         _ => null,
     };
 

@@ -168,6 +168,16 @@ public sealed class GameScene : IDisposable
         return template;
     }
 
+    /// <summary>A template of the human survivor model carrying <see cref="Carrying"/>, named "Human" and its position in the list.</summary>
+    public CollectorTemplate AddHumanSurvivorTemplate(string tag = "")
+    {
+        var template = new CollectorTemplate(
+            new Template($"Human {Main.collectorTemplatesList.Count}", root => SurvivorModel.Build(root).SOData = Carrying),
+            tag);
+        Main.collectorTemplatesList.Add(template);
+        return template;
+    }
+
     public Component AddSharedObject(Type type) => World.Create(type.Name).AddComponent(type);
 
     /// <summary>Ends the building batch, which runs every creation step and then the enable steps, and runs frames.</summary>
