@@ -39,6 +39,7 @@ public static class SurvivorModel
     ];
 
     private static readonly Color SkinColor = new(0.93f, 0.76f, 0.6f);
+    private static readonly Color ShirtColor = new(0.36f, 0.55f, 0.85f);
     private static readonly Color[] HairColors = [new(0.25f, 0.15f, 0.08f), new(0.9f, 0.75f, 0.35f), new(0.1f, 0.1f, 0.1f)];
 
     /// <summary>The survivors' animator controller: idle, run, crafting, and one work clip per kind of work.</summary>
@@ -69,6 +70,7 @@ public static class SurvivorModel
             body.Size = new Vector3(0.5f, 1.2f, 0.5f);
             body.Offset = new Vector3(0f, 0.6f, 0f);
             body.Texture = "survivor_body";
+            body.Color = ShirtColor;
             survivor.renderer = body;
             survivor.notEnableTexture = "survivor_body_sleepy";
 
