@@ -31,7 +31,8 @@ public sealed partial class World
 
     /// <summary>
     /// Copies a live object tree: names, tags, active flags, transforms and every component's fields.
-    /// References into the copied tree point at the copies; lists are copied, delegates are shared.
+    /// References into the copied tree point at the copies; lists, dictionaries and sets are copied, delegates and
+    /// other objects are shared.
     /// </summary>
     public GameObject Instantiate(GameObject original, GameObject? parent = null)
     {
@@ -107,6 +108,13 @@ public sealed partial class World
                 foreach (var item in list)
                     listCopy.Add(CopyValue(item, map));
                 return listCopy;
+            case IDictionary dictionary when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+                var dictionaryCopy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry entry in dictionary)
+                    dictionaryCopy.Add(CopyValue(entry.Key, map)!, CopyValue(entry.Value, map));
+                return dictionaryCopy;
+            case not null when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(HashSet<>):
+                return Activator.CreateInstance(value.GetType(), value);
             default:
                 return value;
         }

@@ -50,6 +50,29 @@ public class CopyAndLookupTests
         Assert.Same(button.Parent, copy.Parent);
     }
 
+    private sealed class Tally : Component
+    {
+        public Dictionary<string, float> InFlight = [];
+        public HashSet<string> Seen = [];
+    }
+
+    [Fact]
+    public void A_copy_keeps_its_own_dictionaries_and_sets()
+    {
+        using var host = new HeadlessHost();
+        var original = host.World.Create("Storage").AddComponent<Tally>();
+        original.InFlight["wood"] = 4f;
+        original.Seen.Add("wood");
+
+        var copy = host.World.Instantiate(original.GameObject).GetComponent<Tally>()!;
+        copy.InFlight["wood"] = 9f;
+        copy.Seen.Add("stone");
+
+        Assert.Equal(4f, original.InFlight["wood"]);
+        Assert.Equal(["wood"], original.Seen);
+        Assert.Equal(["stone", "wood"], copy.Seen.Order());
+    }
+
     [Fact]
     public void A_template_is_built_whole_before_its_creation_steps_run()
     {
