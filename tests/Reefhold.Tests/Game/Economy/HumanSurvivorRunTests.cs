@@ -84,26 +84,16 @@ public class HumanSurvivorRunTests
         var builds = items.ToDictionary(item => item, _ => 0);
         foreach (var item in items)
             item.OnAssemblingComplete += () => builds[item]++;
-        var lastSeen = survivors.ToDictionary(survivor => survivor, survivor => (Signature(survivor), scene.World.Time.Time));
-        double longestStall = 0;
+        var stalls = new StallWatch();
 
         RunWatched(scene, survivors, () => false, RunLength, onFrame: () =>
         {
             foreach (var item in items.Where(item => !item.isInImproveProgress))
                 manager.AddNewResourceTask(Order(item));
-            double now = scene.World.Time.Time;
-            foreach (var survivor in survivors)
-            {
-                var signature = Signature(survivor);
-                var (seen, since) = lastSeen[survivor];
-                if (!survivor.isBusy || signature != seen)
-                    lastSeen[survivor] = (signature, now);
-                else
-                    longestStall = Math.Max(longestStall, now - since);
-            }
+            stalls.Observe(survivors, scene.World.Time.Time);
         });
 
-        Assert.True(longestStall <= StallLimit, $"a survivor stayed busy without progress for {longestStall:F0} s");
+        Assert.True(stalls.Longest <= StallLimit, $"a survivor stayed busy without progress for {stalls.Longest:F0} s");
         Assert.All(items, item => Assert.True(builds[item] >= 10, $"{item.Name} was built {builds[item]} times"));
         Assert.All(items, item => Assert.Equal(builds[item], item.level));
         Assert.Empty(scene.Log.Messages);
@@ -197,9 +187,4 @@ public class HumanSurvivorRunTests
         itemImprovement = item,
         collectorActionType = item.level <= 0 ? CollectorActionType.collect : CollectorActionType.craft,
     };
-
-    /// <summary>What changes whenever a survivor gets on with its work: its step, its load, what is left and where it stands.</summary>
-    private static (CollectorActionType, CollectorActionType?, float, float, Vector3, bool) Signature(HumanCollector survivor) =>
-        (survivor.collectorActionType, survivor.managerParams?.collectorActionType, survivor.requiredList.Sum(portion => portion.count),
-            survivor.backpackCollectedCount, survivor.Transform.Position, survivor.managerParams?.itemImprovement?.craftTimer.isTimerActive == true);
 }

@@ -270,9 +270,8 @@ public class CraftOrderTests
         var builds = items.ToDictionary(item => item, _ => 0);
         foreach (var item in items)
             item.OnAssemblingComplete += () => builds[item]++;
-        var lastSeen = survivors.ToDictionary(survivor => survivor, survivor => (Signature(survivor), scene.World.Time.Time));
+        var stalls = new StallWatch();
         double nextErrand = 120;
-        double longestStall = 0;
 
         while (scene.World.Time.Time < 1800)
         {
@@ -284,19 +283,10 @@ public class CraftOrderTests
                 manager.CreateMoveTask(new CollectResourceTask { collectorActionType = CollectorActionType.move, target = errandPoint, needCollectorsCount = 1 });
             }
             scene.Host.RunFrames(1);
-            double now = scene.World.Time.Time;
-            foreach (var survivor in survivors)
-            {
-                var signature = Signature(survivor);
-                var (seen, since) = lastSeen[survivor];
-                if (!survivor.isBusy || signature != seen)
-                    lastSeen[survivor] = (signature, now);
-                else
-                    longestStall = Math.Max(longestStall, now - since);
-            }
+            stalls.Observe(survivors, scene.World.Time.Time);
         }
 
-        Assert.True(longestStall <= StallLimit, $"a survivor stayed busy without progress for {longestStall:F0} s");
+        Assert.True(stalls.Longest <= StallLimit, $"a survivor stayed busy without progress for {stalls.Longest:F0} s");
         Assert.All(items, item => Assert.True(builds[item] >= 20, $"{item.Name} was built {builds[item]} times"));
         Assert.All(items, item => Assert.Equal(builds[item], item.level));
     }
@@ -309,11 +299,6 @@ public class CraftOrderTests
         item.Transform.Position = new Vector3(2f * (int)kind % 10 - 5f, 0f, 6f);
         return item;
     }
-
-    /// <summary>What changes whenever a survivor gets on with its work: its step, its load, what is left and where it stands.</summary>
-    private static (CollectorActionType, CollectorActionType?, float, float, Vector3, bool) Signature(TestSurvivor survivor) =>
-        (survivor.collectorActionType, survivor.managerParams?.collectorActionType, survivor.requiredList.Sum(portion => portion.count),
-            survivor.backpackCollectedCount, survivor.Transform.Position, survivor.managerParams?.itemImprovement?.craftTimer.isTimerActive == true);
 
     private static GameScene NewScene(float backpack)
     {
