@@ -168,6 +168,8 @@ public class NavAgentTests
 
         long withOne = BytesPerWalk(1);
         long withMany = BytesPerWalk(300);
-        Assert.True(withMany - withOne < 1024, $"300 agents allocated {withMany - withOne} bytes more than one agent over 100 steps.");
+        // Less than a byte per agent and step: one small object each would be some 700 KB, while the runtime's own
+        // bookkeeping during a busy test run comes to a few KB and must not fail the test.
+        Assert.True(withMany - withOne < 300 * 100, $"300 agents allocated {withMany - withOne} bytes more than one agent over 100 steps.");
     }
 }
