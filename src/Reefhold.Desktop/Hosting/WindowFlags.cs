@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Reefhold.Desktop.Hosting;
 
 /// <summary>
@@ -14,15 +12,8 @@ public sealed class WindowFlags
 
     public unsafe WindowFlags()
     {
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "libSDL2.so" })
-        {
-            if (NativeLibrary.TryLoad(name, typeof(WindowFlags).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var export))
-            {
-                getWindowFlags = (delegate* unmanaged[Cdecl]<IntPtr, uint>)export;
-                return;
-            }
-        }
+        if (SdlLibrary.TryGetExports(["SDL_GetWindowFlags"], out var exports))
+            getWindowFlags = (delegate* unmanaged[Cdecl]<IntPtr, uint>)exports[0];
     }
 
     public unsafe bool IsAvailable => getWindowFlags != null;

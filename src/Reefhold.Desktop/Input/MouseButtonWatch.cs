@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Reefhold.Desktop.Hosting;
 
 namespace Reefhold.Desktop.Input;
 
@@ -20,18 +21,12 @@ public sealed unsafe class MouseButtonWatch : IDisposable
 
     public MouseButtonWatch()
     {
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "libSDL2.so" })
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(MouseButtonWatch).Assembly, null, out var library)
-                || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
-                || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var delete))
-                continue;
-            self = GCHandle.Alloc(this);
-            deleteWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)delete;
-            var addWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add;
-            addWatch(&OnEvent, GCHandle.ToIntPtr(self));
+        if (!SdlLibrary.TryGetExports(["SDL_AddEventWatch", "SDL_DelEventWatch"], out var exports))
             return;
-        }
+        self = GCHandle.Alloc(this);
+        var addWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)exports[0];
+        deleteWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)exports[1];
+        addWatch(&OnEvent, GCHandle.ToIntPtr(self));
     }
 
     public bool IsAvailable => self.IsAllocated;
