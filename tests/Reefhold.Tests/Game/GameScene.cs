@@ -13,10 +13,9 @@ using Reefhold.Game.Persistence;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
-using Reefhold.Game.Tutorial;
-using Reefhold.Game.UI;
-using Reefhold.Game.World;
-using EngineWorld = Reefhold.Engine.Core.World;
+using Reefhold.Game.Tutorials;
+using Reefhold.Game.Hud;
+using Reefhold.Game.Hub;
 
 namespace Reefhold.Tests.Game;
 
@@ -62,7 +61,7 @@ public sealed class GameScene : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public EngineWorld World => Host.World;
+    public World World => Host.World;
 
     public RecordingLog Log => (RecordingLog)Host.Log;
 

@@ -4,7 +4,7 @@ using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Timing;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
-using Reefhold.Game.World;
+using Reefhold.Game.Hub;
 
 namespace Reefhold.Tests.Game.Survivors;
 

@@ -2,7 +2,7 @@ using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
-using Reefhold.Game.UI;
+using Reefhold.Game.Hud;
 
 namespace Reefhold.Tests.Game.Survivors;
 

@@ -6,7 +6,7 @@ using Reefhold.Engine.Rendering;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Survivors;
-using Reefhold.Game.World;
+using Reefhold.Game.Hub;
 
 namespace Reefhold.Tests.Game.Survivors;
 

@@ -1,0 +1,18 @@
+using Reefhold.Engine.Core;
+using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>The scene's main HUD.</summary>
+public class UI : SharedMainRefs<UI>
+{
+    /// <summary>A floating panel of kind <typeparamref name="T"/> over the node, refreshed once it is made.</summary>
+    public GameObject CreateCraftPanel<T>(Transform node) where T : Component, ICraftPanelUI, new()
+    {
+        var panel = World.Create(typeof(T).Name, GameObject);
+        panel.Transform.Position = node.Position;
+        panel.AddComponent<T>().SetParameters();
+        return panel;
+    }
+}

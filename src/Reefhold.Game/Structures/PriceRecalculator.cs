@@ -1,0 +1,55 @@
+using System.Diagnostics.CodeAnalysis;
+using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
+
+namespace Reefhold.Game.Structures;
+
+/// <summary>
+/// Lowers a raw price by the workbench's level and, for the boat's final assembly, by the level of the pier (or of
+/// the workshop in the balloon level).
+/// </summary>
+public class PriceRecalculator : ICountRecalculator
+{
+    private const string WorkbenchTag = "craftPriceReduceCoeff";
+    private const string BoatTag = "boatPriceDecrement";
+    private const int BalloonSceneIndex = 1;
+
+    private Main? main;
+    private bool hasReportedMissingTag;
+
+    public float Recalculate(ResourceType resourceType, float baseCount, ItemImprovement? item)
+    {
+        main = Main.shared;
+        if (main == null)
+            return baseCount;
+        float price = baseCount;
+        // A workbench at level 1 leaves prices alone; one at level 0 raises them.
+        if (TryFindReduction(ResourceType.workbench, WorkbenchTag, out var workbench, out float c))
+            price -= c * price * (workbench.level - 1);
+        if (!IsBoatAssembly(item))
+            return price;
+        var boatStage = main.savingManager?.savingData.sceneIndex == BalloonSceneIndex ? ResourceType.workshop : ResourceType.pier;
+        if (TryFindReduction(boatStage, BoatTag, out var stage, out float d))
+            price -= price * d * (stage.level - 1);
+        return price;
+    }
+
+    private static bool IsBoatAssembly(ItemImprovement? item) => item?.GetSOData().GetCraftItem() == ResourceType.boatAssemble;
+
+    private bool TryFindReduction(ResourceType kind, string tag, [NotNullWhen(true)] out ItemImprovement? item, out float coefficient)
+    {
+        item = main!.GetCraftItemImprovement(kind);
+        coefficient = 0f;
+        if (item == null)
+            return false;
+        if (item.GetSOData().GetValueByTag(tag, "float") is float value)
+        {
+            coefficient = value;
+            return true;
+        }
+        if (!hasReportedMissingTag)
+            main.Log.Warning($"The tuning of {kind} has no \"{tag}\"; its price reduction is left out");
+        hasReportedMissingTag = true;
+        return false;
+    }
+}

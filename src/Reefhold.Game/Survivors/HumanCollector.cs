@@ -1,0 +1,564 @@
+using System.Collections;
+using System.Numerics;
+using Reefhold.Engine.Animation;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Particles;
+using Reefhold.Engine.Physics;
+using Reefhold.Engine.Rendering;
+using Reefhold.Engine.Timing;
+using Reefhold.Game.Data;
+using Reefhold.Game.Sources;
+using Reefhold.Game.Structures;
+using Reefhold.Game.Hub;
+
+namespace Reefhold.Game.Survivors;
+
+/// <summary>
+/// The survivor the player watches: it walks to sources, gathers with its tool to the rhythm of its work animation,
+/// carries the goods in its backpack to where they are wanted, helps build, runs errands and waits at the camp when
+/// there is nothing to do.
+/// </summary>
+public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurvivor
+{
+    private const float SearchRadius = 50f;
+    private const float RetryDelay = 3f;
+    private const float UnloadDelay = 0.2f;
+    private const int IdleStepsBeforeReport = 151;
+    private const float LobbyRadius = 1.5f;
+    private const float ErrandStopDistance = 1f;
+    private const float MostPickUpDelay = 0.3f;
+    private const int WoodChips = 15;
+    private const int StoneSplinters = 50;
+    private const string FishSourceName = "FishResourceProducer";
+
+    public GameObject? backpack;
+    public GameObject? hairFolder;
+    public GameObject? toolsFolder;
+    public GameObject? sadSmile;
+    public GameObject? happySmile;
+    public string? notEnableMat;
+    public string? notEnableTexture;
+    public Color notEnableHairColor = Color.Gray;
+    public List<MeshRenderer> hairRenderersList = [];
+    public Animator? animationController;
+    public string? defaultTexture;
+    public MeshRenderer? hairRenderer;
+    public Color defaultHairColor = Color.White;
+    public MeshRenderer? renderer;
+    public ParticleEmitter? woodChopPS;
+    public ParticleEmitter? stoneHitPS;
+    public Transform? agentTarget;
+    public HumanCraft? humanCraft;
+    public int idleCounter;
+    public CraftMetalPath? craftMetalPath;
+    public bool inMoving;
+    public bool isCirclePointResolved;
+    public float distToTarget;
+    public float agentStopingDistance;
+    public Action? actionTutorial;
+    public Vector3 circlePoint;
+    public bool isNeedReturnCollectTasks;
+    public bool dontReactYouAreIdler;
+
+    // The structure whose assembling this survivor listens to, so it unsubscribes from the same one.
+    private ItemImprovement? assemblingItem;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        animationController = GetComponent<Animator>();
+        craftMetalPath = GetComponent<CraftMetalPath>();
+        craftMetalPath?.SetCraftMetalPath(this);
+        InitLooks();
+    }
+
+    protected override void OnFrame() => WatchArrival();
+
+    protected override void OnPhysicsStep()
+    {
+        CountIdleSteps();
+        ObjectFinishTurning();
+    }
+
+    public override void LetsCollectIt()
+    {
+        var item = requiredItemCount;
+        if (item == null)
+            return;
+        var kind = item.resourceType;
+        var candidates = SourcesInReach(kind);
+        // Filling a storage must not take from that storage's own stock; each kind has one storage.
+        if (managerParams?.collectResourceTask == null || craftItemPoint == main?.GetStorageWithThisResource(kind))
+        {
+            int stock = candidates.FindIndex(source => source.GetComponent<AbstractStorage>() != null);
+            if (stock >= 0)
+                candidates.RemoveAt(stock);
+        }
+        var chosen = ChooseSource(candidates);
+        if (chosen != null)
+        {
+            resourceProducer = chosen;
+            chosen.reservedCollector = this;
+            backpackProducersList.Add(chosen);
+            MoveToTarget(chosen.Transform, chosen.GetStopDistance(kind));
+        }
+        else if (backpackCollectedCount > 0f)
+            OnContainerIsFull();
+        else
+            Invoke(PauseIfResourceNotAvailable, RetryDelay);
+    }
+
+    public void PauseIfResourceNotAvailable() => LetsCollectIt();
+
+    /// <summary>The walk has ended; what happens next depends on what the survivor came for.</summary>
+    public void AgentReachedDestination()
+    {
+        StopRunAnimation();
+        if (managerParams?.collectResourceTask != null && craftMetalPath != null && !craftMetalPath.IsAgentRichedFinalPoint())
+            return;
+        if (collectorActionType == CollectorActionType.collect && IsResourceProducerAvailable())
+        {
+            var source = resourceProducer!;
+            if (source.animationType != CollectAnimationType.none)
+                SetCollectingAnimation(source.animationType);
+            else if (source.Name == FishSourceName)
+                base.WantToTakeResource(tool);
+        }
+        if (collectorActionType == CollectorActionType.craft)
+            CollectingComplete();
+        if (collectorActionType == CollectorActionType.unload)
+            StartRoutine(UnloadBackpack());
+        if (collectorActionType == CollectorActionType.move)
+            MovingTaskComlete();
+    }
+
+    /// <summary>Whether the current source can still give; when it cannot, the survivor stops working it and looks again.</summary>
+    public bool IsResourceProducerAvailable()
+    {
+        if (collectorActionType == CollectorActionType.unload)
+            return false;
+        var source = resourceProducer;
+        if (source != null && !source.IsDestroyed && source.isEnable
+            && (requiredItemCount == null || source.CanProduce(requiredItemCount.resourceType)))
+            return true;
+        StopCollectingAnimations();
+        LetsCollectIt();
+        return false;
+    }
+
+    /// <summary>Starts the work animation; its strike takes from the source.</summary>
+    public void SetCollectingAnimation(CollectAnimationType type)
+    {
+        SetAnimationSpeed(type);
+        StartRoutine(FireCollectingTrigger(type));
+    }
+
+    public void ShowWoodChopVFX()
+    {
+        if (!IsResourceProducerAvailable() || agentTarget?.GameObject.GetComponent<TreeResourceProducer>() == null)
+            return;
+        woodChopPS?.Emit(WoodChips);
+        soundMusic?.PlaySound(SoundType.chop);
+        base.WantToTakeResource(tool);
+        IsResourceProducerAvailable();
+    }
+
+    public void ShowHitStoneVFX()
+    {
+        if (!IsResourceProducerAvailable())
+            return;
+        stoneHitPS?.Emit(StoneSplinters);
+        soundMusic?.PlaySound(SoundType.hitStone);
+        base.WantToTakeResource(tool);
+    }
+
+    public void ShowPickUpVFX()
+    {
+        if (!IsResourceProducerAvailable())
+            return;
+        base.WantToTakeResource(tool);
+        soundMusic?.PlaySound(SoundType.pickUp);
+        IsResourceProducerAvailable();
+    }
+
+    public override void OnReceiveResourceProcedure(ResourceType type, float count)
+    {
+        PutInBackpack(type);
+        // A reservation only keeps others away until the first goods arrive.
+        if (resourceProducer != null)
+            resourceProducer.reservedCollector = null;
+        if (type == ResourceType.food && count > 0f)
+            soundMusic?.PlaySound(resourceProducer is FishResourceProducer ? SoundType.takeFish : SoundType.pickUp);
+    }
+
+    /// <summary>At a fishing spot the next take starts at once; elsewhere the next strike of the animation takes.</summary>
+    public override float WantToTakeResource(ItemImprovement? tool)
+    {
+        if (resourceProducer?.Name == FishSourceName)
+            return base.WantToTakeResource(tool);
+        if (IsResourceProducerAvailable())
+            SetCollectingAnimation(resourceProducer!.animationType);
+        return 0f;
+    }
+
+    public override void OnContainerIsFull()
+    {
+        collectorActionType = CollectorActionType.unload;
+        if (backpackCollectedResource == ResourceType.ore && managerParams?.collectResourceTask != null && craftMetalPath != null)
+        {
+            craftMetalPath.WalkNextLeg();
+            return;
+        }
+        if (craftMetalPath is { step: > 0 })
+            return;
+        if (craftItemPoint == null)
+        {
+            Log.Warning($"{Name} has a full backpack and nowhere to take it");
+            return;
+        }
+        MoveToTarget(craftItemPoint.Transform, craftItemPoint.GetSOData().GetStopingDistance());
+    }
+
+    public override void OnTaskCompleted() => OnContainerIsFull();
+
+    /// <summary>A finished item is delivered before the survivor looks for a source of the next one.</summary>
+    public override bool OnResourceItemCollectingComplete()
+    {
+        if (collectorActionType != CollectorActionType.unload)
+            OnContainerIsFull();
+        return false;
+    }
+
+    /// <summary>
+    /// Hands the load over a moment after arriving, then goes back for the rest of the list, reports the list done,
+    /// or, when invited and sent away, gives the rest back to the task.
+    /// </summary>
+    public IEnumerator UnloadBackpack()
+    {
+        yield return Wait.Seconds(UnloadDelay);
+        // The manager has moved this survivor's task on: it frees itself, and the idle detection brings it new work.
+        if (managerParams is { collectorActionType: not CollectorActionType.collect })
+        {
+            collectorActionType = CollectorActionType.none;
+            isBusy = false;
+            yield break;
+        }
+        // An empty backpack has nothing to hand over, but the survivor still goes on with its list.
+        if (backpackCollectedCount > 0f)
+            HandOverLoad();
+        collectorActionType = CollectorActionType.collect;
+        if (isNeedReturnCollectTasks && managerParams != null && resourceManager != null)
+        {
+            var task = managerParams.collectResourceTask;
+            if (resourceManager.TryReturnUncollectedResourceTasks(this, requiredList))
+            {
+                LeaveTask(task);
+                yield break;
+            }
+        }
+        if (requiredList.Count > 0)
+        {
+            isWorkingOnLastRequaredItem = requiredList.Count == 1;
+            LetsCollectIt();
+        }
+        else
+            CollectingComplete();
+    }
+
+    /// <summary>The collection is delivered, or the survivor stands at the structure it is to build.</summary>
+    public void CollectingComplete()
+    {
+        ClearBackpack();
+        if (managerParams != null)
+            managerParams.collectorActionType = CollectorActionType.collectFinished;
+        collectorActionType = CollectorActionType.collectFinished;
+        isBusy = false;
+        resourceManager?.TaskCompleted(this, managerParams);
+        collectedList.Clear();
+    }
+
+    public override void UpgradeItem()
+    {
+        isBusy = true;
+        var item = managerParams?.itemImprovement;
+        if (managerParams == null || item == null || main == null)
+        {
+            Log.Warning($"{Name} was sent to build without a structure");
+            isBusy = false;
+            return;
+        }
+        craftItemPoint = item;
+        // The survivors' own upgrade needs nobody to walk anywhere.
+        if (main.GetResourceType(item) == ResourceType.human)
+        {
+            TaskObjectsInit();
+            managerParams.collectorActionType = CollectorActionType.collectFinished;
+            collectorActionType = CollectorActionType.collectFinished;
+            isBusy = false;
+            resourceManager?.TaskCompleted(this, managerParams);
+            return;
+        }
+        collectorActionType = managerParams.collectorActionType;
+        var asset = managerParams.SOData ?? item.GetSOData();
+        craftItem = asset.GetCraftItem();
+        TaskObjectsInit();
+        MoveToTarget(item.Transform, asset.GetStopingDistance());
+    }
+
+    public override void StartCrafting()
+    {
+        base.StartCrafting();
+        ListenToAssembling(craftItemPoint);
+    }
+
+    /// <summary>Ends this survivor's part in a build.</summary>
+    public void CraftComplete()
+    {
+        isBusy = false;
+        resourceManager?.TaskCompleted(this, managerParams);
+    }
+
+    /// <summary>Builds take less time the higher the survivors' building skill.</summary>
+    public override float GetCraftTime(float baseTime)
+    {
+        var skills = FindHumanCraft();
+        if (skills == null || LevelCount() is not float levelCount)
+            return baseTime;
+        return baseTime - baseTime / levelCount * Math.Clamp(skills.collectorCraftData.craftSpeedLevel, 0f, levelCount);
+    }
+
+    public override void TaskObjectsInit()
+    {
+        if (craftItemPoint != null)
+            craftMetalPath?.SetFinalPoint(craftItemPoint);
+    }
+
+    public override void StartMovingTask()
+    {
+        isBusy = true;
+        var target = managerParams?.collectResourceTask?.target;
+        if (managerParams == null || target == null)
+        {
+            Log.Warning($"{Name} was sent on an errand without a place to go");
+            isBusy = false;
+            return;
+        }
+        collectorActionType = managerParams.collectorActionType;
+        MoveToTarget(target, ErrandStopDistance);
+    }
+
+    public void MovingTaskComlete()
+    {
+        if (managerParams != null)
+            managerParams.collectorActionType = CollectorActionType.moveFinished;
+        collectorActionType = CollectorActionType.moveFinished;
+        isBusy = false;
+        resourceManager?.TaskCompleted(this, managerParams);
+    }
+
+    /// <summary>Nothing to do: the survivor goes back to the camp unless it already stands there.</summary>
+    public override void YouAreIdler()
+    {
+        var lobby = main?.lobbyPoint;
+        if (agent is not { IsActiveAndEnabled: true } || lobby == null)
+            return;
+        if (Vector3.Distance(Transform.Position, lobby.Transform.Position) < LobbyRadius)
+            return;
+        collectorActionType = CollectorActionType.none;
+        if (!dontReactYouAreIdler)
+            MoveToTarget(lobby.Transform, ErrandStopDistance);
+    }
+
+    /// <summary>Tells the task manager this survivor has nothing to do.</summary>
+    public void ReportIAmIdler() => resourceManager?.TaskCompleted(this, null);
+
+    /// <summary>The player tapped a survivor that had not joined yet: it cheers up and heads for the axe.</summary>
+    public override void SetEnable()
+    {
+        if (isEnable)
+            return;
+        base.SetEnable();
+        collectorData.isEnable = true;
+        ShowEnableLook();
+        actionTutorial?.Invoke();
+        var axe = main?.GetCraftItemImprovement(ResourceType.axe);
+        if (axe != null)
+            MoveToTarget(axe.Transform, 0f);
+        SetTapShape(false);
+    }
+
+    public override void OnSpawnProcedure(CollectorData? data)
+    {
+        SetRefs();
+        if (data != null)
+        {
+            collectorData = data;
+            isEnable = data.isEnable;
+            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+        else
+        {
+            isBusy = false;
+            int hairCount = hairFolder?.Children.Count ?? 0;
+            if (hairCount > 0)
+                collectorData.hairIndex = World.Random.Range(0, hairCount);
+        }
+        ShowHair(collectorData.hairIndex);
+        if (data == null)
+            StartRoutine(WalkToLobbyWhenReady());
+    }
+
+    public override float GetBackPackCapacity(ResourceType resourceType) =>
+        base.GetBackPackCapacity(resourceType == ResourceType.metal ? ResourceType.ore : resourceType);
+
+    public override void ResetState()
+    {
+        base.ResetState();
+        StopCollectingAnimations();
+        StopRunAnimation();
+        ClearBackpack();
+        // A build that ends after the task was dropped must not be reported as this survivor's.
+        ListenToAssembling(null);
+        animationController?.SetBool(CraftingFlag, false);
+    }
+
+    public override bool IsCollectorHaveTarget(Transform target) => agentTarget == target;
+
+    public GameObject? GetBackpack() => backpack;
+
+    public override Vector3 GetCollectorCirclePoint() => circlePoint;
+
+    private List<AbstractResourceProducer> SourcesInReach(ResourceType kind)
+    {
+        var found = new List<AbstractResourceProducer>();
+        foreach (var shape in World.System<PhysicsWorld>().OverlapSphere(Transform.Position, SearchRadius))
+        {
+            var source = shape.GameObject.GetComponentInParent<AbstractResourceProducer>();
+            if (source != null && !found.Contains(source) && source.CanProduce(kind))
+                found.Add(source);
+        }
+        return found;
+    }
+
+    /// <summary>The nearest source of the highest priority in reach, passing over small rocks other survivors are heading for.</summary>
+    private AbstractResourceProducer? ChooseSource(List<AbstractResourceProducer> candidates)
+    {
+        var kept = new List<AbstractResourceProducer>();
+        float highest = 0f;
+        foreach (var source in candidates.OrderByDescending(source => source.SOData.priority))
+        {
+            if (source.animationType == CollectAnimationType.PickUp && source.reservedCollector != null && source.reservedCollector != this)
+                continue;
+            if (source.SOData.priority < highest)
+                continue;
+            highest = source.SOData.priority;
+            kept.Add(source);
+        }
+        return kept.MinBy(source => Vector3.Distance(source.Transform.Position, Transform.Position));
+    }
+
+    private IEnumerator FireCollectingTrigger(CollectAnimationType type)
+    {
+        // Pickers do not all bend down at the same moment.
+        if (type == CollectAnimationType.PickUp)
+            yield return Wait.Seconds(World.Random.Range(0f, MostPickUpDelay));
+        animationController?.SetTrigger(type.ToString());
+    }
+
+    private void HandOverLoad()
+    {
+        var kind = backpackCollectedResource;
+        float amount = backpackCollectedCount;
+        backpackCollectedCount = 0f;
+        backpackProducersList.Clear();
+        ClearBackpack();
+        collectorActionType = CollectorActionType.collect;
+        if (craftItemPoint == null)
+        {
+            Log.Warning($"{Name} unloaded {amount} {kind} with nowhere to put it");
+            return;
+        }
+        craftItemPoint.ReceiveResource(kind, amount, true);
+        craftItemPoint.ImproveLevelWithResource(kind);
+        soundMusic?.PlaySound(SoundType.giveAwayResource);
+    }
+
+    /// <summary>The rest of the list went back to the task: a survivor of it that waited may finish, and this one is free.</summary>
+    private void LeaveTask(CollectResourceTask? task)
+    {
+        var others = task?.GetCollectorsList();
+        if (others is { Count: > 0 } && others[0].managerParams is { collectorActionType: CollectorActionType.collectFinished } firstParams)
+            resourceManager?.TaskCompleted(others[0], firstParams);
+        managerParams = null;
+        collectorActionType = CollectorActionType.idler;
+        resourceManager?.TaskCompleted(this, null);
+    }
+
+    private void ListenToAssembling(ItemImprovement? item)
+    {
+        if (assemblingItem != null)
+        {
+            assemblingItem.OnAssemblingStart -= OnAssemblingStart;
+            assemblingItem.OnAssemblingComplete -= OnAssemblingComplete;
+        }
+        assemblingItem = item;
+        if (item == null)
+            return;
+        item.OnAssemblingStart += OnAssemblingStart;
+        item.OnAssemblingComplete += OnAssemblingComplete;
+    }
+
+    private void OnAssemblingStart()
+    {
+        animationController?.SetBool(CraftingFlag, true);
+        ShowTools(ResourceType.none, true);
+        isBusy = true;
+        soundMusic?.PlayStopLoopSound(SoundType.crafting, true);
+    }
+
+    private void OnAssemblingComplete()
+    {
+        var item = assemblingItem;
+        animationController?.SetBool(CraftingFlag, false);
+        if (managerParams?.SOData != null)
+            ShowTools(managerParams.SOData.GetCraftItem(), false);
+        ListenToAssembling(null);
+        if (managerParams != null)
+            managerParams.collectorActionType = CollectorActionType.craftFinished;
+        // The boat assembly ends the part of each of its builders itself.
+        if (item == null || main?.GetResourceType(item) != ResourceType.boatAssemble)
+            CraftComplete();
+        soundMusic?.PlaySound(SoundType.craftFinished);
+        soundMusic?.PlayStopLoopSound(SoundType.crafting, false);
+    }
+
+    private void CountIdleSteps()
+    {
+        if (isBusy)
+        {
+            idleCounter = 0;
+            return;
+        }
+        if (++idleCounter < IdleStepsBeforeReport)
+            return;
+        idleCounter = 0;
+        if (isEnable)
+            ReportIAmIdler();
+    }
+
+    private IEnumerator WalkToLobbyWhenReady()
+    {
+        yield return Wait.Until(() => agent is { IsActiveAndEnabled: true });
+        if (main?.lobbyPoint != null)
+            MoveToTarget(main.lobbyPoint.Transform, ErrandStopDistance);
+    }
+
+    private HumanCraft? FindHumanCraft() => humanCraft ??= main?.GetCraftItemImprovement(ResourceType.human) as HumanCraft;
+
+    private void SetTapShape(bool isOn)
+    {
+        var shape = GetComponent<Collider>();
+        if (shape != null)
+            shape.Enabled = isOn;
+    }
+}

@@ -1,8 +1,0 @@
-using Reefhold.Game.World;
-
-namespace Reefhold.Game.Analytics;
-
-/// <summary>Reports the player's progress to the analytics services.</summary>
-public class GameAnalytics : SharedMainRefs<GameAnalytics>
-{
-}

@@ -1,8 +1,0 @@
-using Reefhold.Game.World;
-
-namespace Reefhold.Game.Bonuses;
-
-/// <summary>Runs the bonuses of the scene: guest survivors, the speed multiplier, the food drop and the airdrop.</summary>
-public class BonusHandler : SharedMainRefs<BonusHandler>
-{
-}

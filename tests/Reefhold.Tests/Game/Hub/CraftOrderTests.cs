@@ -1,0 +1,325 @@
+using System.Numerics;
+using Reefhold.Game.Data;
+using Reefhold.Game.Sources;
+using Reefhold.Game.Structures;
+using Reefhold.Game.Hub;
+
+namespace Reefhold.Tests.Game.Hub;
+
+public class CraftOrderTests
+{
+    private static readonly ResourceType[] GatheredKinds = [ResourceType.food, ResourceType.wood, ResourceType.stone, ResourceType.ore];
+
+    [Fact]
+    public void An_order_is_cut_into_backpack_loads_gathered_by_its_crew_and_built_by_all_of_it()
+    {
+        using var scene = NewScene(backpack: 10f);
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 25f), (ResourceType.stone, 10f));
+        item.Transform.Position = new Vector3(-4f, 0f, 4f);
+        item.SOData.collectorsCount = 3;
+        item.SOData.craftParams.craftTime = 6f;
+        var crew = Enumerable.Range(0, 3).Select(_ => scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true)).ToList();
+        scene.Start();
+        var manager = scene.Main.resourceManager!;
+        var deliveredAtStart = new List<(ResourceType, float)>();
+        var positionsAtStart = new List<Vector3>();
+        item.OnAssemblingStart += () =>
+        {
+            deliveredAtStart.AddRange(item.collectedList.Select(entry => (entry.resourceType, entry.count)));
+            positionsAtStart.AddRange(crew.Select(survivor => survivor.Transform.Position));
+        };
+
+        var order = Order(item);
+        manager.AddNewResourceTask(order);
+
+        Assert.True(item.isInImproveProgress);
+        Assert.Empty(manager.collectResourceTasksList);
+        Assert.Empty(manager.uncomplectedResourceTasksList);
+        Assert.Equal([(ResourceType.wood, 10f), (ResourceType.wood, 10f), (ResourceType.wood, 5f)], crew.Select(FirstPortion));
+        Assert.Equal([(ResourceType.stone, 10f)], order.needCollectablesQueue.Select(portion => (portion.resourceType, portion.count)));
+        Assert.Equal(crew, order.GetCollectorsList());
+
+        Assert.True(scene.Host.RunUntil(() => item.level == 1, 120));
+        Assert.Equal([(ResourceType.wood, 25f), (ResourceType.stone, 10f)], deliveredAtStart);
+        Assert.All(positionsAtStart, position => Assert.Equal(item.Transform.Position, position));
+        Assert.False(item.isInImproveProgress);
+        scene.Host.RunFrames(2);
+        Assert.All(crew, survivor => Assert.False(survivor.isBusy));
+    }
+
+    [Theory]
+    [InlineData(ResourceType.farm, 2, 2, 60f, 30f)]
+    [InlineData(ResourceType.farm, 1, 1, 60f, 60f)]
+    [InlineData(ResourceType.farm, 3, 2, 60f, 30f)]
+    // Skills are learnt on the spot: each builder reports its arrival at once.
+    [InlineData(ResourceType.human, 2, 2, 60f, 30f)]
+    public void An_order_already_paid_for_goes_straight_to_building_and_more_builders_build_faster(
+        ResourceType kind, int crewSize, int survivors, float craftTime, float expectedSeconds)
+    {
+        using var scene = NewScene(backpack: 10f);
+        var item = scene.AddItem(kind, 0, (ResourceType.wood, 20f));
+        item.collectedList.Add(new CollectablesItemCount { resourceType = ResourceType.wood, count = 20f });
+        item.SOData.collectorsCount = crewSize;
+        item.SOData.craftParams.craftTime = craftTime;
+        var crew = Enumerable.Range(0, survivors).Select(_ => scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true)).ToList();
+        scene.Start();
+        double? started = null;
+        int starts = 0;
+        item.OnAssemblingStart += () => (started, starts) = (scene.World.Time.Time, starts + 1);
+
+        scene.Main.resourceManager!.AddNewResourceTask(Order(item));
+
+        Assert.True(scene.Host.RunUntil(() => started != null, 1));
+        Assert.Equal(1, starts);
+        Assert.True(scene.Host.RunUntil(() => item.level == 1, craftTime + 1));
+        Assert.Equal(expectedSeconds, scene.World.Time.Time - started!.Value, 1);
+        Assert.All(crew, survivor => Assert.Empty(survivor.Receipts));
+    }
+
+    [Fact]
+    public void A_crew_short_of_survivors_recruits_a_free_one_for_the_build()
+    {
+        using var scene = NewScene(backpack: 10f);
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 10f));
+        item.Transform.Position = new Vector3(4f, 0f, 4f);
+        item.SOData.collectorsCount = 2;
+        item.SOData.craftParams.craftTime = 20f;
+        var gatherer = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        var latecomer = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        scene.Start();
+        var manager = scene.Main.resourceManager!;
+        latecomer.isBusy = true;
+        double? started = null;
+        item.OnAssemblingStart += () => started = scene.World.Time.Time;
+
+        var order = Order(item);
+        manager.AddNewResourceTask(order);
+        latecomer.isBusy = false;
+
+        Assert.Equal([order], manager.uncomplectedResourceTasksList);
+        Assert.True(scene.Host.RunUntil(() => started != null, 60));
+        Assert.Equal([gatherer, latecomer], order.GetCollectorsList());
+        Assert.Equal(item.Transform.Position, latecomer.Transform.Position);
+        Assert.Empty(manager.uncomplectedResourceTasksList);
+        Assert.True(scene.Host.RunUntil(() => item.level == 1, 11));
+        Assert.Equal(10f, scene.World.Time.Time - started!.Value, 1);
+    }
+
+    [Fact]
+    public void An_order_placed_while_nobody_is_free_waits_for_the_next_idle_report()
+    {
+        using var scene = NewScene(backpack: 10f);
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 10f));
+        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        scene.Start();
+        var manager = scene.Main.resourceManager!;
+        survivor.isBusy = true;
+        var order = Order(item);
+
+        manager.AddNewResourceTask(order);
+        scene.Host.RunSeconds(5);
+
+        Assert.Equal([order], manager.collectResourceTasksList);
+        Assert.Empty(order.needCollectablesQueue);
+        Assert.True(item.isInImproveProgress);
+
+        survivor.isBusy = false;
+        Assert.True(scene.Host.RunUntil(() => survivor.IdleReportSteps.Count > 0, 4));
+        scene.Host.RunFrames(1);
+        Assert.Empty(manager.collectResourceTasksList);
+        Assert.Equal((ResourceType.wood, 10f), FirstPortion(survivor));
+        Assert.Same(order, survivor.managerParams!.collectResourceTask);
+        Assert.True(scene.Host.RunUntil(() => item.level == 1, 60));
+    }
+
+    [Theory]
+    // A plain item: what it already holds is not gathered again.
+    [InlineData(ResourceType.workbench, ResourceType.wood, 25f, 12f, 0f, new[] { 10f, 3f })]
+    // A storage of the kind counts its stock and what is on its way to it.
+    [InlineData(ResourceType.woodStorage, ResourceType.wood, 40f, 30f, 5f, new[] { 5f })]
+    [InlineData(ResourceType.woodStorage, ResourceType.wood, 40f, 30f, 20f, new float[0])]
+    // A storage of another kind counts only what was delivered for its build.
+    [InlineData(ResourceType.stoneStorage, ResourceType.wood, 40f, 30f, 0f, new[] { 10f })]
+    public void Only_what_is_still_missing_is_gathered(
+        ResourceType itemKind, ResourceType priceKind, float price, float held, float onItsWay, float[] expected)
+    {
+        using var scene = NewScene(backpack: 10f);
+        ItemImprovement item;
+        if (itemKind == ResourceType.workbench)
+            item = scene.AddItem(itemKind, 0, (priceKind, price));
+        else
+        {
+            var keeps = itemKind == ResourceType.woodStorage ? ResourceType.wood : ResourceType.stone;
+            var storage = scene.AddStorage(itemKind, 1, 100f, keeps);
+            storage.SOData.needForCraftList = [new NeedResource { collectablesItemCount = new() { resourceType = priceKind, count = price } }];
+            storage.SOData.collectorsCount = 1;
+            item = storage;
+        }
+        item.collectedList.Add(new CollectablesItemCount { resourceType = priceKind, count = held });
+        item.AddInProcessCollectingResourceCount(priceKind, onItsWay);
+        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        scene.Start();
+        var order = Order(item);
+
+        scene.Main.resourceManager!.AddNewResourceTask(order);
+
+        var queued = survivor.requiredList.Concat(order.needCollectablesQueue).ToList();
+        Assert.All(queued, portion => Assert.Equal(priceKind, portion.resourceType));
+        Assert.Equal(expected, queued.Select(portion => portion.count));
+        if (expected.Length == 0)
+            Assert.Equal(CollectorActionType.craft, order.GetCollectorsList().Single().managerParams!.collectorActionType);
+    }
+
+    [Theory]
+    [InlineData("2", 1, 10f, 0f, 5f)]
+    [InlineData("0.5", 2, 10f, 0f, 10f)]
+    // Metal already delivered arrives as ore multiplied at the foundry, so 4 of it stands for 2 ore.
+    [InlineData("2", 1, 10f, 4f, 3f)]
+    public void Metal_is_gathered_as_the_ore_the_foundry_turns_into_it(string metalPerOre, int foundryLevel, float price, float delivered, float expectedOre)
+    {
+        using var scene = NewScene(backpack: 100f);
+        scene.AddStructure<TestItem>(ResourceType.foundry, foundryLevel, [("metalPerOreUnit", metalPerOre)]);
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.metal, price));
+        item.collectedList.Add(new CollectablesItemCount { resourceType = ResourceType.ore, count = delivered });
+        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        scene.Start();
+
+        scene.Main.resourceManager!.AddNewResourceTask(Order(item));
+
+        Assert.Equal((ResourceType.ore, expectedOre), FirstPortion(survivor));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    public void Without_a_working_foundry_metal_is_gathered_as_the_same_amount_of_ore(bool hasFoundry, int foundryLevel)
+    {
+        using var scene = NewScene(backpack: 100f);
+        if (hasFoundry)
+            scene.AddStructure<TestItem>(ResourceType.foundry, foundryLevel, [("metalPerOreUnit", "2")]);
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.metal, 10f));
+        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        scene.Start();
+
+        scene.Main.resourceManager!.AddNewResourceTask(Order(item));
+
+        Assert.Equal((ResourceType.ore, 10f), FirstPortion(survivor));
+        Assert.True(scene.Log.Contains("metal is gathered as the same amount of ore"));
+    }
+
+    [Fact]
+    public void A_price_line_stops_at_the_portion_limit_and_the_other_lines_are_still_queued()
+    {
+        using var scene = NewScene(backpack: 10f);
+        scene.Carrying.levelCollectingList.Find(prefs => prefs.resourceType == ResourceType.wood)!.capacity = 0.0001f;
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 20f), (ResourceType.stone, 10f));
+        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        scene.Start();
+        var order = Order(item);
+
+        scene.Main.resourceManager!.AddNewResourceTask(order);
+
+        Assert.True(scene.Log.Contains("CreateCraftTasks() Error, while index = max"));
+        var queued = survivor.requiredList.Concat(order.needCollectablesQueue).ToList();
+        Assert.Equal(100000, queued.Count(portion => portion.resourceType == ResourceType.wood));
+        Assert.Equal((ResourceType.stone, 10f), (queued[^1].resourceType, queued[^1].count));
+    }
+
+    [Fact]
+    public void A_withdrawn_order_stops_its_survivors_and_leaves_the_lists()
+    {
+        using var scene = NewScene(backpack: 10f);
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 30f));
+        item.SOData.collectorsCount = 2;
+        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        scene.Start();
+        var manager = scene.Main.resourceManager!;
+        var order = Order(item);
+        manager.AddNewResourceTask(order);
+        Assert.Equal([order], manager.uncomplectedResourceTasksList);
+
+        manager.RemoveCraftTask(item);
+
+        Assert.Empty(manager.uncomplectedResourceTasksList);
+        Assert.False(survivor.isBusy);
+        Assert.Empty(survivor.requiredList);
+        scene.Host.RunSeconds(10);
+        Assert.Equal(0f, item.GetAlreadyCollectedResource(ResourceType.wood));
+    }
+
+    [Fact]
+    public void A_long_stream_of_orders_and_errands_keeps_every_busy_survivor_making_progress()
+    {
+        const double StallLimit = 300;
+        using var scene = NewScene(backpack: 6f);
+        foreach (var (kind, keeps) in new[] { (ResourceType.foodStorage, ResourceType.food), (ResourceType.woodStorage, ResourceType.wood),
+                     (ResourceType.stoneStorage, ResourceType.stone), (ResourceType.oreStorage, ResourceType.ore) })
+            scene.AddStorage(kind, 1, 30f, keeps);
+        var items = new[]
+        {
+            Priced(scene, ResourceType.farm, crew: 3, craftTime: 8f, (ResourceType.wood, 25f), (ResourceType.stone, 10f)),
+            Priced(scene, ResourceType.wagon, crew: 2, craftTime: 5f, (ResourceType.wood, 15f), (ResourceType.ore, 12f)),
+            Priced(scene, ResourceType.animalCage, crew: 1, craftTime: 3f, (ResourceType.food, 7.5f)),
+            Priced(scene, ResourceType.radioAntenna, crew: 4, craftTime: 20f, (ResourceType.stone, 13f)),
+        };
+        var survivors = Enumerable.Range(0, 4).Select(i => scene.AddSurvivor<TestSurvivor>(new Vector3(i, 0f, 0f), isEnable: true)).ToList();
+        var errandPoint = scene.World.Create("Errand").Transform;
+        errandPoint.Position = new Vector3(-6f, 0f, 6f);
+        scene.Start();
+        var manager = scene.Main.resourceManager!;
+        var builds = items.ToDictionary(item => item, _ => 0);
+        foreach (var item in items)
+            item.OnAssemblingComplete += () => builds[item]++;
+        var stalls = new StallWatch();
+        double nextErrand = 120;
+
+        while (scene.World.Time.Time < 1800)
+        {
+            foreach (var item in items.Where(item => !item.isInImproveProgress))
+                manager.AddNewResourceTask(Order(item));
+            if (scene.World.Time.Time >= nextErrand)
+            {
+                nextErrand += 120;
+                manager.CreateMoveTask(new CollectResourceTask { collectorActionType = CollectorActionType.move, target = errandPoint, needCollectorsCount = 1 });
+            }
+            scene.Host.RunFrames(1);
+            stalls.Observe(survivors, scene.World.Time.Time);
+        }
+
+        Assert.True(stalls.Longest <= StallLimit, $"a survivor stayed busy without progress for {stalls.Longest:F0} s");
+        Assert.All(items, item => Assert.True(builds[item] >= 20, $"{item.Name} was built {builds[item]} times"));
+        Assert.All(items, item => Assert.Equal(builds[item], item.level));
+    }
+
+    private static TestItem Priced(GameScene scene, ResourceType kind, int crew, float craftTime, params (ResourceType Kind, float Count)[] price)
+    {
+        var item = scene.AddItem(kind, 0, price);
+        item.SOData.collectorsCount = crew;
+        item.SOData.craftParams.craftTime = craftTime;
+        item.Transform.Position = new Vector3(2f * (int)kind % 10 - 5f, 0f, 6f);
+        return item;
+    }
+
+    private static GameScene NewScene(float backpack)
+    {
+        var scene = new GameScene();
+        scene.Carrying.levelCollectingList.AddRange(GatheredKinds.Select(kind => new CollectorPrefs { resourceType = kind, capacity = backpack }));
+        foreach (var (kind, x) in GatheredKinds.Select((kind, i) => (kind, 8f - 4f * i)))
+            scene.AddSource<SimpleResourceProducerNotHide>(kind.ToString(), new Vector3(x, 0f, -8f), 0f,
+                GameScene.Yield(kind, max: 100000f, time: 0.1f, count: 100000f));
+        return scene;
+    }
+
+    private static CollectResourceTask Order(ItemImprovement item) => new()
+    {
+        SOData = item.GetSOData(),
+        itemImprovement = item,
+        collectorActionType = item.level <= 0 ? CollectorActionType.collect : CollectorActionType.craft,
+    };
+
+    private static (ResourceType, float) FirstPortion(TestSurvivor survivor)
+    {
+        var portion = Assert.Single(survivor.requiredList);
+        return (portion.resourceType, portion.count);
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Reefhold.Engine.Navigation;
+using Reefhold.Engine.Physics;
+using Reefhold.Game.Data;
+using Reefhold.Game.Sources;
+using Reefhold.Game.Structures;
+using Reefhold.Game.Survivors;
+using Reefhold.Game.Hub;
+
+namespace Reefhold.Tests.Game.Survivors;
+
+/// <summary>
+/// Whole runs of the economy with the human survivor model: survivors spawned by the hub walk with their navigation
+/// agents between trees, stones, storages and the items they are ordered to build.
+/// </summary>
+public class HumanSurvivorRunTests
+{
+    private const float StandRadius = 1.5f;
+    // A survivor's agent stops half a unit short of its stand point, and arrival allows a little more.
+    private const float ArrivalReach = StandRadius + 0.7f;
+
+    [Fact]
+    public void An_order_is_gathered_and_delivered_on_foot_and_built_by_its_crew_at_the_item()
+    {
+        using var scene = NewScene();
+        var item = scene.AddItem(ResourceType.farm, 0, (ResourceType.wood, 25f), (ResourceType.stone, 10f));
+        Place(item, new Vector3(0f, 0f, -6f), crew: 3, craftTime: 6f);
+        scene.Start();
+        var crew = Spawn(scene, 3);
+        var manager = scene.Main.resourceManager!;
+        var deliveredAtStart = new List<(ResourceType, float)>();
+        var distancesAtStart = new List<float>();
+        item.OnAssemblingStart += () =>
+        {
+            deliveredAtStart.AddRange(item.collectedList.Select(entry => (entry.resourceType, entry.count)));
+            distancesAtStart.AddRange(crew.Select(survivor => Vector3.Distance(survivor.Transform.Position, item.Transform.Position)));
+        };
+        var walked = crew.ToDictionary(survivor => survivor, _ => 0f);
+        var last = crew.ToDictionary(survivor => survivor, survivor => survivor.Transform.Position);
+
+        manager.AddNewResourceTask(Order(item));
+
+        Assert.True(RunWatched(scene, crew, () => item.level == 1, 300, onFrame: () =>
+        {
+            foreach (var survivor in crew)
+            {
+                walked[survivor] += Vector3.Distance(last[survivor], survivor.Transform.Position);
+                last[survivor] = survivor.Transform.Position;
+            }
+        }), "the farm was not built within five minutes");
+        Assert.Equal([(ResourceType.wood, 25f), (ResourceType.stone, 10f)], deliveredAtStart);
+        Assert.All(distancesAtStart, distance => Assert.InRange(distance, 0f, ArrivalReach));
+        // Out to the sources and back to the item at least once each.
+        Assert.All(crew, survivor => Assert.True(walked[survivor] > 20f, $"{survivor.Name} walked only {walked[survivor]:F1}"));
+        Assert.False(item.isInImproveProgress);
+
+        // Set free, the crew goes on to fill the storages, and then waits at the camp.
+        Assert.All(crew, survivor => Assert.Null(survivor.managerParams?.itemImprovement));
+        var storages = scene.Main.storageList;
+        Assert.True(RunWatched(scene, crew, () => storages.All(storage => storage.GetStorageFreeSpace(storage.resourceTypeList[0]) == 0f), 300),
+            "the storages were not filled within five minutes");
+        scene.Host.RunSeconds(10);
+        Assert.All(storages, storage => Assert.Equal(0f, storage.GetInProcessCollectingResourceCount(storage.resourceTypeList[0])));
+        Assert.All(crew, survivor => Assert.False(survivor.isBusy));
+        Assert.All(crew, survivor => Assert.InRange(Vector3.Distance(survivor.Transform.Position, scene.Main.lobbyPoint!.Transform.Position), 0f, ArrivalReach));
+        Assert.Empty(scene.Log.Messages);
+    }
+
+    [Fact]
+    public void A_long_stream_of_orders_keeps_every_survivor_on_the_ground_and_making_progress()
+    {
+        const double StallLimit = 300;
+        const double RunLength = 1200;
+        using var scene = NewScene();
+        var items = new[]
+        {
+            Place(scene.AddItem(ResourceType.farm, 0, (ResourceType.wood, 25f), (ResourceType.stone, 10f)), new Vector3(0f, 0f, -6f), crew: 3, craftTime: 8f),
+            Place(scene.AddItem(ResourceType.wagon, 0, (ResourceType.wood, 12f)), new Vector3(-6f, 0f, 0f), crew: 1, craftTime: 4f),
+            Place(scene.AddItem(ResourceType.radioAntenna, 0, (ResourceType.stone, 14f)), new Vector3(6f, 0f, 0f), crew: 2, craftTime: 10f),
+        };
+        scene.Start();
+        var survivors = Spawn(scene, 4);
+        var manager = scene.Main.resourceManager!;
+        var builds = items.ToDictionary(item => item, _ => 0);
+        foreach (var item in items)
+            item.OnAssemblingComplete += () => builds[item]++;
+        var stalls = new StallWatch();
+
+        RunWatched(scene, survivors, () => false, RunLength, onFrame: () =>
+        {
+            foreach (var item in items.Where(item => !item.isInImproveProgress))
+                manager.AddNewResourceTask(Order(item));
+            stalls.Observe(survivors, scene.World.Time.Time);
+        });
+
+        Assert.True(stalls.Longest <= StallLimit, $"a survivor stayed busy without progress for {stalls.Longest:F0} s");
+        Assert.All(items, item => Assert.True(builds[item] >= 10, $"{item.Name} was built {builds[item]} times"));
+        Assert.All(items, item => Assert.Equal(builds[item], item.level));
+        Assert.Empty(scene.Log.Messages);
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="isDone"/> or <paramref name="maxSeconds"/>, checking after every frame that
+    /// each survivor stands on walkable ground; answers whether it got done.
+    /// </summary>
+    private static bool RunWatched(GameScene scene, List<HumanCollector> survivors, Func<bool> isDone, double maxSeconds, Action? onFrame = null)
+    {
+        var navigation = scene.World.System<NavigationWorld>();
+        double end = scene.World.Time.Time + maxSeconds;
+        while (scene.World.Time.Time < end)
+        {
+            scene.Host.RunFrames(1);
+            foreach (var survivor in survivors)
+                Assert.True(navigation.IsWalkable(survivor.Transform.Position),
+                    $"{survivor.Name} stood off the walkable ground at {survivor.Transform.Position} at {scene.World.Time.Time:F2} s");
+            onFrame?.Invoke();
+            if (isDone())
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The hub spawns human survivors from its templates at the camp and they join; they carry 10 of each kind.
+    /// Trees stand to the north-east, stones to the north-west, the storages to the south.
+    /// </summary>
+    private static GameScene NewScene()
+    {
+        var scene = new GameScene();
+        foreach (var kind in new[] { ResourceType.food, ResourceType.wood, ResourceType.stone, ResourceType.ore })
+            scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = kind, capacity = 10f });
+        scene.AddHumanSurvivorTemplate();
+        scene.AddHumanSurvivorTemplate();
+        scene.AddStructure<HumanCraft>(ResourceType.human, 0, [("maxMovementSpeed", "2"), ("levelCount", "10")]);
+        var lobby = scene.World.Create("Lobby");
+        lobby.Transform.Position = new Vector3(0f, 0f, 2f);
+        scene.Main.lobbyPoint = lobby;
+        foreach (var (kind, keeps, x) in new[] { (ResourceType.woodStorage, ResourceType.wood, 6f), (ResourceType.stoneStorage, ResourceType.stone, -6f) })
+        {
+            var storage = scene.AddStorage(kind, 1, 20f, keeps);
+            storage.Transform.Position = new Vector3(x, 0f, -12f);
+            storage.SOData.stopingDistance = StandRadius;
+        }
+        foreach (var (x, z) in new[] { (9f, 9f), (12f, 6f), (6f, 12f) })
+        {
+            var tree = AddSource<TreeResourceProducer>(scene, "Tree", new Vector3(x, 0f, z), ResourceType.wood, CollectAnimationType.Chop);
+            scene.World.Create("Full", tree.GameObject);
+            scene.World.Create("Stump", tree.GameObject).SetActive(false);
+        }
+        foreach (var (x, z) in new[] { (-9f, 9f), (-12f, 6f) })
+            AddSource<StoneResourceProducer>(scene, "Stone", new Vector3(x, 0f, z), ResourceType.stone, CollectAnimationType.HitStone);
+        return scene;
+    }
+
+    /// <summary>A source survivors find by its shape, giving 15 a cycle, one a strike, and recovering in 20 s.</summary>
+    private static T AddSource<T>(GameScene scene, string name, Vector3 position, ResourceType kind, CollectAnimationType animation)
+        where T : AbstractResourceProducer, new()
+    {
+        var yield = GameScene.Yield(kind, max: 15f, time: 1f);
+        yield.stopDistance = 1f;
+        var source = scene.AddSource<T>(name, position, 20f, yield);
+        source.GameObject.AddComponent<SphereCollider>().Radius = 0.5f;
+        source.animationType = animation;
+        return source;
+    }
+
+    private static TestItem Place(TestItem item, Vector3 position, int crew, float craftTime)
+    {
+        item.Transform.Position = position;
+        item.SOData.collectorsCount = crew;
+        item.SOData.craftParams.craftTime = craftTime;
+        item.SOData.stopingDistance = StandRadius;
+        return item;
+    }
+
+    private static List<HumanCollector> Spawn(GameScene scene, int count) =>
+        Enumerable.Range(0, count).Select(i =>
+        {
+            var survivor = scene.Main.SpawnRandomCollector(new Vector3(i - 1.5f, 0f, 2f), null, "")!.GetComponent<HumanCollector>()!;
+            survivor.SetEnable();
+            return survivor;
+        }).ToList();
+
+    private static CollectResourceTask Order(ItemImprovement item) => new()
+    {
+        SOData = item.GetSOData(),
+        itemImprovement = item,
+        collectorActionType = item.level <= 0 ? CollectorActionType.collect : CollectorActionType.craft,
+    };
+}
