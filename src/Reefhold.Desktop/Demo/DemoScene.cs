@@ -6,7 +6,6 @@ using Reefhold.Engine.Particles;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.Synthesis;
 using Reefhold.Engine.Tweening;
-using Reefhold.Engine.UI;
 
 namespace Reefhold.Desktop.Demo;
 
@@ -18,13 +17,13 @@ public static class DemoScene
 {
     public const string Name = "Demo Island";
 
-    private static readonly Color sand = Color.FromHex("#E8D5A3");
-    private static readonly Color grass = Color.FromHex("#7DB85A");
-    private static readonly Color sea = Color.FromHex("#3D8FC4");
-    private static readonly Color bark = Color.FromHex("#8A5A3B");
-    private static readonly Color leaves = Color.FromHex("#3F8F4A");
-    private static readonly Color rock = Color.FromHex("#9A9A94");
-    private static readonly Color skin = Color.FromHex("#F1C27D");
+    private static readonly Color Sand = Color.FromHex("#E8D5A3");
+    private static readonly Color Grass = Color.FromHex("#7DB85A");
+    private static readonly Color Sea = Color.FromHex("#3D8FC4");
+    private static readonly Color Bark = Color.FromHex("#8A5A3B");
+    private static readonly Color Leaves = Color.FromHex("#3F8F4A");
+    private static readonly Color Rock = Color.FromHex("#9A9A94");
+    private static readonly Color Skin = Color.FromHex("#F1C27D");
 
     public static void Start(World world)
     {
@@ -35,15 +34,15 @@ public static class DemoScene
     private static void Build(World world)
     {
         AddCamera(world);
-        AddShape(world, "Sea", MeshShape.Plane, new Vector3(0, -0.05f, 0), new Vector3(200, 1, 200), sea, "water");
-        AddShape(world, "Beach", MeshShape.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(26, 0.6f, 26), sand, "sand", segments: 24);
-        AddShape(world, "Ground", MeshShape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(20, 0.6f, 20), grass, "grass", segments: 20);
+        AddShape(world, "Sea", MeshShape.Plane, new Vector3(0, -0.05f, 0), new Vector3(200, 1, 200), Sea, "water");
+        AddShape(world, "Beach", MeshShape.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(26, 0.6f, 26), Sand, "sand", segments: 24);
+        AddShape(world, "Ground", MeshShape.Cylinder, new Vector3(0, -0.2f, 0), new Vector3(20, 0.6f, 20), Grass, "grass", segments: 20);
         AddWalkableIsland(world);
         AddHut(world, new Vector3(0, 0, 0));
         foreach (var (x, z, height) in new[] { (-6f, 3f, 2.4f), (-4.5f, -5f, 2f), (5f, 5f, 2.6f), (7f, -2f, 2.2f), (-8f, -1f, 1.8f), (2f, -7.5f, 2.1f) })
             AddTree(world, new Vector3(x, 0, z), height);
         foreach (var (x, z, size) in new[] { (3.5f, 7.5f, 1.1f), (-7.5f, 5.5f, 0.8f), (8.5f, 2.5f, 0.9f) })
-            AddShape(world, "Stone", MeshShape.Sphere, new Vector3(x, size * 0.3f, z), new Vector3(size, size * 0.7f, size), rock, "stone", segments: 7);
+            AddShape(world, "Stone", MeshShape.Sphere, new Vector3(x, size * 0.3f, z), new Vector3(size, size * 0.7f, size), Rock, "stone", segments: 7);
         foreach (var (x, z, shirt) in new[] { (-3f, 2f, "#D9534F"), (3f, -3f, "#5B8DEF"), (-2f, -4f, "#F0AD4E"), (4f, 3f, "#9B59B6") })
             AddSurvivor(world, new Vector3(x, 0, z), Color.FromHex(shirt));
         AddBoat(world);
@@ -91,7 +90,7 @@ public static class DemoScene
         var roof = AddShape(world, "Roof", MeshShape.Cone, new Vector3(0, 2.2f, 0), new Vector3(4.2f, 1.4f, 3.6f), Color.FromHex("#B5533C"), segments: 4, parent: hut);
         roof.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
         AddShape(world, "Door", MeshShape.Box, new Vector3(0, 0.55f, -1.22f), new Vector3(0.7f, 1.1f, 0.05f), Color.FromHex("#5C3A21"), parent: hut);
-        AddShape(world, "Chimney", MeshShape.Box, new Vector3(0.8f, 2.5f, 0.5f), new Vector3(0.35f, 1f, 0.35f), rock, "stone", parent: hut);
+        AddShape(world, "Chimney", MeshShape.Box, new Vector3(0.8f, 2.5f, 0.5f), new Vector3(0.35f, 1f, 0.35f), Rock, "stone", parent: hut);
         var smoke = world.Create("Smoke", hut);
         smoke.Transform.LocalPosition = new Vector3(0.8f, 3.1f, 0.5f);
         var emitter = smoke.AddComponent<ParticleEmitter>();
@@ -125,9 +124,9 @@ public static class DemoScene
     {
         var tree = world.Create("Tree");
         tree.Transform.Position = position;
-        AddShape(world, "Trunk", MeshShape.Cylinder, new Vector3(0, height * 0.3f, 0), new Vector3(0.35f, height * 0.6f, 0.35f), bark, "wood", 6, tree);
-        AddShape(world, "Crown", MeshShape.Cone, new Vector3(0, height * 0.8f, 0), new Vector3(1.6f, height * 0.7f, 1.6f), leaves, "leaves", 7, tree);
-        AddShape(world, "Crown Top", MeshShape.Cone, new Vector3(0, height * 1.15f, 0), new Vector3(1.1f, height * 0.5f, 1.1f), leaves, "leaves", 7, tree);
+        AddShape(world, "Trunk", MeshShape.Cylinder, new Vector3(0, height * 0.3f, 0), new Vector3(0.35f, height * 0.6f, 0.35f), Bark, "wood", 6, tree);
+        AddShape(world, "Crown", MeshShape.Cone, new Vector3(0, height * 0.8f, 0), new Vector3(1.6f, height * 0.7f, 1.6f), Leaves, "leaves", 7, tree);
+        AddShape(world, "Crown Top", MeshShape.Cone, new Vector3(0, height * 1.15f, 0), new Vector3(1.1f, height * 0.5f, 1.1f), Leaves, "leaves", 7, tree);
         var footprint = tree.AddComponent<NavArea>();
         footprint.Shape = NavShape.Circle(0.35f);
         footprint.IsWalkable = false;
@@ -139,7 +138,7 @@ public static class DemoScene
         survivor.Transform.Position = position;
         survivor.Transform.LocalScale = new Vector3(1.4f);
         AddShape(world, "Body", MeshShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.45f, 0.7f, 0.35f), shirt, "cloth", 8, survivor);
-        AddShape(world, "Head", MeshShape.Sphere, new Vector3(0, 1.0f, 0), new Vector3(0.38f, 0.38f, 0.38f), skin, segments: 8, parent: survivor);
+        AddShape(world, "Head", MeshShape.Sphere, new Vector3(0, 1.0f, 0), new Vector3(0.38f, 0.38f, 0.38f), Skin, segments: 8, parent: survivor);
         AddShape(world, "Hair", MeshShape.Sphere, new Vector3(0, 1.12f, -0.03f), new Vector3(0.4f, 0.2f, 0.4f), Color.FromHex("#4A3222"), segments: 8, parent: survivor);
         AddShape(world, "Backpack", MeshShape.Box, new Vector3(0, 0.55f, -0.24f), new Vector3(0.32f, 0.4f, 0.16f), Color.FromHex("#7A5230"), "cloth", parent: survivor);
         var agent = survivor.AddComponent<NavAgent>();
@@ -155,7 +154,7 @@ public static class DemoScene
         boat.Transform.Position = new Vector3(12f, 0.05f, -10f);
         boat.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
         AddShape(world, "Hull", MeshShape.Box, new Vector3(0, 0.2f, 0), new Vector3(1.4f, 0.5f, 3.2f), Color.FromHex("#9C6B3E"), "wood", parent: boat);
-        AddShape(world, "Mast", MeshShape.Cylinder, new Vector3(0, 1.4f, 0.2f), new Vector3(0.12f, 2.2f, 0.12f), bark, parent: boat);
+        AddShape(world, "Mast", MeshShape.Cylinder, new Vector3(0, 1.4f, 0.2f), new Vector3(0.12f, 2.2f, 0.12f), Bark, parent: boat);
         AddShape(world, "Sail", MeshShape.Box, new Vector3(0.05f, 1.6f, -0.35f), new Vector3(0.9f, 1.5f, 0.05f), Color.FromHex("#F4F1E8"), "cloth", parent: boat);
         boat.Transform.MoveTo(boat.Transform.Position + new Vector3(0, 0.18f, 0), 1.4f)
             .SetEase(Ease.InOutSine)

@@ -10,7 +10,7 @@ public sealed class InputFeeder(World world) : IDisposable
     private const float WheelUnitsPerNotch = 120f;
 
     // Engine keys share the framework's names, except Backspace.
-    private static readonly (Key Engine, Keys Desktop)[] keyTable = Enum.GetValues<Key>()
+    private static readonly (Key Engine, Keys Desktop)[] KeyTable = Enum.GetValues<Key>()
         .Select(key => (key, Enum.Parse<Keys>(key == Key.Backspace ? nameof(Keys.Back) : key.ToString())))
         .ToArray();
 
@@ -37,7 +37,7 @@ public sealed class InputFeeder(World world) : IDisposable
             input.AddWheel((mouse.ScrollWheelValue - previousWheel) / WheelUnitsPerNotch);
         previousWheel = mouse.ScrollWheelValue;
         hasWheel = true;
-        foreach (var (engineKey, desktopKey) in keyTable)
+        foreach (var (engineKey, desktopKey) in KeyTable)
             input.SetKey(engineKey, keyboard.IsKeyDown(desktopKey));
         previousKeyboard = currentKeyboard;
         currentKeyboard = keyboard;

@@ -14,7 +14,7 @@ namespace Reefhold.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private static readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -55,7 +55,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     private void Begin() =>
-        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
 
     private void DrawTree(GameObject node, Rectangle viewport)
     {
@@ -118,7 +118,7 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private SpriteFontBase Font(bool isBold, float pixels) =>
+    private DynamicSpriteFont Font(bool isBold, float pixels) =>
         (isBold ? bold! : regular!).GetFont(Math.Clamp(MathF.Round(pixels), 4f, 400f));
 
     public void Dispose()

@@ -90,8 +90,6 @@ public abstract class Component
     /// <summary>Runs <paramref name="routine"/> until its first wait; it then resumes on the world's clocks.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-
     /// <summary>Stops every routine of this component; delayed calls go on.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);
 

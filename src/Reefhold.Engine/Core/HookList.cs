@@ -6,7 +6,7 @@ namespace Reefhold.Engine.Core;
 /// <summary>The components, in creation order, whose type overrides one per-step hook.</summary>
 internal sealed class HookList(string hookName)
 {
-    private static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
+    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     private readonly List<Component> components = [];
     private bool hasDestroyed;
@@ -43,7 +43,7 @@ internal sealed class HookList(string hookName)
     }
 
     private static bool Overrides(Type type, string name) =>
-        overrides.GetOrAdd((type, name), key =>
+        OverrideCache.GetOrAdd((type, name), key =>
         {
             var method = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
             return method != null && method.DeclaringType != typeof(Component);

@@ -77,7 +77,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Keeps <paramref name="gameObject"/>'s whole tree alive across scene loads.</summary>
-    public void MarkPersistent(GameObject gameObject)
+    public static void MarkPersistent(GameObject gameObject)
     {
         var root = gameObject.Root;
         root.SetSceneRecursive(null);

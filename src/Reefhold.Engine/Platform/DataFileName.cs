@@ -8,7 +8,7 @@ internal static class DataFileName
     /// <summary>Ends the name of a replacement still being written; such files are never listed and are removed on opening.</summary>
     public const string TemporarySuffix = ".partial";
 
-    private static readonly char[] forbidden = ['/', '\\', ':', .. Path.GetInvalidFileNameChars()];
+    private static readonly char[] Forbidden = ['/', '\\', ':', .. Path.GetInvalidFileNameChars()];
 
     public static bool IsAllowed(string name, string operation, ILog log)
     {
@@ -24,7 +24,7 @@ internal static class DataFileName
         !string.IsNullOrWhiteSpace(name)
         && name != "."
         && !name.Contains("..", StringComparison.Ordinal)
-        && name.IndexOfAny(forbidden) < 0
+        && name.IndexOfAny(Forbidden) < 0
         && !name.Any(char.IsControl)
         && !Path.IsPathRooted(name)
         && !IsTemporary(name);

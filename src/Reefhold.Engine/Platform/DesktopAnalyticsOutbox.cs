@@ -11,7 +11,7 @@ public sealed class DesktopAnalyticsOutbox(IDataFolder folder, TimeProvider time
 {
     private const string Hidden = "[hidden]";
 
-    private static readonly JsonSerializerOptions jsonOptions = new(JsonSerializerDefaults.Web);
+    private static readonly JsonSerializerOptions JsonOptions = new(JsonSerializerDefaults.Web);
 
     private readonly AnalyticsServices services = new(time, log);
 
@@ -26,7 +26,7 @@ public sealed class DesktopAnalyticsOutbox(IDataFolder folder, TimeProvider time
         string line;
         try
         {
-            line = JsonSerializer.Serialize(new OutboxLine(analyticsEvent, settings.ApiKey), jsonOptions);
+            line = JsonSerializer.Serialize(new OutboxLine(analyticsEvent, settings.ApiKey), JsonOptions);
         }
         catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
         {

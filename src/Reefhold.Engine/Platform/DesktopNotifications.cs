@@ -11,7 +11,7 @@ public sealed class DesktopNotifications : ILocalNotifications
 {
     public const string FileName = "notifications.json";
 
-    private static readonly JsonSerializerOptions jsonOptions = new(JsonSerializerDefaults.Web)
+    private static readonly JsonSerializerOptions JsonOptions = new(JsonSerializerDefaults.Web)
     {
         WriteIndented = true,
         RespectNullableAnnotations = true,
@@ -65,7 +65,7 @@ public sealed class DesktopNotifications : ILocalNotifications
             return new NotificationSchedule();
         try
         {
-            if (JsonSerializer.Deserialize<NotificationSchedule>(json, jsonOptions) is { IsWhole: true } schedule)
+            if (JsonSerializer.Deserialize<NotificationSchedule>(json, JsonOptions) is { IsWhole: true } schedule)
                 return schedule;
             log.Error($"The notification schedule {FileName} has missing entries and starts empty.");
         }
@@ -76,5 +76,5 @@ public sealed class DesktopNotifications : ILocalNotifications
         return new NotificationSchedule();
     }
 
-    private void Save() => folder.WriteAtomically(FileName, JsonSerializer.Serialize(schedule, jsonOptions));
+    private void Save() => folder.WriteAtomically(FileName, JsonSerializer.Serialize(schedule, JsonOptions));
 }

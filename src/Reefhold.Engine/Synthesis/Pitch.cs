@@ -5,14 +5,14 @@ namespace Reefhold.Engine.Synthesis;
 /// <summary>Note names ("A4", "C#5", "Eb3") to frequencies in equal temperament, A4 = 440 Hz.</summary>
 public static class Pitch
 {
-    private static readonly int[] semitonesFromC = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
+    private static readonly int[] SemitonesFromC = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 
     public static bool TryParse(string note, out float frequency)
     {
         frequency = 0f;
         if (note.Length < 2 || char.ToUpperInvariant(note[0]) is < 'A' or > 'G')
             return false;
-        int semitone = semitonesFromC[char.ToUpperInvariant(note[0]) - 'A'];
+        int semitone = SemitonesFromC[char.ToUpperInvariant(note[0]) - 'A'];
         int index = 1;
         if (note[index] is '#' or 'b')
         {

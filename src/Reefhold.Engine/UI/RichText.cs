@@ -11,7 +11,7 @@ namespace Reefhold.Engine.UI;
 /// </summary>
 public static class RichText
 {
-    private static readonly Dictionary<string, Color> namedColors = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Color> NamedColors = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = Color.FromHex("#00FFFF"),
         ["black"] = Color.FromHex("#000000"),
@@ -127,7 +127,7 @@ public static class RichText
         {
             if (value.StartsWith('#'))
                 return Color.TryParseHex(value, out var color) ? color : null;
-            return namedColors.TryGetValue(value, out var named) ? named : null;
+            return NamedColors.TryGetValue(value, out var named) ? named : null;
         }
     }
 }

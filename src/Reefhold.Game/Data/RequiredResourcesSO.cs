@@ -5,7 +5,7 @@ namespace Reefhold.Game.Data;
 /// <summary>The tuning of a craftable item: its price list, prerequisites, tagged values and build parameters.</summary>
 public class RequiredResourcesSO : ITuningData
 {
-    private static readonly CultureInfo numberFormat = CultureInfo.GetCultureInfo("en-US");
+    private static readonly CultureInfo NumberFormat = CultureInfo.GetCultureInfo("en-US");
 
     public ResourceType craftItem;
     public List<NeedResource> itemsList = [];
@@ -32,7 +32,7 @@ public class RequiredResourcesSO : ITuningData
 
     /// <summary>Numbers are read with a decimal point, whatever the player's language.</summary>
     public object GetValueByTag(string tag, string returnType) =>
-        TagLookup.GetValueByTag(additionalParamsList, tag, returnType, numberFormat);
+        TagLookup.GetValueByTag(additionalParamsList, tag, returnType, NumberFormat);
 
     public float GetTakeResourceCount() => takeResourceCount;
 

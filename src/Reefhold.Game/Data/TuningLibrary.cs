@@ -10,7 +10,7 @@ namespace Reefhold.Game.Data;
 /// </summary>
 public sealed class TuningLibrary
 {
-    private static readonly JsonDocumentOptions jsonOptions = new()
+    private static readonly JsonDocumentOptions JsonOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -62,7 +62,7 @@ public sealed class TuningLibrary
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(file), jsonOptions);
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(file), JsonOptions);
             object asset = new TuningReader(file).Read(document.RootElement, kind);
             Check(file, asset);
             return asset;

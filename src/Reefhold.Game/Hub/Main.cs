@@ -47,7 +47,7 @@ public class Main : SharedMainRefs<Main>
     public float speedMultiplayer = 1f;
     public List<WalkCollectParameters> walkCollectParameters = [];
     public SavingManager? savingManager;
-    private readonly ICountRecalculator priceRecalculator = new PriceRecalculator();
+    private readonly PriceRecalculator priceRecalculator = new PriceRecalculator();
     public GameObject? lobbyPoint;
     public List<GameObject> producerToSaveFoldersList = [];
     public ScreenLimiters? screenLimiters;

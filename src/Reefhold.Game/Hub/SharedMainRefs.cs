@@ -8,6 +8,7 @@ namespace Reefhold.Game.Hub;
 /// </summary>
 public abstract class SharedMainRefs<T> : MainRefs where T : SharedMainRefs<T>
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "Every shared object is reached through its own class-wide shared instance.")]
     public static T? shared
     {
         get => World.CurrentOrNull?.GetShared<T>();

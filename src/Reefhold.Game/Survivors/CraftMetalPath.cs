@@ -1,4 +1,3 @@
-using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Hud;

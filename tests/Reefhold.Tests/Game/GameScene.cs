@@ -38,6 +38,7 @@ public sealed class GameScene : IDisposable
 
     private IDisposable? batch;
 
+    /// <param name="seed">The seed of the scene's random source.</param>
     /// <param name="hubFirst">Whether the hub is created before the other shared objects or after them.</param>
     /// <param name="without">A shared object other than the hub that the scene lacks, to be added later with <see cref="AddSharedObject"/>.</param>
     public GameScene(int seed = 1, bool hubFirst = true, Type? without = null)

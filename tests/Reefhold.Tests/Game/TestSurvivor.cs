@@ -135,7 +135,7 @@ public class TestSurvivor : TestCollector
         base.ResetState();
     }
 
-    private IEnumerator ArriveNextStep(Action arrive)
+    private static IEnumerator ArriveNextStep(Action arrive)
     {
         yield return Wait.PhysicsStep;
         arrive();

@@ -90,7 +90,7 @@ public class SceneLoadingTests
         Assert.All(names, name => Assert.Contains($"create {name}", lines));
         Assert.All(names, name => Assert.Contains($"enable {name}", lines));
         Assert.True(
-            lines.FindLastIndex(line => line.StartsWith("create")) < lines.FindIndex(line => line.StartsWith("enable")),
+            lines.FindLastIndex(line => line.StartsWith("create", StringComparison.Ordinal)) < lines.FindIndex(line => line.StartsWith("enable", StringComparison.Ordinal)),
             string.Join(", ", lines));
     }
 
@@ -102,7 +102,7 @@ public class SceneLoadingTests
         {
             var loader = world.Create("loader");
             loader.AddComponent<Journal>();
-            world.Scenes.MarkPersistent(loader);
+            SceneManager.MarkPersistent(loader);
             world.Create("splash").AddComponent<Journal>();
         });
         host.World.Scenes.Register("Scene_0", BuildTwo);

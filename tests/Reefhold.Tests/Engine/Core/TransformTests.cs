@@ -1,5 +1,4 @@
 using System.Numerics;
-using Reefhold.Engine.Core;
 using Reefhold.Engine.Hosting;
 
 namespace Reefhold.Tests.Engine.Core;

@@ -101,7 +101,7 @@ public class RigidbodyTests
         world.Destroy(below.GameObject);
         host.RunSeconds(2.0);
 
-        Assert.Equal(new[] { "enter Airdrop(Clone)", "exit Airdrop(Clone)", "enter Ground" }, log.Events);
+        Assert.Equal(["enter Airdrop(Clone)", "exit Airdrop(Clone)", "enter Ground"], log.Events);
         Assert.Equal(0.5f, above.Transform.Position.Y, 0.02f);
     }
 

@@ -5,7 +5,7 @@ namespace Reefhold.Tests.Engine.Platform;
 
 public sealed class DesktopNotificationsTests : IDisposable
 {
-    private static readonly DateTime noon = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Local);
+    private static readonly DateTime Noon = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Local);
 
     private readonly TemporaryFolder temporary = new();
     private readonly RecordingLog log = new();
@@ -17,17 +17,17 @@ public sealed class DesktopNotificationsTests : IDisposable
     {
         var notifications = Open();
         notifications.RegisterChannel("island", "Island news", "When the survivors need you");
-        int storageFull = notifications.Schedule("island", "Storage full", "Come and build more", "icon_small", noon.AddHours(3));
-        int boatReady = notifications.Schedule("island", "The boat is ready", "Sail home", "icon_small", noon.AddHours(1));
+        int storageFull = notifications.Schedule("island", "Storage full", "Come and build more", "icon_small", Noon.AddHours(3));
+        int boatReady = notifications.Schedule("island", "The boat is ready", "Sail home", "icon_small", Noon.AddHours(1));
 
         var reopened = Open();
         Assert.Equal(notifications.Pending, reopened.Pending);
-        Assert.Empty(reopened.TakeDue(noon));
-        Assert.Equal([boatReady], reopened.TakeDue(noon.AddHours(2)).Select(n => n.Id));
+        Assert.Empty(reopened.TakeDue(Noon));
+        Assert.Equal([boatReady], reopened.TakeDue(Noon.AddHours(2)).Select(n => n.Id));
 
         var later = Open();
         Assert.Equal([storageFull], later.Pending.Select(n => n.Id));
-        Assert.Equal("Come and build more", Assert.Single(later.TakeDue(noon.AddDays(1))).Text);
+        Assert.Equal("Come and build more", Assert.Single(later.TakeDue(Noon.AddDays(1))).Text);
         Assert.Empty(log.Lines);
     }
 
@@ -36,13 +36,13 @@ public sealed class DesktopNotificationsTests : IDisposable
     {
         var notifications = Open();
         notifications.RegisterChannel("island", "Island news", "When the survivors need you");
-        int first = notifications.Schedule("island", "Storage full", "Come and build more", "icon_small", noon);
+        int first = notifications.Schedule("island", "Storage full", "Come and build more", "icon_small", Noon);
 
         notifications.CancelAll();
         var reopened = Open();
 
         Assert.Empty(reopened.Pending);
-        Assert.NotEqual(first, reopened.Schedule("island", "Storage full", "Come and build more", "icon_small", noon));
+        Assert.NotEqual(first, reopened.Schedule("island", "Storage full", "Come and build more", "icon_small", Noon));
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class DesktopNotificationsTests : IDisposable
     {
         var notifications = Open();
 
-        Assert.Equal(-1, notifications.Schedule("nowhere", "Storage full", "Come and build more", "icon_small", noon));
+        Assert.Equal(-1, notifications.Schedule("nowhere", "Storage full", "Come and build more", "icon_small", Noon));
 
         Assert.Empty(Open().Pending);
         Assert.Contains("'nowhere'", Assert.Single(log.Messages));
@@ -69,7 +69,7 @@ public sealed class DesktopNotificationsTests : IDisposable
 
         var notifications = Open();
 
-        Assert.Empty(notifications.TakeDue(noon));
+        Assert.Empty(notifications.TakeDue(Noon));
         Assert.Empty(notifications.Pending);
         Assert.Contains(DesktopNotifications.FileName, Assert.Single(log.Messages));
     }

@@ -1,6 +1,5 @@
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Hosting;
-using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using static Reefhold.Tests.Engine.UI.UiFixture;
 

@@ -147,7 +147,7 @@ public class ResourceManagerTests
             survivor.isBusy = true;
             task.AddNewCollectorToList(survivor);
         }
-        var rest = new[] { 2f, 3f }.Select(count => new CollectablesItemCount { resourceType = ResourceType.wood, count = count }).ToList();
+        var rest = ((float[])[2f, 3f]).Select(count => new CollectablesItemCount { resourceType = ResourceType.wood, count = count }).ToList();
         leaving.requiredList.AddRange(rest);
         leaving.requiredItemCount = rest[0];
         leaving.collectedList.Add(new CollectablesItemCount { resourceType = ResourceType.wood, count = 1f });

@@ -32,7 +32,7 @@ public class SharedObjectsTests
         logger.Log("Tower", "Build", new Dictionary<string, object?> { ["level"] = 2 });
         Logger.shared!.SetLogEnable(true);
         logger.Log("Tower", "Build", new Dictionary<string, object?> { ["level"] = 3, ["speed"] = 1.5f });
-        logger.Log("Farm", "Take", "items", new[] { 1, 2 });
+        logger.Log("Farm", "Take", "items", (int[])[1, 2]);
 
         Assert.False(scene.Log.Contains("level = 2"));
         Assert.True(scene.Log.Contains("Tower.Build: level = 3, speed = 1.5"));

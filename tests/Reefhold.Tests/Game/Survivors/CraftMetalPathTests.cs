@@ -31,6 +31,8 @@ public class CraftMetalPathTests
     private sealed class Route : IDisposable
     {
         /// <param name="foundryTime">The foundry's "metalCraftTime"; null leaves the tag out.</param>
+        /// <param name="smithTime">The blacksmith shop's forging time.</param>
+        /// <param name="hasSmith">Whether the scene has a blacksmith shop.</param>
         public Route(string? foundryTime = "10", string smithTime = "5", bool hasSmith = true)
         {
             Scene = new GameScene();

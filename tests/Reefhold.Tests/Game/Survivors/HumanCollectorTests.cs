@@ -1,5 +1,4 @@
 using System.Numerics;
-using Reefhold.Engine.Animation;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Physics;
 using Reefhold.Engine.Rendering;
