@@ -1,3 +1,4 @@
+using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Hud;
@@ -6,8 +7,9 @@ using Reefhold.Game.Hub;
 namespace Reefhold.Game.Survivors;
 
 /// <summary>
-/// The detour of a survivor carrying ore for a task: it smelts the ore at the foundry, forges it at the blacksmith
-/// shop and only then delivers it to the structure it is for. The load stays ore; the foundry multiplies its amount.
+/// The detour of a survivor carrying ore for a task that asks metal: it smelts the ore at the foundry, forges it at
+/// the blacksmith shop and only then delivers it to the structure it is for. The load stays ore; the foundry
+/// multiplies its amount.
 /// </summary>
 public class CraftMetalPath : MainRefs
 {
@@ -20,48 +22,46 @@ public class CraftMetalPath : MainRefs
     private const string CraftTimeTag = "metalCraftTime";
     private const string MetalPerOreTag = "metalPerOreUnit";
 
-    public AbstractResourceCollector? collector;
+    public HumanCollector? collector;
     public List<ItemImprovement?> pointsList = [null, null, null];
     public int step;
     public bool isMove;
     public float craftTime;
 
-    private IMetalRouteSurvivor? walker;
+    // What the work at a workshop shows, so that a route dropped halfway leaves no fire burning and no bar running.
+    private Foundry? burningWorkshop;
+    private GameObject? craftFiller;
 
-    public void SetCraftMetalPath(AbstractResourceCollector collector)
-    {
-        this.collector = collector;
-        walker = collector as IMetalRouteSurvivor;
-        if (walker == null)
-            Log.Warning($"{collector.Name} cannot walk the metal route");
-    }
+    public void SetCraftMetalPath(HumanCollector collector) => this.collector = collector;
 
     public void SetFinalPoint(ItemImprovement point) => pointsList[FinalIndex] = point;
+
+    /// <summary>Whether a leg of the route is under way or the survivor works at one of its workshops.</summary>
+    public bool IsOnRoute => step > 0;
 
     /// <summary>Walks to the next workshop, or from the blacksmith shop to the structure the metal is for.</summary>
     public void WalkNextLeg()
     {
-        if (isMove || step >= AtFinalPoint)
+        if (isMove || step >= AtFinalPoint || collector == null)
             return;
         var target = step < FinalIndex ? FindWorkshop(step) : pointsList[FinalIndex];
-        if (target == null)
+        if (target == null || target.IsDestroyed)
         {
-            Log.Warning(step < FinalIndex
-                ? $"The scene has no {WorkshopKind(step)} on the metal route; the ore goes on unchanged"
-                : $"{collector?.Name} carries metal for no structure");
             if (step >= FinalIndex)
             {
-                step = 0;
+                // Nowhere to deliver: the survivor drops the load and its job rather than stand loaded for ever.
+                Log.Warning($"{collector.Name} carries metal for no structure and drops it");
+                collector.ResetState();
                 return;
             }
-            // Without this workshop the ore is carried on to the next point as it is.
+            Log.Warning($"The scene has no {WorkshopKind(step)} on the metal route; the ore goes on unchanged");
             step++;
             WalkNextLeg();
             return;
         }
         if (step < FinalIndex)
             craftTime = GetWorkTime(target, step);
-        walker?.MoveToTarget(target.Transform, target.GetSOData().GetStopingDistance());
+        collector.MoveToTarget(target.Transform, target.GetSOData().GetStopingDistance());
         isMove = true;
         step++;
     }
@@ -88,33 +88,44 @@ public class CraftMetalPath : MainRefs
         return false;
     }
 
+    /// <summary>
+    /// Drops the route where it is: its delayed steps are cancelled, the workshop's fire and the work bar go out,
+    /// and the next ore load for metal starts again at the foundry.
+    /// </summary>
+    public void CancelRoute()
+    {
+        CancelInvoke();
+        step = 0;
+        isMove = false;
+        pointsList[FinalIndex] = null;
+        StopWorkshopLooks();
+    }
+
     /// <summary>Empties the backpack's looks and, at a workshop, shows the survivor at work for the work time.</summary>
     public void DoStepVisual()
     {
-        var backpack = walker?.GetBackpack();
-        foreach (var model in backpack?.Children ?? [])
+        foreach (var model in collector?.backpack?.Children ?? [])
             model.SetActive(false);
-        if (step is not (1 or 2))
+        if (step is not (1 or 2) || collector == null)
             return;
-        walker?.SetCollectingAnimation(CollectAnimationType.MetalMelting);
-        var workshop = pointsList[step - 1]?.GetComponent<Foundry>();
-        if (workshop == null)
+        collector.SetCollectingAnimation(CollectAnimationType.MetalMelting);
+        burningWorkshop = pointsList[step - 1]?.GetComponent<Foundry>();
+        if (burningWorkshop == null)
             Log.Warning($"The {WorkshopKind(step - 1)} has no fire to show");
-        else
-        {
-            workshop.ShowHideParticles(true);
-            Invoke(() => workshop.ShowHideParticles(false), craftTime);
-        }
-        if (collector != null)
-            ui?.CreateCraftPanel<CraftFillerUI>(collector.Transform)?.GetComponent<CraftFillerUI>()?.SetTime(craftTime);
+        burningWorkshop?.ShowHideParticles(true);
+        craftFiller = ui?.CreateCraftPanel<CraftFillerUI>(collector.Transform);
+        craftFiller?.GetComponent<CraftFillerUI>()?.SetTime(craftTime);
     }
 
-    /// <summary>The work at a workshop is done: the backpack shows metal, and the foundry turns the ore into its metal amount.</summary>
+    /// <summary>
+    /// The work at a workshop is done: the backpack shows one more metal load, the foundry turns the ore into its
+    /// metal amount, and the blacksmith shop rings.
+    /// </summary>
     public void DoStepVisual1()
     {
-        foreach (var model in walker?.GetBackpack()?.Children ?? [])
+        foreach (var model in collector?.backpack?.Children ?? [])
         {
-            bool isMetal = model.Name == MetalModel;
+            bool isMetal = model.Name.Contains(MetalModel, StringComparison.Ordinal);
             if (isMetal && model.ActiveSelf)
                 continue;
             model.SetActive(isMetal);
@@ -129,8 +140,18 @@ public class CraftMetalPath : MainRefs
 
     private void LeaveWorkshop()
     {
+        StopWorkshopLooks();
         DoStepVisual1();
         WalkNextLeg();
+    }
+
+    private void StopWorkshopLooks()
+    {
+        burningWorkshop?.ShowHideParticles(false);
+        burningWorkshop = null;
+        if (craftFiller is { IsDestroyed: false })
+            World.Destroy(craftFiller);
+        craftFiller = null;
     }
 
     private void SmeltLoad()

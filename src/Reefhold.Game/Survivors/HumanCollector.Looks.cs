@@ -22,24 +22,9 @@ public partial class HumanCollector
             animationController?.SetBool(type.ToString(), false);
     }
 
-    /// <summary>
-    /// Puts the tool for the work in the survivor's hand; with <paramref name="checkAvalability"/> it is the tool the
-    /// current source asks for, if a storage holds one, the improved axe rather than the axe.
-    /// </summary>
-    public void ShowTools(ResourceType type, bool checkAvalability)
+    /// <summary>Shows the model of the tool of that kind in the survivor's hand and hides the others.</summary>
+    private void ShowToolModel(ResourceType type)
     {
-        if (resourceProducer == null)
-            return;
-        if (checkAvalability)
-        {
-            var needs = resourceProducer.GetSOData().GetNeedResourceList();
-            type = needs.Count > 0 ? needs[0].collectablesItemCount.resourceType : ResourceType.none;
-            if (main == null || !main.HaveAnyStorageThisResource(type, 1f))
-                type = ResourceType.none;
-            else if (type == ResourceType.axe && main.HaveAnyStorageThisResource(ResourceType.improvedAxe, 1f))
-                type = ResourceType.improvedAxe;
-        }
-        tool = type == ResourceType.none ? null : main?.GetCraftItemImprovement(type);
         string toolName = type.ToString();
         foreach (var child in toolsFolder?.Children ?? [])
             child.SetActive(child.Name == toolName);

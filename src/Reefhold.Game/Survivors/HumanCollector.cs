@@ -18,7 +18,7 @@ namespace Reefhold.Game.Survivors;
 /// carries the goods in its backpack to where they are wanted, helps build, runs errands and waits at the camp when
 /// there is nothing to do.
 /// </summary>
-public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurvivor
+public partial class HumanCollector : AbstractResourceCollector
 {
     private const float SearchRadius = 50f;
     private const float RetryDelay = 3f;
@@ -29,7 +29,6 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
     private const float MostPickUpDelay = 0.3f;
     private const int WoodChips = 15;
     private const int StoneSplinters = 50;
-    private const string FishSourceName = "FishResourceProducer";
 
     public GameObject? backpack;
     public GameObject? hairFolder;
@@ -121,7 +120,7 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
             var source = resourceProducer!;
             if (source.animationType != CollectAnimationType.none)
                 SetCollectingAnimation(source.animationType);
-            else if (source.Name == FishSourceName)
+            else if (IsFishingSpot(source))
                 base.WantToTakeResource(tool);
         }
         if (collectorActionType == CollectorActionType.craft)
@@ -144,6 +143,21 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
         StopCollectingAnimations();
         LetsCollectIt();
         return false;
+    }
+
+    /// <summary>
+    /// Takes up the tool of that kind, which sets what each strike takes, and shows it in the survivor's hand. With
+    /// <paramref name="checkAvalability"/> it is the tool the current source asks for, when a storage holds one, and
+    /// the improved axe rather than the axe.
+    /// </summary>
+    public void ShowTools(ResourceType type, bool checkAvalability)
+    {
+        if (resourceProducer == null)
+            return;
+        if (checkAvalability)
+            type = ToolForCurrentSource();
+        tool = type == ResourceType.none ? null : main?.GetCraftItemImprovement(type);
+        ShowToolModel(type);
     }
 
     /// <summary>Starts the work animation; its strike takes from the source.</summary>
@@ -194,7 +208,7 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
     /// <summary>At a fishing spot the next take starts at once; elsewhere the next strike of the animation takes.</summary>
     public override float WantToTakeResource(ItemImprovement? tool)
     {
-        if (resourceProducer?.Name == FishSourceName)
+        if (IsFishingSpot(resourceProducer))
             return base.WantToTakeResource(tool);
         if (IsResourceProducerAvailable())
             SetCollectingAnimation(resourceProducer!.animationType);
@@ -204,12 +218,12 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
     public override void OnContainerIsFull()
     {
         collectorActionType = CollectorActionType.unload;
-        if (backpackCollectedResource == ResourceType.ore && managerParams?.collectResourceTask != null && craftMetalPath != null)
+        if (IsLoadForMetal() && craftMetalPath != null)
         {
             craftMetalPath.WalkNextLeg();
             return;
         }
-        if (craftMetalPath is { step: > 0 })
+        if (craftMetalPath is { IsOnRoute: true })
             return;
         if (craftItemPoint == null)
         {
@@ -236,9 +250,11 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
     public IEnumerator UnloadBackpack()
     {
         yield return Wait.Seconds(UnloadDelay);
-        // The manager has moved this survivor's task on: it frees itself, and the idle detection brings it new work.
+        // The manager has moved this survivor's task on: the load is no longer wanted there, so it goes to its
+        // storage, and the survivor frees itself for the idle detection to bring it new work.
         if (managerParams is { collectorActionType: not CollectorActionType.collect })
         {
+            StoreOrDropLoad();
             collectorActionType = CollectorActionType.none;
             isBusy = false;
             yield break;
@@ -414,6 +430,7 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
     public override void ResetState()
     {
         base.ResetState();
+        craftMetalPath?.CancelRoute();
         StopCollectingAnimations();
         StopRunAnimation();
         ClearBackpack();
@@ -423,8 +440,6 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
     }
 
     public override bool IsCollectorHaveTarget(Transform target) => agentTarget == target;
-
-    public GameObject? GetBackpack() => backpack;
 
     public override Vector3 GetCollectorCirclePoint() => circlePoint;
 
@@ -465,14 +480,51 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
         animationController?.SetTrigger(type.ToString());
     }
 
+    private ResourceType ToolForCurrentSource()
+    {
+        var needs = resourceProducer!.GetSOData().GetNeedResourceList();
+        var type = needs.Count > 0 ? needs[0].collectablesItemCount.resourceType : ResourceType.none;
+        if (main == null || !main.HaveAnyStorageThisResource(type, 1f))
+            return ResourceType.none;
+        return type == ResourceType.axe && main.HaveAnyStorageThisResource(ResourceType.improvedAxe, 1f) ? ResourceType.improvedAxe : type;
+    }
+
+    /// <summary>
+    /// Ore is carried by the foundry and the blacksmith shop only for a task whose price asks metal; ore asked as
+    /// ore, and every free collection, is delivered raw.
+    /// </summary>
+    private bool IsLoadForMetal()
+    {
+        if (backpackCollectedResource != ResourceType.ore || managerParams?.collectResourceTask == null)
+            return false;
+        var item = managerParams.itemImprovement;
+        var price = (managerParams.SOData ?? item?.GetSOData())?.GetNeedResourceList() ?? [];
+        return price.Any(line => line.collectablesItemCount.resourceType == ResourceType.metal && line.fromLevel <= (item?.level ?? 0));
+    }
+
+    // A fishing spot is known by what it is, so copies of one, whatever their name, are fished too.
+    private static bool IsFishingSpot(AbstractResourceProducer? source) => source is FishResourceProducer;
+
+    /// <summary>A load that its job no longer wants goes into the storage of its kind as far as it has room; the rest is dropped.</summary>
+    private void StoreOrDropLoad()
+    {
+        var (kind, amount) = TakeLoadOff();
+        if (amount <= 0f)
+            return;
+        var storage = main?.GetStorageWithThisResource(kind);
+        float stored = storage == null ? 0f : Math.Clamp(storage.GetStorageFreeSpace(kind), 0f, amount);
+        if (stored > 0f)
+        {
+            storage!.ReceiveResource(kind, stored, false);
+            storage.ImproveLevelWithResource(kind);
+        }
+        if (stored < amount)
+            Log.Warning($"{Name} drops {amount - stored} {kind} that no storage has room for");
+    }
+
     private void HandOverLoad()
     {
-        var kind = backpackCollectedResource;
-        float amount = backpackCollectedCount;
-        backpackCollectedCount = 0f;
-        backpackProducersList.Clear();
-        ClearBackpack();
-        collectorActionType = CollectorActionType.collect;
+        var (kind, amount) = TakeLoadOff();
         if (craftItemPoint == null)
         {
             Log.Warning($"{Name} unloaded {amount} {kind} with nowhere to put it");
@@ -481,6 +533,16 @@ public partial class HumanCollector : AbstractResourceCollector, IMetalRouteSurv
         craftItemPoint.ReceiveResource(kind, amount, true);
         craftItemPoint.ImproveLevelWithResource(kind);
         soundMusic?.PlaySound(SoundType.giveAwayResource);
+    }
+
+    /// <summary>Empties the backpack and answers what it held.</summary>
+    private (ResourceType Kind, float Amount) TakeLoadOff()
+    {
+        var load = (backpackCollectedResource, backpackCollectedCount);
+        backpackCollectedCount = 0f;
+        backpackProducersList.Clear();
+        ClearBackpack();
+        return load;
     }
 
     /// <summary>The rest of the list went back to the task: a survivor of it that waited may finish, and this one is free.</summary>

@@ -11,7 +11,8 @@ namespace Reefhold.Game.Survivors;
 
 /// <summary>
 /// The authored human survivor model: body, head with its two faces, hair styles, backpack loads, tools, chip and
-/// splinter effects, a tap shape, a navigation agent and the work animations whose strikes take from sources.
+/// splinter effects, a tap shape, a navigation agent, the work animations whose strikes take from sources, and the
+/// metal route.
 /// </summary>
 public static class SurvivorModel
 {
@@ -64,6 +65,8 @@ public static class SurvivorModel
             tapShape.Center = new Vector3(0f, 0.9f, 0f);
             tapShape.IsTrigger = true;
             var survivor = root.AddComponent<T>();
+            // Every survivor carries ore for metal by the foundry and the blacksmith shop.
+            root.AddComponent<CraftMetalPath>();
 
             var body = world.Create("Body", root).AddComponent<MeshRenderer>();
             body.Shape = MeshShape.Cylinder;

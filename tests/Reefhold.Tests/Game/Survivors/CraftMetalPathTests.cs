@@ -1,59 +1,41 @@
-using Reefhold.Engine.Core;
+using System.Numerics;
 using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
+using Reefhold.Game.Hud;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
-using Reefhold.Game.Hud;
 
 namespace Reefhold.Tests.Game.Survivors;
 
+/// <summary>The metal route walked by the survivor model on its navigation agent, from a full backpack of ore on.</summary>
 public class CraftMetalPathTests
 {
-    /// <summary>A survivor that steps straight onto the stand point of the route and notes where and when it went.</summary>
-    private sealed class RouteSurvivor : TestSurvivor, IMetalRouteSurvivor
-    {
-        public GameObject? backpack;
-
-        public List<(string Target, float StopDistance, double Time)> Walks { get; } = [];
-
-        public List<CollectAnimationType> Animations { get; } = [];
-
-        public GameObject? GetBackpack() => backpack;
-
-        public void MoveToTarget(Transform target, float stopingDistance)
-        {
-            Transform.Position = target.Position;
-            Walks.Add((target.GameObject.Name, stopingDistance, Time.Time));
-        }
-
-        public void SetCollectingAnimation(CollectAnimationType type) => Animations.Add(type);
-    }
-
     private sealed class Route : IDisposable
     {
+        private string? lastTarget;
+        private bool wasWalking;
+
         /// <param name="foundryTime">The foundry's "metalCraftTime"; null leaves the tag out.</param>
         /// <param name="smithTime">The blacksmith shop's forging time.</param>
         /// <param name="hasSmith">Whether the scene has a blacksmith shop.</param>
         public Route(string? foundryTime = "10", string smithTime = "5", bool hasSmith = true)
         {
             Scene = new GameScene();
-            Skills = Scene.AddStructure<HumanCraft>(ResourceType.human, 0, [("levelCount", "10")]);
+            Scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.ore, capacity = 10f });
+            Skills = Scene.AddStructure<HumanCraft>(ResourceType.human, 0, [("levelCount", "10"), ("maxMovementSpeed", "2")]);
             (string, string)[] foundryTags = foundryTime == null
                 ? [("metalPerOreUnit", "0.5")]
                 : [("metalCraftTime", foundryTime), ("metalPerOreUnit", "0.5")];
-            Foundry = AddWorkshop(ResourceType.foundry, 2, foundryTags);
+            Foundry = AddWorkshop(ResourceType.foundry, 2, new Vector3(8f, 0f, 0f), foundryTags);
             if (hasSmith)
-                Smith = AddWorkshop(ResourceType.blacksmithShop, 1, ("metalCraftTime", smithTime));
-            Target = Scene.AddItem(ResourceType.tower, 1);
-            Survivor = Scene.AddSurvivor<RouteSurvivor>(new(5f, 0f, 5f));
-            Survivor.backpack = Scene.World.Create("Backpack", Survivor.GameObject);
-            foreach (string model in new[] { "Ore", "Metal", "Metal" })
-                Scene.World.Create(model, Survivor.backpack).SetActive(model == "Ore");
-            Path = Survivor.GameObject.AddComponent<CraftMetalPath>();
+                Smith = AddWorkshop(ResourceType.blacksmithShop, 1, new Vector3(-8f, 0f, 0f), ("metalCraftTime", smithTime));
+            Target = Scene.AddItem(ResourceType.tower, 1, (ResourceType.metal, 10f));
+            Target.Transform.Position = new Vector3(0f, 0f, 8f);
+            Target.SOData.stopingDistance = 1.5f;
+            Survivor = SurvivorModel.Build(Scene.World.Create("Survivor", Scene.CollectorsFolder));
+            Survivor.SOData = Scene.Carrying;
             Scene.Start();
-            Path.SetCraftMetalPath(Survivor);
-            Path.SetFinalPoint(Target);
-            Survivor.backpackCollectedResource = ResourceType.ore;
-            Survivor.backpackCollectedCount = 5f;
+            Path = Survivor.craftMetalPath!;
         }
 
         public GameScene Scene { get; }
@@ -66,20 +48,70 @@ public class CraftMetalPathTests
 
         public TestItem Target { get; }
 
-        public RouteSurvivor Survivor { get; }
+        public HumanCollector Survivor { get; }
 
         public CraftMetalPath Path { get; }
 
-        public IEnumerable<bool> Backpack => Survivor.backpack!.Children.Select(model => model.ActiveSelf);
+        /// <summary>Where the survivor set off to, and when.</summary>
+        public List<(string? Target, double Time)> Walks { get; } = [];
 
-        /// <summary>The survivor reaches where it walked to, as it would on arriving.</summary>
-        public bool Arrive() => Path.IsAgentRichedFinalPoint();
+        /// <summary>When the survivor reached a point of the route.</summary>
+        public List<double> Arrivals { get; } = [];
+
+        public IEnumerable<string> ShownLoads => Survivor.backpack!.Children.Where(model => model.ActiveSelf).Select(model => model.Name);
+
+        /// <summary>The survivor comes back with a full backpack of ore for the tower, as it would from its source.</summary>
+        public void DeliverOre(float amount)
+        {
+            var task = new CollectResourceTask { SOData = Target.SOData, itemImprovement = Target, collectorActionType = CollectorActionType.craft };
+            task.AddNewCollectorToList(Survivor);
+            Survivor.isBusy = true;
+            Survivor.managerParams = new ResourceManagerParams
+            {
+                collectorActionType = CollectorActionType.collect,
+                SOData = Target.SOData,
+                itemImprovement = Target,
+                collectResourceTask = task,
+            };
+            Survivor.craftItemPoint = Target;
+            Survivor.TaskObjectsInit();
+            Survivor.backpackCollectedResource = ResourceType.ore;
+            Survivor.backpackCollectedCount = amount;
+            Survivor.OnContainerIsFull();
+        }
+
+        /// <summary>Runs frames, noting every walk and arrival, until <paramref name="isDone"/>; fails the test after <paramref name="seconds"/>.</summary>
+        public void RunUntil(Func<bool> isDone, double seconds, string what) =>
+            Assert.True(Scene.Host.RunUntil(() =>
+            {
+                Observe();
+                return isDone();
+            }, seconds), $"{what} did not happen within {seconds} s");
+
+        public void RunSeconds(double seconds)
+        {
+            double end = Scene.World.Time.Time + seconds;
+            RunUntil(() => Scene.World.Time.Time >= end, seconds + 1, "the wait");
+        }
 
         public void Dispose() => Scene.Dispose();
 
-        private Foundry AddWorkshop(ResourceType kind, int level, params (string, string)[] tags)
+        private void Observe()
+        {
+            double now = Scene.World.Time.Time;
+            string? target = Survivor.agentTarget?.GameObject.Name;
+            if (target != lastTarget)
+                Walks.Add((target, now));
+            lastTarget = target;
+            if (wasWalking && !Path.isMove)
+                Arrivals.Add(now);
+            wasWalking = Path.isMove;
+        }
+
+        private Foundry AddWorkshop(ResourceType kind, int level, Vector3 position, params (string, string)[] tags)
         {
             var workshop = Scene.AddStructure<Foundry>(kind, level, tags);
+            workshop.Transform.Position = position;
             workshop.SOData.stopingDistance = 2.5f;
             workshop.ps = Scene.World.Create("Fire", workshop.GameObject);
             return workshop;
@@ -87,44 +119,38 @@ public class CraftMetalPathTests
     }
 
     [Fact]
-    public void Ore_is_smelted_at_the_foundry_forged_at_the_blacksmith_shop_and_only_then_delivered()
+    public void Ore_is_smelted_at_the_foundry_forged_at_the_blacksmith_shop_and_only_then_delivered_as_metal()
     {
         using var route = new Route();
         route.Skills.collectorCraftData.oreToMetalLevel = 4;
-        var host = route.Scene.Host;
-        var walks = route.Survivor.Walks;
-        Assert.False(route.Foundry.ps!.ActiveSelf);
+        route.Foundry.level = 3;
 
-        route.Path.WalkNextLeg();
-        Assert.Equal(("foundry", 2.5f), (walks[0].Target, walks[0].StopDistance));
+        route.DeliverOre(5f);
         Assert.Equal(6f, route.Path.craftTime, 4);
-        Assert.False(route.Arrive());
-        double arrived = route.Scene.World.Time.Time;
+        route.RunUntil(() => route.Arrivals.Count == 1, 10, "the arrival at the foundry");
+        double arrived = route.Arrivals[0];
+        route.RunSeconds(0.35);
+        Assert.True(route.Foundry.ps!.ActiveSelf);
+        Assert.Equal(CollectorActionType.unload, route.Survivor.collectorActionType);
+        Assert.Empty(route.ShownLoads);
+        Assert.Equal(6f, route.Scene.World.FindObjectOfType<CraftFillerUI>()?.Duration);
 
-        host.RunSeconds(0.32f);
-        Assert.True(route.Foundry.ps.ActiveSelf);
-        Assert.Equal([CollectAnimationType.MetalMelting], route.Survivor.Animations);
-        Assert.Equal([false, false, false], route.Backpack);
-        var filler = route.Scene.World.FindObjectOfType<CraftFillerUI>();
-        Assert.Equal(6f, filler?.Duration);
-
-        host.RunUntil(() => walks.Count == 2, 10f);
-        Assert.Equal("blacksmithShop", walks[1].Target);
-        Assert.Equal(6.3, walks[1].Time - arrived, 1);
+        route.RunUntil(() => route.Walks.Count == 2, 10, "the walk to the blacksmith shop");
+        Assert.Equal(6.3, route.Walks[1].Time - arrived, 1);
         Assert.False(route.Foundry.ps.ActiveSelf);
-        Assert.Equal(5f, route.Survivor.backpackCollectedCount);
-        Assert.Equal([false, true, false], route.Backpack);
+        // Five ore smelted at a foundry of level 3 at 0.5 metal an ore.
+        Assert.Equal(7.5f, route.Survivor.backpackCollectedCount);
+        Assert.Equal(["Metal 0"], route.ShownLoads);
 
-        Assert.False(route.Arrive());
-        host.RunSeconds(0.32f);
-        Assert.True(route.Smith!.ps!.ActiveSelf);
-        host.RunUntil(() => walks.Count == 3, 10f);
-        Assert.Equal(("tower", 5.3), (walks[2].Target, Math.Round(walks[2].Time - walks[1].Time, 1)));
-        Assert.Equal([false, true, false], route.Backpack);
+        route.RunUntil(() => route.Walks.Count == 3, 20, "the walk to the tower");
+        Assert.Equal(5.3, route.Walks[2].Time - route.Arrivals[1], 1);
+        Assert.Equal(["Metal 0"], route.ShownLoads);
+        route.RunUntil(() => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 10, "the delivery at the tower");
 
-        Assert.True(route.Arrive());
+        Assert.Equal(["foundry", "blacksmithShop", "tower"], route.Walks.Select(walk => walk.Target));
+        Assert.Equal(7.5f, route.Target.GetAlreadyCollectedResource(ResourceType.ore));
         Assert.Equal((0, false), (route.Path.step, route.Path.isMove));
-        Assert.Equal((ResourceType.ore, 5f), (route.Survivor.backpackCollectedResource, route.Survivor.backpackCollectedCount));
+        Assert.Empty(route.Scene.Log.Messages);
     }
 
     [Theory]
@@ -138,10 +164,9 @@ public class CraftMetalPathTests
         route.Skills.collectorCraftData.oreToMetalLevel = oreToMetal;
         route.Skills.collectorCraftData.metalToPartLevel = metalToPart;
 
-        route.Path.WalkNextLeg();
+        route.DeliverOre(5f);
         Assert.Equal(smelting, route.Path.craftTime, 4);
-        route.Arrive();
-        route.Scene.Host.RunUntil(() => route.Survivor.Walks.Count == 2, 12f);
+        route.RunUntil(() => route.Walks.Count == 2, 20, "the walk to the blacksmith shop");
         Assert.Equal(forging, route.Path.craftTime, 4);
     }
 
@@ -150,33 +175,28 @@ public class CraftMetalPathTests
     {
         using var route = new Route();
 
-        Assert.True(route.Arrive());
-        route.Scene.Host.RunSeconds(20f);
+        Assert.True(route.Path.IsAgentRichedFinalPoint());
+        route.RunSeconds(20);
 
-        Assert.Empty(route.Survivor.Walks);
+        Assert.Empty(route.Walks);
         Assert.Equal(0, route.Path.step);
-        Assert.Equal(5f, route.Survivor.backpackCollectedCount);
     }
 
     [Fact]
-    public void A_second_arrival_while_working_at_the_foundry_neither_smelts_twice_nor_cuts_the_forging_short()
+    public void A_second_arrival_while_working_at_the_foundry_neither_smelts_twice_nor_cuts_the_work_short()
     {
         using var route = new Route();
         route.Foundry.level = 3;
-        var walks = route.Survivor.Walks;
 
-        route.Path.WalkNextLeg();
-        route.Arrive();
-        route.Scene.Host.RunSeconds(1f);
-        Assert.False(route.Arrive());
-        route.Scene.Host.RunUntil(() => walks.Count == 2, 10f);
-        route.Arrive();
-        route.Scene.Host.RunSeconds(12f);
+        route.DeliverOre(5f);
+        route.RunUntil(() => route.Arrivals.Count == 1, 10, "the arrival at the foundry");
+        route.RunSeconds(1);
+        Assert.False(route.Path.IsAgentRichedFinalPoint());
+        route.RunUntil(() => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40, "the delivery at the tower");
 
-        Assert.Equal(["foundry", "blacksmithShop", "tower"], walks.Select(walk => walk.Target));
-        Assert.Equal(5.3, walks[2].Time - walks[1].Time, 1);
-        Assert.Equal(2, route.Survivor.Animations.Count);
-        Assert.Equal(7.5f, route.Survivor.backpackCollectedCount);
+        Assert.Equal(["foundry", "blacksmithShop", "tower"], route.Walks.Select(walk => walk.Target));
+        Assert.Equal(10.3, route.Walks[1].Time - route.Arrivals[0], 1);
+        Assert.Equal(7.5f, route.Target.GetAlreadyCollectedResource(ResourceType.ore));
     }
 
     [Fact]
@@ -184,13 +204,51 @@ public class CraftMetalPathTests
     {
         using var route = new Route(hasSmith: false);
 
-        route.Path.WalkNextLeg();
-        route.Arrive();
-        route.Scene.Host.RunSeconds(11f);
+        route.DeliverOre(5f);
+        route.RunUntil(() => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40, "the delivery at the tower");
 
-        Assert.Equal(["foundry", "tower"], route.Survivor.Walks.Select(walk => walk.Target));
+        Assert.Equal(["foundry", "tower"], route.Walks.Select(walk => walk.Target));
         Assert.True(route.Scene.Log.Contains("no blacksmithShop"));
-        Assert.True(route.Arrive());
-        Assert.Equal(5f, route.Survivor.backpackCollectedCount);
+        Assert.Equal(5f, route.Target.GetAlreadyCollectedResource(ResourceType.ore));
+    }
+
+    [Fact]
+    public void A_reset_at_the_foundry_cancels_the_route_and_the_next_load_starts_it_afresh()
+    {
+        using var route = new Route();
+        route.DeliverOre(5f);
+        route.RunUntil(() => route.Arrivals.Count == 1, 10, "the arrival at the foundry");
+        route.RunSeconds(1);
+
+        route.Survivor.ResetState();
+        route.RunSeconds(15);
+
+        Assert.Equal(["foundry"], route.Walks.Select(walk => walk.Target));
+        Assert.Equal((0, false), (route.Path.step, route.Path.isMove));
+        Assert.False(route.Survivor.isBusy);
+        Assert.False(route.Foundry.ps!.ActiveSelf);
+        Assert.Null(route.Scene.World.FindObjectOfType<CraftFillerUI>());
+
+        route.DeliverOre(4f);
+        route.RunUntil(() => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40, "the delivery at the tower");
+        // Back to the foundry it was standing at, then on along the whole route.
+        Assert.Equal(["foundry", "blacksmithShop", "tower"], route.Walks.Select(walk => walk.Target));
+        Assert.Equal(4, route.Arrivals.Count);
+        Assert.Equal(4f, route.Target.GetAlreadyCollectedResource(ResourceType.ore));
+    }
+
+    [Fact]
+    public void Metal_for_a_structure_that_is_gone_is_dropped_and_the_survivor_is_free()
+    {
+        using var route = new Route();
+        route.DeliverOre(5f);
+        route.RunUntil(() => route.Arrivals.Count == 2, 30, "the arrival at the blacksmith shop");
+
+        route.Scene.World.Destroy(route.Target.GameObject);
+        route.RunSeconds(8);
+
+        Assert.False(route.Survivor.isBusy);
+        Assert.Equal((0, 0f), (route.Path.step, route.Survivor.backpackCollectedCount));
+        Assert.True(route.Scene.Log.Contains("carries metal for no structure"));
     }
 }
