@@ -44,9 +44,10 @@ public class HumanCollectorTests
     }
 
     [Theory]
-    [InlineData(5, 0.5)]
-    [InlineData(30, 0.1)]
-    public void Fishing_skill_shortens_each_catch_but_never_below_a_tenth_of_a_second(int level, double gap)
+    [InlineData(5, false, 0.5)]
+    [InlineData(30, false, 0.1)]
+    [InlineData(5, true, 0.5)]
+    public void Fishing_skill_shortens_each_catch_but_never_below_a_tenth_of_a_second(int level, bool isCopy, double gap)
     {
         using var scene = new GameScene();
         AddSkills(scene).collectorCraftData.fishingSpeedLevel = level;
@@ -54,12 +55,96 @@ public class HumanCollectorTests
         var spot = AddSource<FishResourceProducer>(scene, "FishResourceProducer", new Vector3(3f, 0f, 0f), GameScene.Yield(ResourceType.food, max: 100f, time: 1f));
         var survivor = AddHuman(scene, Vector3.Zero);
         scene.Start();
+        if (isCopy)
+        {
+            // A spot placed as a copy of another is named "FishResourceProducer(Clone)".
+            var original = spot;
+            spot = scene.World.Instantiate(original.GameObject).GetComponent<FishResourceProducer>()!;
+            scene.World.Destroy(original.GameObject);
+            scene.Host.RunFrames(1);
+        }
         Collect(survivor, ResourceType.food, 3f);
         var receipts = survivor.Receipts;
 
-        Assert.True(scene.Host.RunUntil(() => receipts.Count == 3, 20));
+        Assert.True(scene.Host.RunUntil(() => receipts.Count == 3, 20), $"{receipts.Count} of 3 catches came from {spot.Name} within 20 s");
         Assert.Same(spot, survivor.backpackProducersList[0]);
         Assert.Equal(gap, receipts[2].Time - receipts[1].Time, 0.021);
+    }
+
+    [Theory]
+    [InlineData(false, false, "none", 1f)]
+    [InlineData(true, false, "axe", 2f)]
+    [InlineData(true, true, "improvedAxe", 6f)]
+    public void At_a_tree_the_survivor_holds_the_best_axe_in_store_and_each_strike_takes_by_its_level_or_one_without_a_tool(
+        bool hasAxe, bool hasImprovedAxe, string held, float perStrike)
+    {
+        using var scene = new GameScene();
+        scene.AddStorage(ResourceType.woodStorage, 1, 100f, ResourceType.wood);
+        var tools = scene.AddStorage(ResourceType.unknown, 1, 100f, ResourceType.axe, ResourceType.improvedAxe);
+        foreach (var (kind, level, take, isStocked) in new[] { (ResourceType.axe, 1, 2f, hasAxe), (ResourceType.improvedAxe, 2, 3f, hasImprovedAxe) })
+        {
+            scene.AddItem(kind, level).SOData.takeResourceCount = take;
+            if (isStocked)
+                tools.ReceiveResource(kind, 1f, false);
+        }
+        var tree = AddSource<TreeResourceProducer>(scene, "Tree", new Vector3(3f, 0f, 0f),
+            GameScene.Yield(ResourceType.wood, max: 100f, time: 1f, needs: hasAxe ? ResourceType.axe : ResourceType.none));
+        tree.animationType = CollectAnimationType.Chop;
+        var survivor = AddHuman(scene, Vector3.Zero);
+        scene.Start();
+
+        Collect(survivor, ResourceType.wood, 10f);
+        Assert.True(scene.Host.RunUntil(() => survivor.Receipts.Count > 0, 10), "no wood came from the tree within 10 s");
+
+        Assert.Equal(held == "none" ? null : held, survivor.tool?.Name);
+        Assert.Equal(held == "none" ? [] : [held], survivor.toolsFolder!.Children.Where(model => model.ActiveSelf).Select(model => model.Name));
+        Assert.Equal(perStrike, survivor.backpackCollectedCount);
+    }
+
+    [Theory]
+    [InlineData(ResourceType.wood, 3.9f, "Log", 3)]
+    [InlineData(ResourceType.stone, 12f, "Stone", 5)]
+    [InlineData(ResourceType.ore, 0.5f, "Ore", 0)]
+    public void The_backpack_shows_one_model_of_the_load_for_each_whole_unit_carried(ResourceType kind, float carried, string model, int shown)
+    {
+        using var scene = new GameScene();
+        var survivor = AddHuman(scene, Vector3.Zero);
+        scene.Start();
+        survivor.requiredItemCount = new CollectablesItemCount { resourceType = kind, count = 20f };
+        survivor.backpackCollectedCount = carried;
+
+        survivor.PutInBackpack(kind);
+
+        var loads = survivor.backpack!.Children.Where(child => child.ActiveSelf).Select(child => child.Name).ToList();
+        Assert.Equal(shown, loads.Count);
+        Assert.All(loads, name => Assert.StartsWith(model, name, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_errand_walks_the_survivor_to_its_place_and_reports_it_there()
+    {
+        using var scene = new GameScene();
+        var place = scene.World.Create("Boat");
+        place.Transform.Position = new Vector3(6f, 0f, 4f);
+        var survivor = AddHuman(scene, Vector3.Zero);
+        scene.Start();
+        var arrivals = new List<(AbstractResourceCollector, float)>();
+        var errand = new CollectResourceTask
+        {
+            collectorActionType = CollectorActionType.move,
+            target = place.Transform,
+            OnReachedDestination = arrived => arrivals.Add((arrived, Vector3.Distance(arrived.Transform.Position, place.Transform.Position))),
+        };
+        survivor.managerParams = new ResourceManagerParams { collectorActionType = CollectorActionType.move, collectResourceTask = errand };
+
+        survivor.StartMovingTask();
+        Assert.True(survivor.isBusy);
+        Assert.True(scene.Host.RunUntil(() => arrivals.Count > 0, 10), "the survivor did not reach the boat within 10 s");
+
+        Assert.Same(survivor, arrivals[0].Item1);
+        // One unit from the place, and half a unit more where the agent stops.
+        Assert.InRange(arrivals[0].Item2, 0f, 1.6f);
+        Assert.Equal((CollectorActionType.moveFinished, false), (survivor.collectorActionType, survivor.isBusy));
     }
 
     [Theory]
@@ -247,20 +332,31 @@ public class HumanCollectorTests
         Assert.True(survivor.isBusy);
     }
 
-    [Fact]
-    public void Unloading_for_a_task_the_manager_has_moved_on_frees_the_survivor()
+    [Theory]
+    [InlineData(100f, 1f)]
+    [InlineData(0f, 0f)]
+    public void Unloading_for_a_task_the_manager_has_moved_on_stores_or_drops_the_load_and_frees_the_survivor(float storageRoom, float stored)
     {
         using var scene = new GameScene();
-        scene.AddStorage(ResourceType.woodStorage, 1, 100f, ResourceType.wood);
+        var storage = scene.AddStorage(ResourceType.woodStorage, 1, 100f, ResourceType.wood);
+        storage.Transform.Position = new Vector3(-3f, 0f, 0f);
         var survivor = AddHuman(scene, Vector3.Zero);
         scene.Start();
+        storage.ReceiveResource(ResourceType.wood, 100f - storageRoom, false);
         Collect(survivor, ResourceType.wood, 2f);
+        survivor.backpackCollectedResource = ResourceType.wood;
         survivor.backpackCollectedCount = 1f;
         survivor.OnContainerIsFull();
         survivor.managerParams!.collectorActionType = CollectorActionType.craft;
 
-        Assert.True(scene.Host.RunUntil(() => !survivor.isBusy, 10));
+        Assert.True(scene.Host.RunUntil(() => !survivor.isBusy, 10), "the survivor was still busy after 10 s");
         Assert.Equal(CollectorActionType.none, survivor.collectorActionType);
+        Assert.Equal(100f - storageRoom + stored, storage.GetStorageFillingSpace(ResourceType.wood));
+        Assert.Equal(stored < 1f, scene.Log.Contains("drops 1 wood"));
+
+        // Its next job starts with an empty backpack: the wood is not carried on as stone.
+        Assert.Equal(0f, survivor.backpackCollectedCount);
+        Assert.DoesNotContain(survivor.backpack!.Children, model => model.ActiveSelf);
     }
 
     [Fact]

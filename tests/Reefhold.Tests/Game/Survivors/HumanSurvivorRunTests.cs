@@ -66,35 +66,104 @@ public class HumanSurvivorRunTests
         Assert.Empty(scene.Log.Messages);
     }
 
+    [Theory]
+    [InlineData(ResourceType.metal, 40f, true)]
+    [InlineData(ResourceType.ore, 20f, false)]
+    public void Ore_for_a_metal_price_is_smelted_and_forged_on_the_way_while_ore_asked_as_ore_goes_straight_to_the_item(
+        ResourceType kind, float price, bool isMetal)
+    {
+        using var scene = NewScene();
+        AddMetalWorks(scene);
+        var item = Place(scene.AddItem(ResourceType.wagon, 0, (kind, price)), new Vector3(-6f, 0f, 0f), crew: 2, craftTime: 4f);
+        scene.Start();
+        var crew = Spawn(scene, 2);
+        var legs = crew.ToDictionary(survivor => survivor, _ => new List<string>());
+        var showedMetal = crew.ToDictionary(survivor => survivor, _ => false);
+        var deliveredAtStart = new List<(ResourceType, float)>();
+        item.OnAssemblingStart += () => deliveredAtStart.AddRange(item.collectedList.Select(entry => (entry.resourceType, entry.count)));
+
+        scene.Main.resourceManager!.AddNewResourceTask(Order(item));
+
+        Assert.True(RunWatched(scene, crew, () => item.level == 1, 300, onFrame: () => Follow(crew, legs, showedMetal)),
+            "the wagon was not built within five minutes");
+        // Two loads of 10 ore, each doubled at the foundry for a metal price.
+        Assert.Equal([(ResourceType.ore, price)], deliveredAtStart);
+        string[] route = isMetal ? ["Ore", "foundry", "blacksmithShop", "wagon"] : ["Ore", "wagon"];
+        Assert.All(crew, survivor => Assert.Equal(route, legs[survivor]));
+        Assert.All(crew, survivor => Assert.Equal(isMetal, showedMetal[survivor]));
+        Assert.Empty(scene.Log.Messages);
+    }
+
     [Fact]
-    public void A_long_stream_of_orders_keeps_every_survivor_on_the_ground_and_making_progress()
+    public void Survivors_reset_on_the_metal_route_are_free_at_once_and_back_at_work_within_seconds()
+    {
+        using var scene = NewScene();
+        AddMetalWorks(scene);
+        var item = Place(scene.AddItem(ResourceType.wagon, 0, (ResourceType.metal, 40f)), new Vector3(-6f, 0f, 0f), crew: 2, craftTime: 4f);
+        scene.Start();
+        var survivors = Spawn(scene, 3);
+        var manager = scene.Main.resourceManager!;
+        manager.AddNewResourceTask(Order(item));
+        Assert.True(RunWatched(scene, survivors, () => survivors.Any(survivor => survivor.craftMetalPath is { step: 1 or 2, isMove: false }), 120),
+            "nobody reached a workshop within two minutes");
+
+        // The game drops every task when it loses focus and orders the open item again when it comes back.
+        manager.RemoveAllTasks();
+        Assert.All(survivors, survivor => Assert.False(survivor.isBusy));
+        Assert.All(survivors, survivor => Assert.Equal(0, survivor.craftMetalPath!.step));
+        manager.AddNewResourceTask(Order(item));
+
+        Assert.True(RunWatched(scene, survivors, () => survivors.All(survivor => survivor.isBusy), 5),
+            "not every survivor was back at work within five seconds");
+        Assert.True(RunWatched(scene, survivors, () => item.level == 1, 300), "the wagon was not built within five minutes of the reset");
+        Assert.Empty(scene.Log.Messages);
+    }
+
+    [Fact]
+    public void A_long_stream_of_orders_with_leavers_and_resets_keeps_every_survivor_on_the_ground_and_making_progress()
     {
         const double StallLimit = 300;
-        const double RunLength = 1200;
+        const double RunLength = 1500;
+        const double ResetEvery = 170;
         using var scene = NewScene();
+        AddMetalWorks(scene);
         var items = new[]
         {
             Place(scene.AddItem(ResourceType.farm, 0, (ResourceType.wood, 25f), (ResourceType.stone, 10f)), new Vector3(0f, 0f, -6f), crew: 3, craftTime: 8f),
-            Place(scene.AddItem(ResourceType.wagon, 0, (ResourceType.wood, 12f)), new Vector3(-6f, 0f, 0f), crew: 1, craftTime: 4f),
-            Place(scene.AddItem(ResourceType.radioAntenna, 0, (ResourceType.stone, 14f)), new Vector3(6f, 0f, 0f), crew: 2, craftTime: 10f),
+            Place(scene.AddItem(ResourceType.wagon, 0, (ResourceType.metal, 20f)), new Vector3(-6f, 0f, 0f), crew: 1, craftTime: 4f),
+            Place(scene.AddItem(ResourceType.radioAntenna, 0, (ResourceType.stone, 14f), (ResourceType.metal, 12f)), new Vector3(6f, 0f, 0f), crew: 2, craftTime: 10f),
+            Place(scene.AddItem(ResourceType.tower, 0, (ResourceType.ore, 8f)), new Vector3(0f, 0f, 6f), crew: 1, craftTime: 5f),
         };
         scene.Start();
-        var survivors = Spawn(scene, 4);
+        var survivors = Spawn(scene, 5);
+        // An invited guest hands the rest of its work back after every delivery.
+        survivors[^1].isNeedReturnCollectTasks = true;
         var manager = scene.Main.resourceManager!;
         var builds = items.ToDictionary(item => item, _ => 0);
         foreach (var item in items)
             item.OnAssemblingComplete += () => builds[item]++;
         var stalls = new StallWatch();
+        double nextReset = ResetEvery;
+        int resets = 0;
 
         RunWatched(scene, survivors, () => false, RunLength, onFrame: () =>
         {
+            if (scene.World.Time.Time >= nextReset)
+            {
+                // Losing focus drops every task; coming back orders again what was under way and not yet building.
+                manager.RemoveAllTasks();
+                resets++;
+                foreach (var item in items.Where(item => item.isInImproveProgress && !item.craftTimer.isTimerActive))
+                    manager.AddNewResourceTask(Order(item));
+                nextReset += ResetEvery;
+            }
             foreach (var item in items.Where(item => !item.isInImproveProgress))
                 manager.AddNewResourceTask(Order(item));
             stalls.Observe(survivors, scene.World.Time.Time);
         });
 
         Assert.True(stalls.Longest <= StallLimit, $"a survivor stayed busy without progress for {stalls.Longest:F0} s");
-        Assert.All(items, item => Assert.True(builds[item] >= 10, $"{item.Name} was built {builds[item]} times"));
+        Assert.All(items, item => Assert.True(builds[item] >= 5, $"{item.Name} was built {builds[item]} times"));
         Assert.All(items, item => Assert.Equal(builds[item], item.level));
         Assert.Empty(scene.Log.Messages);
     }
@@ -150,6 +219,43 @@ public class HumanSurvivorRunTests
         foreach (var (x, z) in new[] { (-9f, 9f), (-12f, 6f) })
             AddSource<StoneResourceProducer>(scene, "Stone", new Vector3(x, 0f, z), ResourceType.stone, CollectAnimationType.HitStone);
         return scene;
+    }
+
+    /// <summary>
+    /// Ore rocks to the north, an ore storage with room for 100 to the far south, the foundry to the east and the
+    /// blacksmith shop to the west: the foundry turns one ore into two metal and each workshop works for 2 s.
+    /// </summary>
+    private static void AddMetalWorks(GameScene scene)
+    {
+        foreach (var x in new[] { -2f, 2f })
+            AddSource<StoneResourceProducer>(scene, "Ore", new Vector3(x, 0f, 15f), ResourceType.ore, CollectAnimationType.HitStone);
+        var storage = scene.AddStorage(ResourceType.oreStorage, 1, 100f, ResourceType.ore);
+        storage.Transform.Position = new Vector3(0f, 0f, -16f);
+        storage.SOData.stopingDistance = StandRadius;
+        foreach (var (kind, x, tags) in new (ResourceType, float, (string, string)[])[]
+        {
+            (ResourceType.foundry, 15f, [("metalCraftTime", "2"), ("metalPerOreUnit", "2")]),
+            (ResourceType.blacksmithShop, -15f, [("metalCraftTime", "2")]),
+        })
+        {
+            var workshop = scene.AddStructure<Foundry>(kind, 1, tags);
+            workshop.Transform.Position = new Vector3(x, 0f, -6f);
+            workshop.SOData.stopingDistance = 2.5f;
+            workshop.ps = scene.World.Create("Fire", workshop.GameObject);
+        }
+    }
+
+    /// <summary>Notes each new place a survivor heads for, but the camp, and whether it ever showed a metal load.</summary>
+    private static void Follow(List<HumanCollector> survivors, Dictionary<HumanCollector, List<string>> legs, Dictionary<HumanCollector, bool> showedMetal)
+    {
+        foreach (var survivor in survivors)
+        {
+            string? target = survivor.agentTarget?.GameObject.Name;
+            var seen = legs[survivor];
+            if (target != null && target != "Lobby" && (seen.Count == 0 || seen[^1] != target))
+                seen.Add(target);
+            showedMetal[survivor] |= survivor.backpack!.Children.Any(model => model.ActiveSelf && model.Name.Contains("Metal", StringComparison.Ordinal));
+        }
     }
 
     /// <summary>A source survivors find by its shape, giving 15 a cycle, one a strike, and recovering in 20 s.</summary>
