@@ -16,6 +16,8 @@ public sealed class TuningLibrary
         AllowTrailingCommas = true,
     };
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private readonly string folder;
     private readonly Dictionary<string, (string File, object Asset)> assetsByName = new(StringComparer.Ordinal);
     private readonly Dictionary<ResourceType, (string File, ITuningData Asset)> assetsByCraftItem = [];
@@ -29,7 +31,7 @@ public sealed class TuningLibrary
         var library = new TuningLibrary(folder);
         foreach (string file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             library.Add(file, Read(file, KindOf(folder, file)));
-        library.CheckCarrying();
+        TuningLibraryRules.Check(folder, library.assetsByName.Values, library.assetsByCraftItem);
         return library;
     }
 
@@ -62,7 +64,7 @@ public sealed class TuningLibrary
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(file), JsonOptions);
+            using JsonDocument document = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(file)), JsonOptions);
             object asset = new TuningReader(file).Read(document.RootElement, kind);
             Check(file, asset);
             return asset;
@@ -77,6 +79,10 @@ public sealed class TuningLibrary
         }
     }
 
+    /// <summary>Editors may start a UTF-8 file with a byte-order mark, which the JSON reader would refuse.</summary>
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? bytes.AsMemory(Utf8ByteOrderMark.Length) : bytes;
+
     private static void Check(string file, object asset)
     {
         switch (asset)
@@ -89,6 +95,9 @@ public sealed class TuningLibrary
                 break;
             case ResourceProducerSO producer:
                 TuningRules.CheckProducer(file, producer);
+                break;
+            case CollectorSO collector:
+                TuningRules.CheckCollector(file, collector);
                 break;
         }
     }
@@ -107,18 +116,5 @@ public sealed class TuningLibrary
         ResourceType kind = asset.GetCraftItem();
         if (kind != ResourceType.none && !assetsByCraftItem.TryAdd(kind, (file, asset)))
             throw new TuningException($"{file}: craftItem \"{kind}\" is already made by {assetsByCraftItem[kind].File}");
-    }
-
-    private void CheckCarrying()
-    {
-        var producers = assetsByName.Values
-            .Where(entry => entry.Asset is ResourceProducerSO)
-            .Select(entry => (entry.File, (ResourceProducerSO)entry.Asset))
-            .ToList();
-        foreach (var (file, asset) in assetsByName.Values)
-        {
-            if (asset is CollectorSO collector)
-                TuningRules.CheckCarrying(file, collector, producers);
-        }
     }
 }
