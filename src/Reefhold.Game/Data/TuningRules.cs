@@ -9,7 +9,7 @@ namespace Reefhold.Game.Data;
 internal static class TuningRules
 {
     /// <summary>The highest level any item reaches through the craft panels.</summary>
-    public const int HighestLevel = 10;
+    private const int HighestLevel = 10;
 
     // More than this per level would make prices negative before the top level.
     private const float MostReductionPerLevel = 1f / (HighestLevel - 1);
@@ -28,13 +28,13 @@ internal static class TuningRules
         _ => [],
     };
 
-    public static bool IsRawResource(ResourceType kind) =>
+    private static bool IsRawResource(ResourceType kind) =>
         kind is ResourceType.wood or ResourceType.stone or ResourceType.food or ResourceType.ore or ResourceType.metal;
 
     public static bool IsStorage(ResourceType kind) =>
         kind is ResourceType.woodStorage or ResourceType.foodStorage or ResourceType.stoneStorage or ResourceType.oreStorage;
 
-    public static bool IsBuildable(ResourceType kind) =>
+    private static bool IsBuildable(ResourceType kind) =>
         kind is not (ResourceType.none or ResourceType.unknown) && !IsRawResource(kind);
 
     public static void CheckItem(string file, RequiredResourcesSO asset)
@@ -81,10 +81,6 @@ internal static class TuningRules
             CheckAboveZero(file, $"levelCollectingList[{i}].capacity", asset.levelCollectingList[i].capacity);
     }
 
-    /// <summary>The highest level the item reaches: the survivor skills stop at their "levelCount".</summary>
-    public static int LevelCap(ITuningData asset) =>
-        asset.GetCraftItem() == ResourceType.human && asset.GetLevelCount() is float levelCount ? (int)levelCount : HighestLevel;
-
     public static TuningException Fail(string file, FormattableString problem) =>
         new($"{file}: {problem.ToString(CultureInfo.InvariantCulture)}");
 
@@ -119,6 +115,10 @@ internal static class TuningRules
         CheckAtLeastZero(file, "stopingDistance", asset.GetStopingDistance());
         CheckAtLeastZero(file, "takeResourceCount", asset.GetTakeResourceCount());
     }
+
+    /// <summary>The highest level the item reaches: the survivor skills stop at their "levelCount".</summary>
+    private static int LevelCap(ITuningData asset) =>
+        asset.GetCraftItem() == ResourceType.human && asset.GetLevelCount() is float levelCount ? (int)levelCount : HighestLevel;
 
     /// <summary>An amount from a level on: the level is the one built from, so the last is one below the cap.</summary>
     private static void CheckNeed(string file, string field, NeedResource need, int levelCap)
