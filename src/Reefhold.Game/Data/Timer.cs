@@ -120,10 +120,10 @@ public class Timer
         return remain > 0f ? remain : 0f;
     }
 
-    /// <summary>The elapsed fraction of the run, for progress bars.</summary>
-    public float GetTimeNormalized() => (duration - (float)span.TotalSeconds) / duration;
+    /// <summary>The elapsed fraction of the run, for progress bars; a run of no length is already finished.</summary>
+    public float GetTimeNormalized() => duration > 0f ? (duration - (float)span.TotalSeconds) / duration : 1f;
 
-    public float GetRemainTimeNormalized() => (float)span.TotalSeconds / duration;
+    public float GetRemainTimeNormalized() => duration > 0f ? (float)span.TotalSeconds / duration : 0f;
 
     /// <summary>
     /// The remaining time as "hh:mm:ss" (3), "m:ss" counting every minute (2) or the seconds alone (1);

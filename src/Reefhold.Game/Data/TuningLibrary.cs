@@ -5,7 +5,9 @@ namespace Reefhold.Game.Data;
 /// <summary>
 /// Every tuning asset of one folder, read and checked at once. The sub-folder of a file decides its kind
 /// (items/, storages/, producers/, collectors/) and its file name, without ".json", is the asset's name.
-/// Any fault stops the load with a <see cref="TuningException"/> naming the file, the field and the value.
+/// Each asset is checked on its own and then all of them together (every kind the game looks up is there, and
+/// every price can be carried, kept and paid); any fault stops the load with a <see cref="TuningException"/>
+/// naming the file, the field and the value.
 /// The assets are read-only, so one library may serve every scene that runs.
 /// </summary>
 public sealed class TuningLibrary
@@ -15,6 +17,8 @@ public sealed class TuningLibrary
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
+
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private readonly string folder;
     private readonly Dictionary<string, (string File, object Asset)> assetsByName = new(StringComparer.Ordinal);
@@ -29,7 +33,7 @@ public sealed class TuningLibrary
         var library = new TuningLibrary(folder);
         foreach (string file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             library.Add(file, Read(file, KindOf(folder, file)));
-        library.CheckCarrying();
+        TuningLibraryRules.Check(folder, library.assetsByName.Values, library.assetsByCraftItem);
         return library;
     }
 
@@ -62,7 +66,7 @@ public sealed class TuningLibrary
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(file), JsonOptions);
+            using JsonDocument document = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(file)), JsonOptions);
             object asset = new TuningReader(file).Read(document.RootElement, kind);
             Check(file, asset);
             return asset;
@@ -77,6 +81,10 @@ public sealed class TuningLibrary
         }
     }
 
+    /// <summary>Editors may start a UTF-8 file with a byte-order mark, which the JSON reader would refuse.</summary>
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? bytes.AsMemory(Utf8ByteOrderMark.Length) : bytes;
+
     private static void Check(string file, object asset)
     {
         switch (asset)
@@ -89,6 +97,9 @@ public sealed class TuningLibrary
                 break;
             case ResourceProducerSO producer:
                 TuningRules.CheckProducer(file, producer);
+                break;
+            case CollectorSO collector:
+                TuningRules.CheckCollector(file, collector);
                 break;
         }
     }
@@ -107,18 +118,5 @@ public sealed class TuningLibrary
         ResourceType kind = asset.GetCraftItem();
         if (kind != ResourceType.none && !assetsByCraftItem.TryAdd(kind, (file, asset)))
             throw new TuningException($"{file}: craftItem \"{kind}\" is already made by {assetsByCraftItem[kind].File}");
-    }
-
-    private void CheckCarrying()
-    {
-        var producers = assetsByName.Values
-            .Where(entry => entry.Asset is ResourceProducerSO)
-            .Select(entry => (entry.File, (ResourceProducerSO)entry.Asset))
-            .ToList();
-        foreach (var (file, asset) in assetsByName.Values)
-        {
-            if (asset is CollectorSO collector)
-                TuningRules.CheckCarrying(file, collector, producers);
-        }
     }
 }

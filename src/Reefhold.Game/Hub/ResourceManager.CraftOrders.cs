@@ -8,7 +8,6 @@ namespace Reefhold.Game.Hub;
 public partial class ResourceManager
 {
     private const int MaxPortionsPerLine = 100000;
-    private const string MetalPerOreTag = "metalPerOreUnit";
 
     /// <summary>Places an order: the item is marked as being improved and the order is turned into work at once if anyone is free.</summary>
     public void AddNewResourceTask(CollectResourceTask collectResourceTask)
@@ -164,12 +163,12 @@ public partial class ResourceManager
             return new CollectablesItemCount { resourceType = type, count = count };
         var foundry = main?.GetCraftItemImprovement(ResourceType.foundry);
         float metalPerOre = 0f;
-        if (foundry != null && foundry.GetSOData().GetValueByTag(MetalPerOreTag, "float") is float perUnit)
+        if (foundry != null && foundry.GetSOData().GetNumber(TuningTags.MetalPerOreUnit) is float perUnit)
             metalPerOre = foundry.level * perUnit;
         if (metalPerOre <= 0f)
         {
             // The metal route carries ore on unchanged without a working foundry, so one ore stands for one metal.
-            Log.Warning($"No built foundry with \"{MetalPerOreTag}\" turns ore into metal; metal is gathered as the same amount of ore");
+            Log.Warning($"No built foundry with \"{TuningTags.MetalPerOreUnit}\" turns ore into metal; metal is gathered as the same amount of ore");
             metalPerOre = 1f;
         }
         return new CollectablesItemCount { resourceType = ResourceType.ore, count = count / metalPerOre };

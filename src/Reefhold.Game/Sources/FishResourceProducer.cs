@@ -6,7 +6,6 @@ namespace Reefhold.Game.Sources;
 /// <summary>A fishing spot: it recovers like any food source, and the survivors' fishing skill shortens each take.</summary>
 public class FishResourceProducer : RecoverableResourceProducer
 {
-    private const string LevelCountTag = "levelCount";
     private const float ShortestFishingTime = 0.1f;
 
     public HumanCraft? humanCraft;
@@ -19,7 +18,7 @@ public class FishResourceProducer : RecoverableResourceProducer
         StartProducing(requiredResourceType, item, needCount, action);
     }
 
-    // The skill level is not held to the number of levels, so the floor is what stops a high one.
+    // The floor keeps even the top fishing level from making a take instant.
     private float GetFishingTime(float listedTime)
     {
         humanCraft ??= main?.GetCraftItemImprovement(ResourceType.human) as HumanCraft;
@@ -28,12 +27,12 @@ public class FishResourceProducer : RecoverableResourceProducer
             Log.Warning($"{Name} finds no survivor skills; fishing takes its listed time");
             return listedTime;
         }
-        if (humanCraft.GetSOData().GetValueByTag(LevelCountTag, "float") is not float levelCount || levelCount <= 0f)
+        if (humanCraft.GetSOData().GetLevelCount() is not float levelCount)
         {
-            Log.Warning($"{humanCraft.Name} has no usable \"{LevelCountTag}\"; fishing takes its listed time");
+            Log.Warning($"{humanCraft.Name} has no usable \"{TuningTags.LevelCount}\"; fishing takes its listed time");
             return listedTime;
         }
         int fishingLevel = humanCraft.collectorCraftData.fishingSpeedLevel;
-        return MathF.Max(listedTime - listedTime / levelCount * fishingLevel, ShortestFishingTime);
+        return MathF.Max(SkillRule.Shorten(listedTime, levelCount, fishingLevel), ShortestFishingTime);
     }
 }

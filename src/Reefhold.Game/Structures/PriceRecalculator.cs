@@ -10,8 +10,6 @@ namespace Reefhold.Game.Structures;
 /// </summary>
 public class PriceRecalculator : ICountRecalculator
 {
-    private const string WorkbenchTag = "craftPriceReduceCoeff";
-    private const string BoatTag = "boatPriceDecrement";
     private const int BalloonSceneIndex = 1;
 
     private Main? main;
@@ -24,12 +22,12 @@ public class PriceRecalculator : ICountRecalculator
             return baseCount;
         float price = baseCount;
         // A workbench at level 1 leaves prices alone; one at level 0 raises them.
-        if (TryFindReduction(ResourceType.workbench, WorkbenchTag, out var workbench, out float c))
+        if (TryFindReduction(ResourceType.workbench, TuningTags.CraftPriceReduceCoeff, out var workbench, out float c))
             price -= c * price * (workbench.level - 1);
         if (!IsBoatAssembly(item))
             return price;
         var boatStage = main.savingManager?.savingData.sceneIndex == BalloonSceneIndex ? ResourceType.workshop : ResourceType.pier;
-        if (TryFindReduction(boatStage, BoatTag, out var stage, out float d))
+        if (TryFindReduction(boatStage, TuningTags.BoatPriceDecrement, out var stage, out float d))
             price -= price * d * (stage.level - 1);
         return price;
     }
@@ -42,7 +40,7 @@ public class PriceRecalculator : ICountRecalculator
         coefficient = 0f;
         if (item == null)
             return false;
-        if (item.GetSOData().GetValueByTag(tag, "float") is float value)
+        if (item.GetSOData().GetNumber(tag) is float value)
         {
             coefficient = value;
             return true;

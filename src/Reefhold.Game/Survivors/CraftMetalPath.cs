@@ -19,8 +19,6 @@ public class CraftMetalPath : MainRefs
     private const int AtFinalPoint = 3;
     private const float ArrivalDelay = 0.3f;
     private const string MetalModel = "Metal";
-    private const string CraftTimeTag = "metalCraftTime";
-    private const string MetalPerOreTag = "metalPerOreUnit";
 
     public HumanCollector? collector;
     public List<ItemImprovement?> pointsList = [null, null, null];
@@ -159,9 +157,9 @@ public class CraftMetalPath : MainRefs
         var foundry = pointsList[FoundryIndex];
         if (collector == null || foundry == null || main == null)
             return;
-        if (foundry.GetSOData().GetValueByTag(MetalPerOreTag, "float") is not float perOre)
+        if (foundry.GetSOData().GetNumber(TuningTags.MetalPerOreUnit) is not float perOre)
         {
-            Log.Warning($"{foundry.Name} has no \"{MetalPerOreTag}\"; the ore is carried on unchanged");
+            Log.Warning($"{foundry.Name} has no \"{TuningTags.MetalPerOreUnit}\"; the ore is carried on unchanged");
             return;
         }
         collector.backpackCollectedCount *= main.HowMuchProducerCanGive(perOre, foundry.level);
@@ -169,9 +167,9 @@ public class CraftMetalPath : MainRefs
 
     private float GetWorkTime(ItemImprovement workshop, int index)
     {
-        if (workshop.GetSOData().GetValueByTag(CraftTimeTag, "float") is not float time)
+        if (workshop.GetSOData().GetNumber(TuningTags.MetalCraftTime) is not float time)
         {
-            Log.Warning($"{workshop.Name} has no \"{CraftTimeTag}\"; its work takes no time");
+            Log.Warning($"{workshop.Name} has no \"{TuningTags.MetalCraftTime}\"; its work takes no time");
             return 0f;
         }
         var skills = main?.GetCraftItemImprovement(ResourceType.human) as HumanCraft;

@@ -20,8 +20,6 @@ public partial class HumanCollector
     private const string WallMark = "ScreenLimiter";
     private const float BaseWalkingSpeed = 3.5f;
     private const float TurningSpeed = 300f;
-    private const string LevelCountTag = "levelCount";
-    private const string MaxMovementSpeedTag = "maxMovementSpeed";
 
     private bool hasWarnedAboutSkills;
 
@@ -114,8 +112,8 @@ public partial class HumanCollector
             _ => 1,
         };
         float skillGain = 0f;
-        if (LevelCount() is float levelCount && skills?.GetSOData().GetValueByTag(MaxMovementSpeedTag, "float") is float maxSpeed)
-            skillGain = maxSpeed / levelCount * Math.Clamp(level, 0f, levelCount);
+        if (LevelCount() is float levelCount && skills?.GetSOData().GetNumber(TuningTags.MaxMovementSpeed) is float maxSpeed)
+            skillGain = SkillRule.Gain(maxSpeed, levelCount, level);
         float multiplier = main?.speedMultiplayer ?? 1f;
         if (agent != null)
         {
@@ -147,9 +145,9 @@ public partial class HumanCollector
             WarnOnce($"{Name} finds no survivor skills; it works at its base speed");
             return null;
         }
-        if (skills.GetSOData().GetValueByTag(LevelCountTag, "float") is float levelCount && levelCount > 0f)
+        if (skills.GetSOData().GetLevelCount() is float levelCount)
             return levelCount;
-        WarnOnce($"{skills.Name} has no usable \"{LevelCountTag}\"; survivors work at their base speed");
+        WarnOnce($"{skills.Name} has no usable \"{TuningTags.LevelCount}\"; survivors work at their base speed");
         return null;
     }
 

@@ -340,7 +340,7 @@ public partial class HumanCollector : AbstractResourceCollector
         var skills = FindHumanCraft();
         if (skills == null || LevelCount() is not float levelCount)
             return baseTime;
-        return baseTime - baseTime / levelCount * Math.Clamp(skills.collectorCraftData.craftSpeedLevel, 0f, levelCount);
+        return SkillRule.Shorten(baseTime, levelCount, skills.collectorCraftData.craftSpeedLevel);
     }
 
     public override void TaskObjectsInit()

@@ -9,8 +9,6 @@ namespace Reefhold.Game.Survivors;
 /// </summary>
 public class HumanCraft : ItemImprovement
 {
-    private const string LevelCountTag = "levelCount";
-
     public RequiredResourcesSO SOData = new();
     public CollectorCraftData collectorCraftData = new();
     public int currentTypeLevel;
@@ -76,15 +74,15 @@ public class HumanCraft : ItemImprovement
     /// <summary>The "levelCount" tag: how many levels every skill has; null (with a log line) when the tuning lacks a usable one.</summary>
     public float? GetLevelCount()
     {
-        if (SOData.GetValueByTag(LevelCountTag, "float") is float count && count > 0f)
+        if (SOData.GetLevelCount() is float count)
             return count;
-        Log.Warning($"{Name} has no usable \"{LevelCountTag}\"");
+        Log.Warning($"{Name} has no usable \"{TuningTags.LevelCount}\"");
         return null;
     }
 
     /// <summary>A time shortened by a skill: t − t / N × level, the level held to [0, N]; without N the time stays.</summary>
     public float ShortenBySkill(float time, int skillLevel) =>
-        GetLevelCount() is float levelCount ? time - time / levelCount * Math.Clamp(skillLevel, 0f, levelCount) : time;
+        GetLevelCount() is float levelCount ? SkillRule.Shorten(time, levelCount, skillLevel) : time;
 
     private bool IsAtTop(int level) => GetLevelCount() is float levelCount && level >= levelCount;
 

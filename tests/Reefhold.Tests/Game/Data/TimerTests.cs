@@ -46,16 +46,20 @@ public class TimerTests
         Assert.Equal(loop, timer.isTimerActive);
     }
 
-    [Fact]
-    public void The_progress_fractions_follow_the_steps_counted()
+    [Theory]
+    [InlineData(2f, 25, 1.5f, 0.25f, 0.75f)]
+    // A run of no length reads as finished from the start, not as an endless bar.
+    [InlineData(0f, 0, 0f, 1f, 0f)]
+    [InlineData(0f, 1, 0f, 1f, 0f)]
+    public void The_progress_fractions_follow_the_steps_counted(float duration, int steps, float remainSeconds, float elapsed, float remaining)
     {
         using var host = Host();
-        var timer = Started(2f);
-        StepsReached(timer, 25);
+        var timer = Started(duration);
+        StepsReached(timer, steps);
 
-        Assert.Equal(1.5f, timer.GetRemainSeconds(), 4);
-        Assert.Equal(0.25f, timer.GetTimeNormalized(), 4);
-        Assert.Equal(0.75f, timer.GetRemainTimeNormalized(), 4);
+        Assert.Equal(remainSeconds, timer.GetRemainSeconds(), 4);
+        Assert.Equal(elapsed, timer.GetTimeNormalized(), 4);
+        Assert.Equal(remaining, timer.GetRemainTimeNormalized(), 4);
     }
 
     [Theory]
