@@ -32,7 +32,7 @@ public partial class ResourceManager
         uncomplectedResourceTasksList.Remove(task);
     }
 
-    partial void CreateCraftTasks()
+    private partial void CreateCraftTasks()
     {
         if (collectResourceTasksList.Count == 0 || main == null)
             return;
@@ -75,7 +75,7 @@ public partial class ResourceManager
             uncomplectedResourceTasksList.Add(order);
     }
 
-    partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector)
+    private partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector)
     {
         var item = task.itemImprovement;
         if (item == null || main == null)

@@ -93,13 +93,13 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
     }
 
     /// <summary>Offers an idle survivor to the first move task that waits for survivors.</summary>
-    partial void TryComplectMovingTask(AbstractResourceCollector resourceCollector);
+    private partial void TryComplectMovingTask(AbstractResourceCollector resourceCollector);
 
     /// <summary>Turns the first waiting order into work for the idle survivors.</summary>
-    partial void CreateCraftTasks();
+    private partial void CreateCraftTasks();
 
     /// <summary>Every survivor of the task has delivered and nothing is left to gather: the build begins.</summary>
-    partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector);
+    private partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector);
 
     private IEnumerator CreateCollectResourceTask(AbstractResourceCollector resourceCollector)
     {
