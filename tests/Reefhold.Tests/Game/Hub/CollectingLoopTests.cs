@@ -32,7 +32,7 @@ public class CollectingLoopTests
         scene.Start();
 
         // Wood and stone have the most room; wood comes first, and the room the first portion takes leaves stone ahead.
-        Assert.True(scene.Host.RunUntil(() => second.isBusy, 5));
+        scene.Host.RunUntil("the second survivor is sent out", () => second.isBusy, 5);
         Assert.Equal([151L], first.IdleReportSteps);
         Assert.Equal([151L], second.IdleReportSteps);
         Assert.Equal((ResourceType.wood, 4f), Portion(first));
@@ -41,13 +41,13 @@ public class CollectingLoopTests
         Assert.Same(stone, second.managerParams!.storage);
 
         // One strike per production time until the backpack is full, then the load goes to the storage.
-        Assert.True(scene.Host.RunUntil(() => wood.GetStorageFillingSpace(ResourceType.wood) > 0f, 10));
+        scene.Host.RunUntil("wood arrives in its storage", () => wood.GetStorageFillingSpace(ResourceType.wood) > 0f, 10);
         Assert.Equal(4f, wood.GetStorageFillingSpace(ResourceType.wood));
         AssertStrikes(first, ResourceType.wood, WoodTime);
-        Assert.True(scene.Host.RunUntil(() => stone.GetStorageFillingSpace(ResourceType.stone) > 0f, 10));
+        scene.Host.RunUntil("stone arrives in its storage", () => stone.GetStorageFillingSpace(ResourceType.stone) > 0f, 10);
         AssertStrikes(second, ResourceType.stone, StoneTime);
 
-        Assert.True(scene.Host.RunUntil(() => storages.All(storage => storage.GetStorageFreeSpace(storage.resourceTypeList[0]) == 0f), 120));
+        scene.Host.RunUntil("every storage is full", () => storages.All(storage => storage.GetStorageFreeSpace(storage.resourceTypeList[0]) == 0f), 120);
         scene.Host.RunSeconds(20);
 
         Assert.All(storages, storage =>

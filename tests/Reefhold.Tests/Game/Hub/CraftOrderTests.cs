@@ -39,7 +39,7 @@ public class CraftOrderTests
         Assert.Equal([(ResourceType.stone, 10f)], order.needCollectablesQueue.Select(portion => (portion.resourceType, portion.count)));
         Assert.Equal(crew, order.GetCollectorsList());
 
-        Assert.True(scene.Host.RunUntil(() => item.level == 1, 120));
+        scene.Host.RunUntil("the item is built", () => item.level == 1, 120);
         Assert.Equal([(ResourceType.wood, 25f), (ResourceType.stone, 10f)], deliveredAtStart);
         Assert.All(positionsAtStart, position => Assert.Equal(item.Transform.Position, position));
         Assert.False(item.isInImproveProgress);
@@ -69,9 +69,9 @@ public class CraftOrderTests
 
         scene.Main.resourceManager!.AddNewResourceTask(Order(item));
 
-        Assert.True(scene.Host.RunUntil(() => started != null, 1));
+        scene.Host.RunUntil("the build starts", () => started != null, 1);
         Assert.Equal(1, starts);
-        Assert.True(scene.Host.RunUntil(() => item.level == 1, craftTime + 1));
+        scene.Host.RunUntil("the item is built", () => item.level == 1, craftTime + 1);
         Assert.Equal(expectedSeconds, scene.World.Time.Time - started!.Value, 1);
         Assert.All(crew, survivor => Assert.Empty(survivor.Receipts));
     }
@@ -97,11 +97,11 @@ public class CraftOrderTests
         latecomer.isBusy = false;
 
         Assert.Equal([order], manager.uncomplectedResourceTasksList);
-        Assert.True(scene.Host.RunUntil(() => started != null, 60));
+        scene.Host.RunUntil("the build starts", () => started != null, 60);
         Assert.Equal([gatherer, latecomer], order.GetCollectorsList());
         Assert.Equal(item.Transform.Position, latecomer.Transform.Position);
         Assert.Empty(manager.uncomplectedResourceTasksList);
-        Assert.True(scene.Host.RunUntil(() => item.level == 1, 11));
+        scene.Host.RunUntil("the item is built", () => item.level == 1, 11);
         Assert.Equal(10f, scene.World.Time.Time - started!.Value, 1);
     }
 
@@ -124,12 +124,12 @@ public class CraftOrderTests
         Assert.True(item.isInImproveProgress);
 
         survivor.isBusy = false;
-        Assert.True(scene.Host.RunUntil(() => survivor.IdleReportSteps.Count > 0, 4));
+        scene.Host.RunUntil("the survivor reports idle", () => survivor.IdleReportSteps.Count > 0, 4);
         scene.Host.RunFrames(1);
         Assert.Empty(manager.collectResourceTasksList);
         Assert.Equal((ResourceType.wood, 10f), FirstPortion(survivor));
         Assert.Same(order, survivor.managerParams!.collectResourceTask);
-        Assert.True(scene.Host.RunUntil(() => item.level == 1, 60));
+        scene.Host.RunUntil("the item is built", () => item.level == 1, 60);
     }
 
     [Theory]

@@ -51,13 +51,13 @@ public class MoveTaskTests
 
         manager.CreateMoveTask(task);
         Assert.Equal([task], manager.uncomplectedMoveTasksList);
-        Assert.True(scene.Host.RunUntil(() => other.IdleReportSteps.Count > 0, 4));
+        scene.Host.RunUntil("the other survivor reports idle", () => other.IdleReportSteps.Count > 0, 4);
         scene.Host.RunFrames(1);
         Assert.Empty(task.GetCollectorsList());
         Assert.Equal(0, other.IdlerCount);
 
         named.isBusy = false;
-        Assert.True(scene.Host.RunUntil(() => arrived.Count > 0, 4));
+        scene.Host.RunUntil("the named survivor arrives", () => arrived.Count > 0, 4);
         Assert.Equal([named], arrived);
         Assert.Empty(manager.uncomplectedMoveTasksList);
     }
@@ -96,7 +96,7 @@ public class MoveTaskTests
         busy.isBusy = false;
         Assert.Equal([task], manager.uncomplectedMoveTasksList);
 
-        Assert.True(scene.Host.RunUntil(() => arrived.Count == 2, 5));
+        scene.Host.RunUntil("both survivors arrive", () => arrived.Count == 2, 5);
         Assert.Equal([free, busy], arrived);
         Assert.Empty(manager.uncomplectedMoveTasksList);
         Assert.All(arrived, survivor => Assert.Equal(CollectorActionType.moveFinished, survivor.managerParams!.collectorActionType));

@@ -116,7 +116,7 @@ public class ResourceManagerTests
         Assert.Equal(survivors, task.GetCollectorsList());
 
         var (first, second) = (survivors[0], survivors[1]);
-        Assert.True(scene.Host.RunUntil(() => second.managerParams?.collectorActionType == CollectorActionType.collectFinished, 10));
+        scene.Host.RunUntil("the second survivor has delivered its portion", () => second.managerParams?.collectorActionType == CollectorActionType.collectFinished, 10);
         Assert.True(second.isBusy);
         Assert.Same(task, second.managerParams!.collectResourceTask);
         Assert.Equal(3f, first.requiredItemCount?.count);
@@ -124,7 +124,7 @@ public class ResourceManagerTests
         Assert.Same(task, first.managerParams!.collectResourceTask);
 
         // The last one to finish starts the build with the whole crew.
-        Assert.True(scene.Host.RunUntil(() => item.craftTimer.isTimerActive, 10));
+        scene.Host.RunUntil("the crew starts building", () => item.craftTimer.isTimerActive, 10);
         Assert.All(survivors, survivor => Assert.Equal(CollectorActionType.craft, survivor.managerParams!.collectorActionType));
         Assert.Empty(task.needCollectablesQueue);
         Assert.Equal(isDelivering ? 5f : 0f, item.GetAlreadyCollectedResource(ResourceType.wood));

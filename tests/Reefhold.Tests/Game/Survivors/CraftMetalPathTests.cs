@@ -108,7 +108,7 @@ public class CraftMetalPathTests
         var filler = route.Scene.World.FindObjectOfType<CraftFillerUI>();
         Assert.Equal(6f, filler?.Duration);
 
-        host.RunUntil(() => walks.Count == 2, 10f);
+        host.RunUntil("the survivor walks on to the blacksmith shop", () => walks.Count == 2, 10f);
         Assert.Equal("blacksmithShop", walks[1].Target);
         Assert.Equal(6.3, walks[1].Time - arrived, 1);
         Assert.False(route.Foundry.ps.ActiveSelf);
@@ -118,7 +118,7 @@ public class CraftMetalPathTests
         Assert.False(route.Arrive());
         host.RunSeconds(0.32f);
         Assert.True(route.Smith!.ps!.ActiveSelf);
-        host.RunUntil(() => walks.Count == 3, 10f);
+        host.RunUntil("the survivor walks on to the final point", () => walks.Count == 3, 10f);
         Assert.Equal(("tower", 5.3), (walks[2].Target, Math.Round(walks[2].Time - walks[1].Time, 1)));
         Assert.Equal([false, true, false], route.Backpack);
 
@@ -141,7 +141,7 @@ public class CraftMetalPathTests
         route.Path.WalkNextLeg();
         Assert.Equal(smelting, route.Path.craftTime, 4);
         route.Arrive();
-        route.Scene.Host.RunUntil(() => route.Survivor.Walks.Count == 2, 12f);
+        route.Scene.Host.RunUntil("the survivor leaves the foundry", () => route.Survivor.Walks.Count == 2, 12f);
         Assert.Equal(forging, route.Path.craftTime, 4);
     }
 
@@ -169,7 +169,7 @@ public class CraftMetalPathTests
         route.Arrive();
         route.Scene.Host.RunSeconds(1f);
         Assert.False(route.Arrive());
-        route.Scene.Host.RunUntil(() => walks.Count == 2, 10f);
+        route.Scene.Host.RunUntil("the survivor walks its second leg", () => walks.Count == 2, 10f);
         route.Arrive();
         route.Scene.Host.RunSeconds(12f);
 

@@ -57,7 +57,7 @@ public class HumanCollectorTests
         Collect(survivor, ResourceType.food, 3f);
         var receipts = survivor.Receipts;
 
-        Assert.True(scene.Host.RunUntil(() => receipts.Count == 3, 20));
+        scene.Host.RunUntil("three takes have come in", () => receipts.Count == 3, 20);
         Assert.Same(spot, survivor.backpackProducersList[0]);
         Assert.Equal(gap, receipts[2].Time - receipts[1].Time, 0.021);
     }
@@ -121,7 +121,7 @@ public class HumanCollectorTests
 
         Assert.Same(near, first.resourceProducer);
         Assert.Same(far, second.resourceProducer);
-        Assert.True(scene.Host.RunUntil(() => first.backpackCollectedCount > 0f, 10));
+        scene.Host.RunUntil("the first survivor has something in its backpack", () => first.backpackCollectedCount > 0f, 10);
         Assert.Null(near.reservedCollector);
     }
 
@@ -186,7 +186,7 @@ public class HumanCollectorTests
         Collect(survivor, ResourceType.wood, 3f);
         survivor.AddNewItemToCollectingList(new CollectablesItemCount { resourceType = ResourceType.stone, count = 1f });
         // Once the list is delivered the task manager hands the survivor its next job; the first list is what counts.
-        Assert.True(scene.Host.RunUntil(() => storage.GetStorageFillingSpace(ResourceType.stone) > 0f, 60));
+        scene.Host.RunUntil("stone arrives in the storage", () => storage.GetStorageFillingSpace(ResourceType.stone) > 0f, 60);
 
         Assert.Equal([ResourceType.wood, ResourceType.wood, ResourceType.wood, ResourceType.stone], receipts.Take(4).Select(receipt => receipt.Kind));
         // A strike comes halfway through the one-second clip and its take lasts a second; the receipt restarts the clip.
@@ -243,7 +243,7 @@ public class HumanCollectorTests
         Collect(survivor, ResourceType.wood, 2f);
 
         survivor.OnContainerIsFull();
-        Assert.True(scene.Host.RunUntil(() => survivor.collectorActionType == CollectorActionType.collect && survivor.resourceProducer == tree, 10));
+        scene.Host.RunUntil("the survivor is back collecting at the tree", () => survivor.collectorActionType == CollectorActionType.collect && survivor.resourceProducer == tree, 10);
         Assert.True(survivor.isBusy);
     }
 
@@ -259,7 +259,7 @@ public class HumanCollectorTests
         survivor.OnContainerIsFull();
         survivor.managerParams!.collectorActionType = CollectorActionType.craft;
 
-        Assert.True(scene.Host.RunUntil(() => !survivor.isBusy, 10));
+        scene.Host.RunUntil("the survivor is free", () => !survivor.isBusy, 10);
         Assert.Equal(CollectorActionType.none, survivor.collectorActionType);
     }
 
