@@ -277,9 +277,15 @@ public class Main : SharedMainRefs<Main>
         return nearest;
     }
 
-    public List<AbstractResourceCollector>? GetCollectorsWorkOnItem(ItemImprovement itemImprovement, int collectorMarkIndex)
+    /// <summary>
+    /// The survivors with a job for the item (-1), those of them that are saved (0), every saved survivor (1), or every
+    /// saved survivor that has not joined yet (2); null for any other mark. A survivor without a job works on nothing,
+    /// not even on "no item".
+    /// </summary>
+    public List<AbstractResourceCollector>? GetCollectorsWorkOnItem(ItemImprovement? itemImprovement, int collectorMarkIndex)
     {
-        bool WorksOnItem(AbstractResourceCollector collector) => collector.managerParams?.itemImprovement == itemImprovement;
+        bool WorksOnItem(AbstractResourceCollector collector) =>
+            collector.managerParams != null && collector.managerParams.itemImprovement == itemImprovement;
         Func<AbstractResourceCollector, bool>? filter = collectorMarkIndex switch
         {
             -1 => WorksOnItem,
@@ -325,8 +331,9 @@ public class Main : SharedMainRefs<Main>
                 craftObjectsList.Add(item);
                 item.OnAssemblingCompleteSendItem += OnAssemblingCompleteSendItem;
             }
-        storageList = World.FindObjectsOfType<AbstractStorage>();
-        resourceCollectorsList = World.FindObjectsOfType<AbstractResourceCollector>();
+        // Like the items, storages and survivors hidden at scene start belong to the scene and are shown later.
+        storageList = World.FindObjectsOfType<AbstractStorage>(includeInactive: true);
+        resourceCollectorsList = World.FindObjectsOfType<AbstractResourceCollector>(includeInactive: true);
     }
 
     private void OnAssemblingCompleteSendItem(ItemImprovement item)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
 
 namespace Reefhold.Tests.Game.Hub;
 
@@ -206,6 +207,48 @@ public class MainTests
         Assert.Equal(20f, scene.Main.CalculateCraftTime(item));
         scene.Main.speedMultiplayer = 2f;
         Assert.Equal(10f, scene.Main.CalculateCraftTime(item));
+    }
+
+    [Fact]
+    public void Survivors_working_on_an_item_are_those_whose_job_serves_it_and_never_those_without_a_job()
+    {
+        using var scene = new GameScene();
+        var item = scene.AddItem(ResourceType.farm);
+        var jobless = scene.AddSurvivor(Vector3.Zero);
+        var builder = scene.AddSurvivor(Vector3.Zero);
+        var filler = scene.AddSurvivor(Vector3.Zero);
+        var sleeper = scene.AddSurvivor(Vector3.Zero);
+        builder.managerParams = new ResourceManagerParams { collectorActionType = CollectorActionType.craft, itemImprovement = item };
+        filler.managerParams = new ResourceManagerParams { collectorActionType = CollectorActionType.collect };
+        foreach (var saved in new[] { jobless, builder, sleeper })
+            saved.isNeedSave = true;
+        foreach (var joined in new[] { jobless, builder, filler })
+            joined.isEnable = true;
+        scene.Start();
+
+        Assert.Equal([builder], scene.Main.GetCollectorsWorkOnItem(item, -1));
+        Assert.Equal([filler], scene.Main.GetCollectorsWorkOnItem(null, -1));
+        Assert.Empty(scene.Main.GetCollectorsWorkOnItem(null, 0)!);
+        Assert.Equal([builder], scene.Main.GetCollectorsWorkOnItem(item, 0));
+        Assert.Equal([jobless, builder, sleeper], scene.Main.GetCollectorsWorkOnItem(item, 1));
+        Assert.Equal([sleeper], scene.Main.GetCollectorsWorkOnItem(null, 2));
+        Assert.Null(scene.Main.GetCollectorsWorkOnItem(item, 3));
+    }
+
+    [Fact]
+    public void Storages_survivors_and_items_hidden_at_scene_start_are_all_known_to_the_hub()
+    {
+        using var scene = new GameScene();
+        var storage = scene.AddStorage(ResourceType.woodStorage, 1, 10f, ResourceType.wood);
+        var item = scene.AddItem(ResourceType.farm);
+        var survivor = scene.AddSurvivor(Vector3.Zero);
+        foreach (var hidden in new[] { storage.GameObject, item.GameObject, survivor.GameObject })
+            hidden.SetActive(false);
+        scene.Start();
+
+        Assert.Equal([storage], scene.Main.storageList);
+        Assert.Contains(item, scene.Main.craftObjectsList);
+        Assert.Equal([survivor], scene.Main.resourceCollectorsList);
     }
 
     private static int SpawnedTemplate(GameScene scene, string tag) =>
