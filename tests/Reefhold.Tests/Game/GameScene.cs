@@ -145,6 +145,33 @@ public sealed class GameScene : IDisposable
         return source;
     }
 
+    /// <summary>
+    /// A source human survivors find by its shape and work with <paramref name="animation"/>, whose strikes take
+    /// from it. The scene's walkable area becomes the whole ground unless the test has set one.
+    /// </summary>
+    public T AddWorkedSource<T>(string name, Vector3 position, CollectAnimationType animation, float recoveryTime, params ProduceResource[] yields)
+        where T : AbstractResourceProducer, new()
+    {
+        var source = AddSource<T>(name, position, recoveryTime, yields);
+        source.GameObject.AddComponent<SphereCollider>().Radius = 0.5f;
+        source.animationType = animation;
+        return source;
+    }
+
+    /// <summary>A human survivor built from the game's survivor model, under the survivors folder, carrying <see cref="Carrying"/>.</summary>
+    public HumanCollector AddHuman(Vector3 position, bool isEnable = false) => AddHuman<HumanCollector>(position, isEnable);
+
+    /// <summary>The game's survivor model with a survivor of class <typeparamref name="T"/>, for a test that overrides one hook.</summary>
+    public T AddHuman<T>(Vector3 position, bool isEnable = false) where T : HumanCollector, new()
+    {
+        var root = World.Create("Survivor", CollectorsFolder);
+        root.Transform.Position = position;
+        var survivor = SurvivorModel.Build<T>(root);
+        survivor.SOData = Carrying;
+        survivor.isEnable = isEnable;
+        return survivor;
+    }
+
     /// <summary>A survivor the scene starts with, under the survivors folder.</summary>
     public TestSurvivor AddSurvivor(Vector3 position) => AddSurvivor<TestSurvivor>(position);
 
@@ -199,6 +226,14 @@ public sealed class GameScene : IDisposable
         craftItem = kind,
         itemsList = [.. price.Select(line => new NeedResource { collectablesItemCount = new() { resourceType = line.Kind, count = line.Count } })],
         collectorsCount = 1,
+    };
+
+    /// <summary>The player's order for the item, as the HUD places it.</summary>
+    public static CollectResourceTask Order(ItemImprovement item) => new()
+    {
+        SOData = item.GetSOData(),
+        itemImprovement = item,
+        collectorActionType = item.level <= 0 ? CollectorActionType.collect : CollectorActionType.craft,
     };
 
     /// <summary>One yield of a source: <paramref name="count"/> per portion, <paramref name="max"/> per cycle, <paramref name="time"/> seconds per take.</summary>

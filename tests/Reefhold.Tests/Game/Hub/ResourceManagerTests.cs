@@ -166,6 +166,52 @@ public class ResourceManagerTests
         Assert.Equal([rest[1]], task.needCollectablesQueue);
     }
 
+    [Theory]
+    // It hands back the rest of the order, with nobody left on it.
+    [InlineData(20f, 1, CollectorActionType.collect)]
+    // It leaves with everything delivered: somebody still has to build.
+    [InlineData(10f, 1, CollectorActionType.craft)]
+    // Its partner goes on, and the order takes on a free survivor to make up the crew.
+    [InlineData(40f, 2, CollectorActionType.collect)]
+    public void An_order_a_survivor_leaves_takes_on_free_survivors_and_gets_built(float price, int crewSize, CollectorActionType joinsAs)
+    {
+        using var scene = new GameScene();
+        CarryEverything(scene, 10f);
+        scene.AddWorkedSource<SimpleResourceProducerNotHide>("Stone", new Vector3(4f, 0f, 0f), CollectAnimationType.HitStone, 0f,
+            GameScene.Yield(ResourceType.stone, max: 1000f, time: 0.1f));
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.stone, price));
+        item.Transform.Position = new Vector3(-4f, 0f, 0f);
+        item.SOData.collectorsCount = crewSize;
+        item.SOData.craftParams.craftTime = 2f;
+        var survivors = Enumerable.Range(0, crewSize + 1).Select(i => scene.AddHuman(new Vector3(0f, 0f, i), isEnable: true)).ToList();
+        var (guest, bystander) = (survivors[0], survivors[^1]);
+        scene.Start();
+        var order = GameScene.Order(item);
+        scene.Main.resourceManager!.AddNewResourceTask(order);
+        Assert.Same(order, guest.managerParams?.collectResourceTask);
+        Assert.Null(bystander.managerParams?.collectResourceTask);
+
+        // Sent away as an invited survivor is: off the hub's list, with an errand that waits for it, it hands its work
+        // back after its next delivery.
+        guest.isNeedReturnCollectTasks = true;
+        scene.Main.RemoveCollectorFromList(guest);
+        var departures = new List<AbstractResourceCollector>();
+        scene.Main.resourceManager.CreateMoveTask(new CollectResourceTask
+        {
+            collectorActionType = CollectorActionType.move,
+            target = scene.World.Create("Departure").Transform,
+            needCollectorsCount = 1,
+            needCollectorsList = [guest],
+            OnReachedDestination = departures.Add,
+        });
+
+        scene.Host.RunUntil($"the free survivor joins the order to {joinsAs}",
+            () => bystander.managerParams is { } job && job.collectorActionType == joinsAs && job.collectResourceTask == order, 60);
+        scene.Host.RunUntil("the order is built", () => item.level == 1, 120);
+        Assert.Equal([guest], departures);
+        Assert.DoesNotContain(guest, order.GetCollectorsList());
+    }
+
     [Fact]
     public void A_finished_move_calls_the_tasks_arrival_and_gives_the_survivor_no_job()
     {
