@@ -57,6 +57,8 @@ public class Main : SharedMainRefs<Main>
     public Template? itemCraftedPSObj;
     public event Action<int>? OnSceneLevelComlete;
     private readonly List<MainRefs> sharedObjectsReadyList = [];
+    // Capacities are asked at every idle report; a kind missing from the table is reported once.
+    private readonly HashSet<ResourceType> reportedMissingCapacities = [];
 
     protected override void OnCreate()
     {
@@ -153,7 +155,8 @@ public class Main : SharedMainRefs<Main>
             : null;
         if (prefs == null)
         {
-            Log.Warning("Collector doesn't have this resource capacity: " + type);
+            if (reportedMissingCapacities.Add(type))
+                Log.Warning("Collector doesn't have this resource capacity: " + type);
             return 0f;
         }
         return prefs.capacity * ((backpack?.level ?? 0) + 1);

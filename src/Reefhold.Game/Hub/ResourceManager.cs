@@ -119,8 +119,8 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
     /// <summary>Offers an idle survivor to the first move task that waits for survivors.</summary>
     private partial void TryComplectMovingTask(AbstractResourceCollector resourceCollector);
 
-    /// <summary>Turns the first waiting order into work for the idle survivors.</summary>
-    private partial void CreateCraftTasks();
+    /// <summary>Turns the first waiting order into work for the idle survivors; false when it has to wait.</summary>
+    private partial bool CreateCraftTasks();
 
     /// <summary>Every survivor of the task has delivered and nothing is left to gather: the build begins.</summary>
     private partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector);
@@ -141,11 +141,9 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
         }
         if (uncomplectedResourceTasksList.Count > 0 && TryComplectUncomplectedTask(resourceCollector))
             yield break;
-        if (collectResourceTasksList.Count > 0)
-        {
-            CreateCraftTasks();
+        // An order that cannot start yet leaves the survivor free to fill the storages meanwhile.
+        if (collectResourceTasksList.Count > 0 && CreateCraftTasks())
             yield break;
-        }
         StartFreeCollecting(resourceCollector);
     }
 

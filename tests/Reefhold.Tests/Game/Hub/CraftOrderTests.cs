@@ -207,6 +207,40 @@ public class CraftOrderTests
         Assert.True(scene.Log.Contains("metal is gathered as the same amount of ore"));
     }
 
+    [Theory]
+    // The survivors' table has no row for ore.
+    [InlineData(false)]
+    // Or a row that holds nothing.
+    [InlineData(true)]
+    public void An_order_priced_in_a_kind_nobody_can_carry_waits_while_its_survivors_fill_the_storages(bool hasEmptyRow)
+    {
+        using var scene = new GameScene();
+        scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.wood, capacity = 10f });
+        if (hasEmptyRow)
+            scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.ore, capacity = 0f });
+        var storage = scene.AddStorage(ResourceType.woodStorage, 1, 10f, ResourceType.wood);
+        scene.AddWorkedSource<SimpleResourceProducerNotHide>("Wood", new Vector3(4f, 0f, 0f), CollectAnimationType.HitStone, 0f,
+            GameScene.Yield(ResourceType.wood, max: 1000f, time: 0.1f));
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 5f), (ResourceType.ore, 5f));
+        scene.AddHuman(Vector3.Zero, isEnable: true);
+        scene.Start();
+        var manager = scene.Main.resourceManager!;
+        var order = GameScene.Order(item);
+
+        manager.AddNewResourceTask(order);
+        scene.Host.RunUntil("the survivor fills the wood storage", () => storage.GetStorageFreeSpace(ResourceType.wood) == 0f, 60);
+        // Long enough for several idle reports, each of which tries the order again.
+        scene.Host.RunSeconds(10);
+
+        Assert.Equal([order], manager.collectResourceTasksList);
+        Assert.True(item.isInImproveProgress);
+        Assert.Equal(0, item.level);
+        Assert.False(item.craftTimer.isTimerActive);
+        Assert.Equal(0f, item.GetAlreadyCollectedResource(ResourceType.wood));
+        Assert.Single(scene.Log.Messages, message => message == "No survivor can carry ore; the order for workbench waits");
+        Assert.Equal(hasEmptyRow ? 0 : 1, scene.Log.Messages.Count(message => message == "Collector doesn't have this resource capacity: ore"));
+    }
+
     [Fact]
     public void A_price_line_stops_at_the_portion_limit_and_the_other_lines_are_still_queued()
     {
