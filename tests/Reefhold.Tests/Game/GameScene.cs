@@ -172,10 +172,10 @@ public sealed class GameScene : IDisposable
         return survivor;
     }
 
-    /// <summary>A survivor the scene starts with, under the survivors folder.</summary>
-    public TestSurvivor AddSurvivor(Vector3 position) => AddSurvivor<TestSurvivor>(position);
-
-    /// <summary>A survivor of that class the scene starts with, under the survivors folder, carrying <see cref="Carrying"/>.</summary>
+    /// <summary>
+    /// A stand-in survivor of that class the scene starts with, under the survivors folder, carrying <see cref="Carrying"/>;
+    /// for tests of the survivor base itself; every other test runs the real survivor (<see cref="AddHuman"/>).
+    /// </summary>
     public T AddSurvivor<T>(Vector3 position, bool isEnable = false) where T : AbstractResourceCollector, new()
     {
         var survivor = World.Create("Survivor", CollectorsFolder).AddComponent<T>();
@@ -183,16 +183,6 @@ public sealed class GameScene : IDisposable
         survivor.SOData = Carrying;
         survivor.isEnable = isEnable;
         return survivor;
-    }
-
-    /// <summary>A template the hub may spawn survivors from; it is named "Survivor" and its position in the list.</summary>
-    public CollectorTemplate AddSurvivorTemplate(string tag = "")
-    {
-        var template = new CollectorTemplate(
-            new Template($"Survivor {Main.collectorTemplatesList.Count}", root => root.AddComponent<TestSurvivor>().SOData = Carrying),
-            tag);
-        Main.collectorTemplatesList.Add(template);
-        return template;
     }
 
     /// <summary>A template of the human survivor model carrying <see cref="Carrying"/>, named "Human" and its position in the list.</summary>
