@@ -1,3 +1,4 @@
+using System.Globalization;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Diagnostics;
 
@@ -32,24 +33,41 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
-    public void RunSeconds(double seconds)
+    public void RunSeconds(double seconds) => RunSeconds(seconds, () => { });
+
+    /// <summary>
+    /// Runs frames until <paramref name="seconds"/> of unscaled time have passed, calling <paramref name="afterEachFrame"/>
+    /// after every frame, so a test can watch what happens on the way.
+    /// </summary>
+    public void RunSeconds(double seconds, Action afterEachFrame)
     {
         double end = World.Time.UnscaledTime + seconds - 1e-6;
         while (World.Time.UnscaledTime < end)
+        {
             World.Step(FrameTime);
+            afterEachFrame();
+        }
     }
 
-    /// <summary>Runs frames until the condition holds; false when <paramref name="maxSeconds"/> pass first.</summary>
-    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, as a named wait: when <paramref name="maxSeconds"/> of
+    /// unscaled time pass first it throws a <see cref="TimeoutException"/> that quotes <paramref name="description"/>
+    /// ("the crew starts building") and the simulated time waited.
+    /// </summary>
+    public void RunUntil(string description, Func<bool> condition, double maxSeconds)
     {
-        double end = World.Time.UnscaledTime + maxSeconds;
+        double start = World.Time.UnscaledTime;
+        // The clock adds up float steps; a frame that ends a hair short of the limit counts as reaching it.
+        double end = start + maxSeconds - 1e-6;
         while (!condition())
         {
             if (World.Time.UnscaledTime >= end)
-                return false;
+            {
+                string waited = (World.Time.UnscaledTime - start).ToString("0.###", CultureInfo.InvariantCulture);
+                throw new TimeoutException($"Waited {waited} s of simulated time, and still not: {description}");
+            }
             World.Step(FrameTime);
         }
-        return true;
     }
 
     public void Dispose() => scope.Dispose();

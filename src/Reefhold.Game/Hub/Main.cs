@@ -57,6 +57,8 @@ public class Main : SharedMainRefs<Main>
     public Template? itemCraftedPSObj;
     public event Action<int>? OnSceneLevelComlete;
     private readonly List<MainRefs> sharedObjectsReadyList = [];
+    // Capacities are asked at every idle report; a kind missing from the table is reported once.
+    private readonly HashSet<ResourceType> reportedMissingCapacities = [];
 
     protected override void OnCreate()
     {
@@ -153,7 +155,8 @@ public class Main : SharedMainRefs<Main>
             : null;
         if (prefs == null)
         {
-            Log.Warning("Collector doesn't have this resource capacity: " + type);
+            if (reportedMissingCapacities.Add(type))
+                Log.Warning("Collector doesn't have this resource capacity: " + type);
             return 0f;
         }
         return prefs.capacity * ((backpack?.level ?? 0) + 1);
@@ -277,9 +280,15 @@ public class Main : SharedMainRefs<Main>
         return nearest;
     }
 
-    public List<AbstractResourceCollector>? GetCollectorsWorkOnItem(ItemImprovement itemImprovement, int collectorMarkIndex)
+    /// <summary>
+    /// The survivors with a job for the item (-1), those of them that are saved (0), every saved survivor (1), or every
+    /// saved survivor that has not joined yet (2); null for any other mark. A survivor without a job works on nothing,
+    /// not even on "no item".
+    /// </summary>
+    public List<AbstractResourceCollector>? GetCollectorsWorkOnItem(ItemImprovement? itemImprovement, int collectorMarkIndex)
     {
-        bool WorksOnItem(AbstractResourceCollector collector) => collector.managerParams?.itemImprovement == itemImprovement;
+        bool WorksOnItem(AbstractResourceCollector collector) =>
+            collector.managerParams != null && collector.managerParams.itemImprovement == itemImprovement;
         Func<AbstractResourceCollector, bool>? filter = collectorMarkIndex switch
         {
             -1 => WorksOnItem,
@@ -325,8 +334,9 @@ public class Main : SharedMainRefs<Main>
                 craftObjectsList.Add(item);
                 item.OnAssemblingCompleteSendItem += OnAssemblingCompleteSendItem;
             }
-        storageList = World.FindObjectsOfType<AbstractStorage>();
-        resourceCollectorsList = World.FindObjectsOfType<AbstractResourceCollector>();
+        // Like the items, storages and survivors hidden at scene start belong to the scene and are shown later.
+        storageList = World.FindObjectsOfType<AbstractStorage>(includeInactive: true);
+        resourceCollectorsList = World.FindObjectsOfType<AbstractResourceCollector>(includeInactive: true);
     }
 
     private void OnAssemblingCompleteSendItem(ItemImprovement item)

@@ -9,6 +9,9 @@ public partial class ResourceManager
 {
     private const int MaxPortionsPerLine = 100000;
 
+    // Only the first order is ever tried, so remembering it is enough to report an order that waits once.
+    private CollectResourceTask? orderReportedAsUncarriable;
+
     /// <summary>Places an order: the item is marked as being improved and the order is turned into work at once if anyone is free.</summary>
     public void AddNewResourceTask(CollectResourceTask collectResourceTask)
     {
@@ -31,24 +34,23 @@ public partial class ResourceManager
         uncomplectedResourceTasksList.Remove(task);
     }
 
-    partial void CreateCraftTasks()
+    private partial bool CreateCraftTasks()
     {
         if (collectResourceTasksList.Count == 0 || main == null)
-            return;
+            return false;
         var idle = main.resourceCollectorsList.Where(collector => !collector.isBusy && collector.isEnable && !collector.IsDestroyed).ToList();
         foreach (var collector in idle)
             collector.managerParams = null;
         if (idle.Count == 0)
-            return;
-        // Taken off the list before anyone is sent: a survivor that reports at once must not see it waiting still.
+            return false;
         var order = collectResourceTasksList[0];
-        collectResourceTasksList.RemoveAt(0);
         var item = order.itemImprovement;
         var asset = order.SOData ?? item?.GetSOData();
         if (item == null || asset == null)
         {
+            collectResourceTasksList.RemoveAt(0);
             Log.Warning("An order without an item to improve is dropped");
-            return;
+            return false;
         }
         order.SOData = asset;
         int wanted = asset.GetCollectorsCount();
@@ -61,7 +63,11 @@ public partial class ResourceManager
         order.needCollectorsCount = wanted;
         var crew = idle.Take(wanted).ToList();
 
-        QueuePortions(order, item, asset, crew[0]);
+        // Built without a line nobody can bring, the item would come for free: the order waits instead.
+        if (!QueuePortions(order, item, asset, crew[0]))
+            return false;
+        // Taken off the list before anyone is sent: a survivor that reports at once must not see it waiting still.
+        collectResourceTasksList.RemoveAt(0);
         if (order.needCollectablesQueue.Count > 0)
         {
             foreach (var member in crew)
@@ -72,9 +78,10 @@ public partial class ResourceManager
 
         if (order.GetCollectorsList().Count < wanted)
             uncomplectedResourceTasksList.Add(order);
+        return true;
     }
 
-    partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector)
+    private partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector)
     {
         var item = task.itemImprovement;
         if (item == null || main == null)
@@ -121,8 +128,11 @@ public partial class ResourceManager
             builder.UpgradeItem();
     }
 
-    /// <summary>Cuts what is still missing of each price line into portions of one backpack load of the first crew member.</summary>
-    private void QueuePortions(CollectResourceTask order, ItemImprovement item, ITuningData asset, AbstractResourceCollector firstMember)
+    /// <summary>
+    /// Cuts what is still missing of each price line into portions of one backpack load of the first crew member.
+    /// False, with nothing queued, when a line still missing is of a kind no backpack holds.
+    /// </summary>
+    private bool QueuePortions(CollectResourceTask order, ItemImprovement item, ITuningData asset, AbstractResourceCollector firstMember)
     {
         foreach (var line in asset.GetNeedResourceList())
         {
@@ -138,8 +148,11 @@ public partial class ResourceManager
             float capacity = firstMember.GetBackPackCapacity(converted.resourceType);
             if (capacity <= 0f)
             {
-                Log.Warning($"{firstMember.Name} can carry no {converted.resourceType}; {item.Name} gets none gathered");
-                continue;
+                if (orderReportedAsUncarriable != order)
+                    Log.Warning($"No survivor can carry {converted.resourceType}; the order for {item.Name} waits");
+                orderReportedAsUncarriable = order;
+                order.needCollectablesQueue.Clear();
+                return false;
             }
             for (int portions = 0; rest > 0f; portions++)
             {
@@ -154,6 +167,7 @@ public partial class ResourceManager
                 rest = Round2(rest - portion);
             }
         }
+        return true;
     }
 
     /// <summary>Metal is gathered as ore: the foundry turns each unit of ore into its level times "metalPerOreUnit" of metal.</summary>

@@ -30,7 +30,7 @@ public partial class ResourceManager
             uncomplectedMoveTasksList.Add(task);
     }
 
-    partial void TryComplectMovingTask(AbstractResourceCollector resourceCollector)
+    private partial void TryComplectMovingTask(AbstractResourceCollector resourceCollector)
     {
         var task = uncomplectedMoveTasksList[0];
         if (task.needCollectorsList.Count > 0 && !task.needCollectorsList.Contains(resourceCollector))

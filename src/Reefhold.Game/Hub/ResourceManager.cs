@@ -55,7 +55,8 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
 
     /// <summary>
     /// A survivor leaving its task hands back what it still had to gather and drops its collection; the task's
-    /// survivors that wait for the others take the returned portions. False when the survivor works on no task.
+    /// survivors that wait for the others take the returned portions. An order left short of its crew waits for
+    /// survivors again. False when the survivor works on no task.
     /// </summary>
     public bool TryReturnUncollectedResourceTasks(AbstractResourceCollector collector, List<CollectablesItemCount> collectablesList)
     {
@@ -78,7 +79,30 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
         // What it had gathered of the returned item must not count toward its next job.
         collector.requiredItemCount = null;
         collector.collectedList.Clear();
+        WaitForCrewAgain(task);
         return true;
+    }
+
+    /// <summary>
+    /// An order that lost a survivor must not be left without anyone to finish it: with nobody left on it, it goes
+    /// back to the head of the waiting orders and is cut afresh from what is still missing (what was delivered counts,
+    /// so a fully delivered one goes straight to building); short of its crew with portions left, it takes the idle
+    /// survivors that report next.
+    /// </summary>
+    private void WaitForCrewAgain(CollectResourceTask task)
+    {
+        if (task.collectorActionType == CollectorActionType.move)
+            return;
+        var crew = task.GetCollectorsList();
+        if (crew.Count == 0)
+        {
+            uncomplectedResourceTasksList.Remove(task);
+            task.needCollectablesQueue.Clear();
+            if (!collectResourceTasksList.Contains(task))
+                collectResourceTasksList.Insert(0, task);
+        }
+        else if (crew.Count < task.needCollectorsCount && task.needCollectablesQueue.Count > 0 && !uncomplectedResourceTasksList.Contains(task))
+            uncomplectedResourceTasksList.Add(task);
     }
 
     /// <summary>Drops every order and job; a move task still waiting for survivors stays.</summary>
@@ -93,13 +117,13 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
     }
 
     /// <summary>Offers an idle survivor to the first move task that waits for survivors.</summary>
-    partial void TryComplectMovingTask(AbstractResourceCollector resourceCollector);
+    private partial void TryComplectMovingTask(AbstractResourceCollector resourceCollector);
 
-    /// <summary>Turns the first waiting order into work for the idle survivors.</summary>
-    partial void CreateCraftTasks();
+    /// <summary>Turns the first waiting order into work for the idle survivors; false when it has to wait.</summary>
+    private partial bool CreateCraftTasks();
 
     /// <summary>Every survivor of the task has delivered and nothing is left to gather: the build begins.</summary>
-    partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector);
+    private partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector);
 
     private IEnumerator CreateCollectResourceTask(AbstractResourceCollector resourceCollector)
     {
@@ -117,11 +141,9 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
         }
         if (uncomplectedResourceTasksList.Count > 0 && TryComplectUncomplectedTask(resourceCollector))
             yield break;
-        if (collectResourceTasksList.Count > 0)
-        {
-            CreateCraftTasks();
+        // An order that cannot start yet leaves the survivor free to fill the storages meanwhile.
+        if (collectResourceTasksList.Count > 0 && CreateCraftTasks())
             yield break;
-        }
         StartFreeCollecting(resourceCollector);
     }
 

@@ -160,11 +160,13 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
 
     public float GetAlreadyCollectedResource(ResourceType resourceType) => FindCollected(resourceType)?.count ?? 0f;
 
-    /// <summary>Shows the placeholder where an unbuilt item was ordered; a built item never shows one.</summary>
+    /// <summary>Shows the placeholder where an unbuilt item was ordered, one at a time; a built item never shows one.</summary>
     public void CreateGhost(Template? template)
     {
-        if (template != null && level <= 0)
-            ghostItem = World.Instantiate(template, Transform.Position, Quaternion.Identity);
+        if (template == null || level > 0)
+            return;
+        DestroyGhost();
+        ghostItem = World.Instantiate(template, Transform.Position, Quaternion.Identity);
     }
 
     public List<CollectablesItemCount> GetCollectedList() => collectedList;

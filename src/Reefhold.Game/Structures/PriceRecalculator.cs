@@ -13,7 +13,8 @@ public class PriceRecalculator : ICountRecalculator
     private const int BalloonSceneIndex = 1;
 
     private Main? main;
-    private bool hasReportedMissingTag;
+    // Prices are worked out every frame a panel shows; each missing tag is reported once.
+    private readonly HashSet<(ResourceType, string)> reportedMissingTags = [];
 
     public float Recalculate(ResourceType resourceType, float baseCount, ItemImprovement? item)
     {
@@ -45,9 +46,8 @@ public class PriceRecalculator : ICountRecalculator
             coefficient = value;
             return true;
         }
-        if (!hasReportedMissingTag)
+        if (reportedMissingTags.Add((kind, tag)))
             main.Log.Warning($"The tuning of {kind} has no \"{tag}\"; its price reduction is left out");
-        hasReportedMissingTag = true;
         return false;
     }
 }

@@ -14,6 +14,9 @@ public class HumanCraft : ItemImprovement
     public int currentTypeLevel;
     public CollectAnimationType currentActionType;
 
+    // The skill panel asks every frame; a tuning without a usable level count is reported once.
+    private bool hasWarnedAboutLevelCount;
+
     public override ITuningData GetSOData() => SOData;
 
     public override bool CanIImproveLevel(object obj) => false;
@@ -24,8 +27,8 @@ public class HumanCraft : ItemImprovement
 
     /// <summary>
     /// Raises the skill of that kind of work by one level and pays the food price of the level it rises from; a
-    /// kind of work without a skill pays the first price. A skill already at "levelCount" stays as it is and costs
-    /// nothing.
+    /// kind of work without a skill pays the first price. A skill that <see cref="CanImprove"/> refuses stays as it
+    /// is, costs nothing and is reported.
     /// </summary>
     public void ImproveCollectorsLevel(CollectAnimationType type)
     {
@@ -33,9 +36,9 @@ public class HumanCraft : ItemImprovement
         int paidLevel = 0;
         if (SkillLevel(type) is int old)
         {
-            if (IsAtTop(old))
+            if (!CanImprove(type))
             {
-                Log.Warning($"The {type} skill is at its highest level {old}; it is not raised");
+                Log.Warning($"The {type} skill is at its highest level, {old} of {GetMaxLevel()}; it is not raised");
                 return;
             }
             SetSkillLevel(type, old + 1);
@@ -71,20 +74,29 @@ public class HumanCraft : ItemImprovement
         _ => null,
     };
 
-    /// <summary>The "levelCount" tag: how many levels every skill has; null (with a log line) when the tuning lacks a usable one.</summary>
+    /// <summary>The "levelCount" tag: how many levels every skill has; null (logged once) when the tuning lacks a usable one.</summary>
     public float? GetLevelCount()
     {
         if (SOData.GetLevelCount() is float count)
             return count;
-        Log.Warning($"{Name} has no usable \"{TuningTags.LevelCount}\"");
+        if (!hasWarnedAboutLevelCount)
+            Log.Warning($"{Name} has no usable \"{TuningTags.LevelCount}\"; no skill can be raised");
+        hasWarnedAboutLevelCount = true;
         return null;
     }
+
+    /// <summary>
+    /// The highest level of every skill, the whole levels of "levelCount". Without a usable count it is 0: a skill
+    /// would then shorten nothing, and food paid for it would be lost.
+    /// </summary>
+    public int GetMaxLevel() => GetLevelCount() is float levelCount ? (int)levelCount : 0;
+
+    /// <summary>Whether raising that skill can add a level; the skill panel offers a raise only when it can.</summary>
+    public bool CanImprove(CollectAnimationType type) => SkillLevel(type) is int level && level < GetMaxLevel();
 
     /// <summary>A time shortened by a skill: t − t / N × level, the level held to [0, N]; without N the time stays.</summary>
     public float ShortenBySkill(float time, int skillLevel) =>
         GetLevelCount() is float levelCount ? SkillRule.Shorten(time, levelCount, skillLevel) : time;
-
-    private bool IsAtTop(int level) => GetLevelCount() is float levelCount && level >= levelCount;
 
     private void SetSkillLevel(CollectAnimationType type, int level)
     {

@@ -145,10 +145,37 @@ public sealed class GameScene : IDisposable
         return source;
     }
 
-    /// <summary>A survivor the scene starts with, under the survivors folder.</summary>
-    public TestSurvivor AddSurvivor(Vector3 position) => AddSurvivor<TestSurvivor>(position);
+    /// <summary>
+    /// A source human survivors find by its shape and work with <paramref name="animation"/>, whose strikes take
+    /// from it. The scene's walkable area becomes the whole ground unless the test has set one.
+    /// </summary>
+    public T AddWorkedSource<T>(string name, Vector3 position, CollectAnimationType animation, float recoveryTime, params ProduceResource[] yields)
+        where T : AbstractResourceProducer, new()
+    {
+        var source = AddSource<T>(name, position, recoveryTime, yields);
+        source.GameObject.AddComponent<SphereCollider>().Radius = 0.5f;
+        source.animationType = animation;
+        return source;
+    }
 
-    /// <summary>A survivor of that class the scene starts with, under the survivors folder, carrying <see cref="Carrying"/>.</summary>
+    /// <summary>A human survivor built from the game's survivor model, under the survivors folder, carrying <see cref="Carrying"/>.</summary>
+    public HumanCollector AddHuman(Vector3 position, bool isEnable = false) => AddHuman<HumanCollector>(position, isEnable);
+
+    /// <summary>The game's survivor model with a survivor of class <typeparamref name="T"/>, for a test that overrides one hook.</summary>
+    public T AddHuman<T>(Vector3 position, bool isEnable = false) where T : HumanCollector, new()
+    {
+        var root = World.Create("Survivor", CollectorsFolder);
+        root.Transform.Position = position;
+        var survivor = SurvivorModel.Build<T>(root);
+        survivor.SOData = Carrying;
+        survivor.isEnable = isEnable;
+        return survivor;
+    }
+
+    /// <summary>
+    /// A stand-in survivor of that class the scene starts with, under the survivors folder, carrying <see cref="Carrying"/>;
+    /// for tests of the survivor base itself; every other test runs the real survivor (<see cref="AddHuman"/>).
+    /// </summary>
     public T AddSurvivor<T>(Vector3 position, bool isEnable = false) where T : AbstractResourceCollector, new()
     {
         var survivor = World.Create("Survivor", CollectorsFolder).AddComponent<T>();
@@ -156,16 +183,6 @@ public sealed class GameScene : IDisposable
         survivor.SOData = Carrying;
         survivor.isEnable = isEnable;
         return survivor;
-    }
-
-    /// <summary>A template the hub may spawn survivors from; it is named "Survivor" and its position in the list.</summary>
-    public CollectorTemplate AddSurvivorTemplate(string tag = "")
-    {
-        var template = new CollectorTemplate(
-            new Template($"Survivor {Main.collectorTemplatesList.Count}", root => root.AddComponent<TestSurvivor>().SOData = Carrying),
-            tag);
-        Main.collectorTemplatesList.Add(template);
-        return template;
     }
 
     /// <summary>A template of the human survivor model carrying <see cref="Carrying"/>, named "Human" and its position in the list.</summary>
@@ -199,6 +216,14 @@ public sealed class GameScene : IDisposable
         craftItem = kind,
         itemsList = [.. price.Select(line => new NeedResource { collectablesItemCount = new() { resourceType = line.Kind, count = line.Count } })],
         collectorsCount = 1,
+    };
+
+    /// <summary>The player's order for the item, as the HUD places it.</summary>
+    public static CollectResourceTask Order(ItemImprovement item) => new()
+    {
+        SOData = item.GetSOData(),
+        itemImprovement = item,
+        collectorActionType = item.level <= 0 ? CollectorActionType.collect : CollectorActionType.craft,
     };
 
     /// <summary>One yield of a source: <paramref name="count"/> per portion, <paramref name="max"/> per cycle, <paramref name="time"/> seconds per take.</summary>

@@ -15,7 +15,7 @@ public class NavAgentTests
         var target = new Vector3(0f, 0f, 5f);
         agent.SetDestination(target);
 
-        Assert.True(scene.RunUntilArrived(agent, maxSeconds: 10));
+        scene.RunUntilArrived(agent, maxSeconds: 10);
         Assert.True(agent.Path.Corners.Count > 2, "The path should bend around the footprint.");
         float distance = Vector3.Distance(agent.Transform.Position, target);
         Assert.InRange(distance, 0.45f, 0.5f + 1e-3f);
@@ -42,17 +42,14 @@ public class NavAgentTests
             wall.Enabled = true;
         }
 
-        scene.Host.RunUntil(() =>
-        {
-            Assert.True(agent.Transform.Position.Z < -0.5f, $"The agent got through the wall to {agent.Transform.Position}.");
-            return false;
-        }, maxSeconds: 5);
+        scene.Host.RunSeconds(5, () =>
+            Assert.True(agent.Transform.Position.Z < -0.5f, $"The agent got through the wall to {agent.Transform.Position}."));
         Assert.True(agent.IsPathPartial);
         Assert.True(NavigationScene.HasArrived(agent), $"The agent should wait at the wall, {agent.RemainingDistance} short of its path's end.");
 
         wall.Enabled = false;
         scene.Host.RunFrames(1);
-        Assert.True(scene.RunUntilArrived(agent, maxSeconds: 5));
+        scene.RunUntilArrived(agent, maxSeconds: 5);
         Assert.False(agent.IsPathPartial);
         Assert.True(Vector3.Distance(agent.Transform.Position, target) <= 0.5f + 1e-3f);
     }
@@ -115,7 +112,7 @@ public class NavAgentTests
 
         agent.Enabled = true;
         agent.SetDestination(new Vector3(0f, 0f, 6f));
-        Assert.True(scene.RunUntilArrived(agent, maxSeconds: 5));
+        scene.RunUntilArrived(agent, maxSeconds: 5);
         Assert.Equal(1f, agent.Transform.Position.Y);
     }
 
@@ -146,8 +143,8 @@ public class NavAgentTests
 
         var copy = scene.World.Instantiate(agent.GameObject).GetComponent<NavAgent>()!;
         copy.SetDestination(new Vector3(-5f, 0f, 6f));
-        Assert.True(scene.RunUntilArrived(copy, maxSeconds: 5));
-        Assert.True(scene.RunUntilArrived(agent, maxSeconds: 5));
+        scene.RunUntilArrived(copy, maxSeconds: 5);
+        scene.RunUntilArrived(agent, maxSeconds: 5);
         Assert.Equal(new Vector3(-5f, 0f, 6f), copy.Transform.Position);
         Assert.Equal(new Vector3(5f, 0f, 0f), agent.Transform.Position);
     }

@@ -54,8 +54,8 @@ internal sealed class NavigationScene : IDisposable
     }
 
     /// <summary>Runs until the agent has arrived, failing as soon as it stands where it may not.</summary>
-    public bool RunUntilArrived(NavAgent agent, double maxSeconds) =>
-        Host.RunUntil(() =>
+    public void RunUntilArrived(NavAgent agent, double maxSeconds) =>
+        Host.RunUntil($"{agent.Name} arrives", () =>
         {
             Assert.True(Navigation.IsWalkable(agent.Transform.Position), $"The agent stands on a closed cell at {agent.Transform.Position}.");
             return HasArrived(agent);

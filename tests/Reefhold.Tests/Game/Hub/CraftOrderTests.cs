@@ -2,12 +2,16 @@ using System.Numerics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Survivors;
 using Reefhold.Game.Hub;
 
 namespace Reefhold.Tests.Game.Hub;
 
 public class CraftOrderTests
 {
+    private const float StandRadius = 1.5f;
+    // A survivor's agent stops half a unit short of its stand point, and arrival allows a little more.
+    private const float BuildReach = StandRadius + 0.7f;
     private static readonly ResourceType[] GatheredKinds = [ResourceType.food, ResourceType.wood, ResourceType.stone, ResourceType.ore];
 
     [Fact]
@@ -18,18 +22,19 @@ public class CraftOrderTests
         item.Transform.Position = new Vector3(-4f, 0f, 4f);
         item.SOData.collectorsCount = 3;
         item.SOData.craftParams.craftTime = 6f;
-        var crew = Enumerable.Range(0, 3).Select(_ => scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true)).ToList();
+        item.SOData.stopingDistance = StandRadius;
+        var crew = Enumerable.Range(0, 3).Select(i => scene.AddHuman(new Vector3(i, 0f, 0f), isEnable: true)).ToList();
         scene.Start();
         var manager = scene.Main.resourceManager!;
         var deliveredAtStart = new List<(ResourceType, float)>();
-        var positionsAtStart = new List<Vector3>();
+        var distancesAtStart = new List<float>();
         item.OnAssemblingStart += () =>
         {
             deliveredAtStart.AddRange(item.collectedList.Select(entry => (entry.resourceType, entry.count)));
-            positionsAtStart.AddRange(crew.Select(survivor => survivor.Transform.Position));
+            distancesAtStart.AddRange(crew.Select(survivor => Vector3.Distance(survivor.Transform.Position, item.Transform.Position)));
         };
 
-        var order = Order(item);
+        var order = GameScene.Order(item);
         manager.AddNewResourceTask(order);
 
         Assert.True(item.isInImproveProgress);
@@ -39,9 +44,9 @@ public class CraftOrderTests
         Assert.Equal([(ResourceType.stone, 10f)], order.needCollectablesQueue.Select(portion => (portion.resourceType, portion.count)));
         Assert.Equal(crew, order.GetCollectorsList());
 
-        Assert.True(scene.Host.RunUntil(() => item.level == 1, 120));
+        scene.Host.RunUntil("the item is built", () => item.level == 1, 120);
         Assert.Equal([(ResourceType.wood, 25f), (ResourceType.stone, 10f)], deliveredAtStart);
-        Assert.All(positionsAtStart, position => Assert.Equal(item.Transform.Position, position));
+        Assert.All(distancesAtStart, distance => Assert.InRange(distance, 0f, BuildReach));
         Assert.False(item.isInImproveProgress);
         scene.Host.RunFrames(2);
         Assert.All(crew, survivor => Assert.False(survivor.isBusy));
@@ -61,19 +66,22 @@ public class CraftOrderTests
         item.collectedList.Add(new CollectablesItemCount { resourceType = ResourceType.wood, count = 20f });
         item.SOData.collectorsCount = crewSize;
         item.SOData.craftParams.craftTime = craftTime;
-        var crew = Enumerable.Range(0, survivors).Select(_ => scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true)).ToList();
+        for (int i = 0; i < survivors; i++)
+            scene.AddHuman(new Vector3(i, 0f, 0f), isEnable: true);
         scene.Start();
         double? started = null;
         int starts = 0;
         item.OnAssemblingStart += () => (started, starts) = (scene.World.Time.Time, starts + 1);
+        int deliveries = 0;
+        item.OnReceiveResource += () => deliveries++;
 
-        scene.Main.resourceManager!.AddNewResourceTask(Order(item));
+        scene.Main.resourceManager!.AddNewResourceTask(GameScene.Order(item));
 
-        Assert.True(scene.Host.RunUntil(() => started != null, 1));
+        scene.Host.RunUntil("the build starts", () => started != null, 1);
         Assert.Equal(1, starts);
-        Assert.True(scene.Host.RunUntil(() => item.level == 1, craftTime + 1));
+        scene.Host.RunUntil("the item is built", () => item.level == 1, craftTime + 1);
         Assert.Equal(expectedSeconds, scene.World.Time.Time - started!.Value, 1);
-        Assert.All(crew, survivor => Assert.Empty(survivor.Receipts));
+        Assert.Equal(0, deliveries);
     }
 
     [Fact]
@@ -84,24 +92,25 @@ public class CraftOrderTests
         item.Transform.Position = new Vector3(4f, 0f, 4f);
         item.SOData.collectorsCount = 2;
         item.SOData.craftParams.craftTime = 20f;
-        var gatherer = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
-        var latecomer = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        item.SOData.stopingDistance = StandRadius;
+        var gatherer = scene.AddHuman(Vector3.Zero, isEnable: true);
+        var latecomer = scene.AddHuman(new Vector3(-2f, 0f, 0f), isEnable: true);
         scene.Start();
         var manager = scene.Main.resourceManager!;
         latecomer.isBusy = true;
         double? started = null;
         item.OnAssemblingStart += () => started = scene.World.Time.Time;
 
-        var order = Order(item);
+        var order = GameScene.Order(item);
         manager.AddNewResourceTask(order);
         latecomer.isBusy = false;
 
         Assert.Equal([order], manager.uncomplectedResourceTasksList);
-        Assert.True(scene.Host.RunUntil(() => started != null, 60));
+        scene.Host.RunUntil("the build starts", () => started != null, 60);
         Assert.Equal([gatherer, latecomer], order.GetCollectorsList());
-        Assert.Equal(item.Transform.Position, latecomer.Transform.Position);
+        Assert.InRange(Vector3.Distance(item.Transform.Position, latecomer.Transform.Position), 0f, BuildReach);
         Assert.Empty(manager.uncomplectedResourceTasksList);
-        Assert.True(scene.Host.RunUntil(() => item.level == 1, 11));
+        scene.Host.RunUntil("the item is built", () => item.level == 1, 11);
         Assert.Equal(10f, scene.World.Time.Time - started!.Value, 1);
     }
 
@@ -110,11 +119,11 @@ public class CraftOrderTests
     {
         using var scene = NewScene(backpack: 10f);
         var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 10f));
-        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        var survivor = scene.AddHuman(Vector3.Zero, isEnable: true);
         scene.Start();
         var manager = scene.Main.resourceManager!;
         survivor.isBusy = true;
-        var order = Order(item);
+        var order = GameScene.Order(item);
 
         manager.AddNewResourceTask(order);
         scene.Host.RunSeconds(5);
@@ -124,12 +133,12 @@ public class CraftOrderTests
         Assert.True(item.isInImproveProgress);
 
         survivor.isBusy = false;
-        Assert.True(scene.Host.RunUntil(() => survivor.IdleReportSteps.Count > 0, 4));
-        scene.Host.RunFrames(1);
+        // Its next idle report comes 151 physics steps later.
+        scene.Host.RunUntil("the survivor takes the order", () => survivor.managerParams?.collectResourceTask == order, 3.1);
         Assert.Empty(manager.collectResourceTasksList);
         Assert.Equal((ResourceType.wood, 10f), FirstPortion(survivor));
         Assert.Same(order, survivor.managerParams!.collectResourceTask);
-        Assert.True(scene.Host.RunUntil(() => item.level == 1, 60));
+        scene.Host.RunUntil("the item is built", () => item.level == 1, 60);
     }
 
     [Theory]
@@ -157,9 +166,9 @@ public class CraftOrderTests
         }
         item.collectedList.Add(new CollectablesItemCount { resourceType = priceKind, count = held });
         item.AddInProcessCollectingResourceCount(priceKind, onItsWay);
-        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        var survivor = scene.AddHuman(Vector3.Zero, isEnable: true);
         scene.Start();
-        var order = Order(item);
+        var order = GameScene.Order(item);
 
         scene.Main.resourceManager!.AddNewResourceTask(order);
 
@@ -181,10 +190,10 @@ public class CraftOrderTests
         scene.AddStructure<TestItem>(ResourceType.foundry, foundryLevel, [("metalPerOreUnit", metalPerOre)]);
         var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.metal, price));
         item.collectedList.Add(new CollectablesItemCount { resourceType = ResourceType.ore, count = delivered });
-        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        var survivor = scene.AddHuman(Vector3.Zero, isEnable: true);
         scene.Start();
 
-        scene.Main.resourceManager!.AddNewResourceTask(Order(item));
+        scene.Main.resourceManager!.AddNewResourceTask(GameScene.Order(item));
 
         Assert.Equal((ResourceType.ore, expectedOre), FirstPortion(survivor));
     }
@@ -198,13 +207,47 @@ public class CraftOrderTests
         if (hasFoundry)
             scene.AddStructure<TestItem>(ResourceType.foundry, foundryLevel, [("metalPerOreUnit", "2")]);
         var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.metal, 10f));
-        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        var survivor = scene.AddHuman(Vector3.Zero, isEnable: true);
         scene.Start();
 
-        scene.Main.resourceManager!.AddNewResourceTask(Order(item));
+        scene.Main.resourceManager!.AddNewResourceTask(GameScene.Order(item));
 
         Assert.Equal((ResourceType.ore, 10f), FirstPortion(survivor));
         Assert.True(scene.Log.Contains("metal is gathered as the same amount of ore"));
+    }
+
+    [Theory]
+    // The survivors' table has no row for ore.
+    [InlineData(false)]
+    // Or a row that holds nothing.
+    [InlineData(true)]
+    public void An_order_priced_in_a_kind_nobody_can_carry_waits_while_its_survivors_fill_the_storages(bool hasEmptyRow)
+    {
+        using var scene = new GameScene();
+        scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.wood, capacity = 10f });
+        if (hasEmptyRow)
+            scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.ore, capacity = 0f });
+        var storage = scene.AddStorage(ResourceType.woodStorage, 1, 10f, ResourceType.wood);
+        scene.AddWorkedSource<SimpleResourceProducerNotHide>("Wood", new Vector3(4f, 0f, 0f), CollectAnimationType.HitStone, 0f,
+            GameScene.Yield(ResourceType.wood, max: 1000f, time: 0.1f));
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 5f), (ResourceType.ore, 5f));
+        scene.AddHuman(Vector3.Zero, isEnable: true);
+        scene.Start();
+        var manager = scene.Main.resourceManager!;
+        var order = GameScene.Order(item);
+
+        manager.AddNewResourceTask(order);
+        scene.Host.RunUntil("the survivor fills the wood storage", () => storage.GetStorageFreeSpace(ResourceType.wood) == 0f, 60);
+        // Long enough for several idle reports, each of which tries the order again.
+        scene.Host.RunSeconds(10);
+
+        Assert.Equal([order], manager.collectResourceTasksList);
+        Assert.True(item.isInImproveProgress);
+        Assert.Equal(0, item.level);
+        Assert.False(item.craftTimer.isTimerActive);
+        Assert.Equal(0f, item.GetAlreadyCollectedResource(ResourceType.wood));
+        Assert.Single(scene.Log.Messages, message => message == "No survivor can carry ore; the order for workbench waits");
+        Assert.Equal(hasEmptyRow ? 0 : 1, scene.Log.Messages.Count(message => message == "Collector doesn't have this resource capacity: ore"));
     }
 
     [Fact]
@@ -213,9 +256,9 @@ public class CraftOrderTests
         using var scene = NewScene(backpack: 10f);
         scene.Carrying.levelCollectingList.Find(prefs => prefs.resourceType == ResourceType.wood)!.capacity = 0.0001f;
         var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 20f), (ResourceType.stone, 10f));
-        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        var survivor = scene.AddHuman(Vector3.Zero, isEnable: true);
         scene.Start();
-        var order = Order(item);
+        var order = GameScene.Order(item);
 
         scene.Main.resourceManager!.AddNewResourceTask(order);
 
@@ -231,10 +274,10 @@ public class CraftOrderTests
         using var scene = NewScene(backpack: 10f);
         var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.wood, 30f));
         item.SOData.collectorsCount = 2;
-        var survivor = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
+        var survivor = scene.AddHuman(Vector3.Zero, isEnable: true);
         scene.Start();
         var manager = scene.Main.resourceManager!;
-        var order = Order(item);
+        var order = GameScene.Order(item);
         manager.AddNewResourceTask(order);
         Assert.Equal([order], manager.uncomplectedResourceTasksList);
 
@@ -262,7 +305,7 @@ public class CraftOrderTests
             Priced(scene, ResourceType.animalCage, crew: 1, craftTime: 3f, (ResourceType.food, 7.5f)),
             Priced(scene, ResourceType.radioAntenna, crew: 4, craftTime: 20f, (ResourceType.stone, 13f)),
         };
-        var survivors = Enumerable.Range(0, 4).Select(i => scene.AddSurvivor<TestSurvivor>(new Vector3(i, 0f, 0f), isEnable: true)).ToList();
+        var survivors = Enumerable.Range(0, 4).Select(i => scene.AddHuman(new Vector3(i, 0f, 0f), isEnable: true)).ToList();
         var errandPoint = scene.World.Create("Errand").Transform;
         errandPoint.Position = new Vector3(-6f, 0f, 6f);
         scene.Start();
@@ -276,7 +319,7 @@ public class CraftOrderTests
         while (scene.World.Time.Time < 1800)
         {
             foreach (var item in items.Where(item => !item.isInImproveProgress))
-                manager.AddNewResourceTask(Order(item));
+                manager.AddNewResourceTask(GameScene.Order(item));
             if (scene.World.Time.Time >= nextErrand)
             {
                 nextErrand += 120;
@@ -305,19 +348,12 @@ public class CraftOrderTests
         var scene = new GameScene();
         scene.Carrying.levelCollectingList.AddRange(GatheredKinds.Select(kind => new CollectorPrefs { resourceType = kind, capacity = backpack }));
         foreach (var (kind, x) in GatheredKinds.Select((kind, i) => (kind, 8f - 4f * i)))
-            scene.AddSource<SimpleResourceProducerNotHide>(kind.ToString(), new Vector3(x, 0f, -8f), 0f,
-                GameScene.Yield(kind, max: 100000f, time: 0.1f, count: 100000f));
+            scene.AddWorkedSource<SimpleResourceProducerNotHide>(kind.ToString(), new Vector3(x, 0f, -8f), CollectAnimationType.HitStone, 0f,
+                GameScene.Yield(kind, max: 100000f, time: 0.1f));
         return scene;
     }
 
-    private static CollectResourceTask Order(ItemImprovement item) => new()
-    {
-        SOData = item.GetSOData(),
-        itemImprovement = item,
-        collectorActionType = item.level <= 0 ? CollectorActionType.collect : CollectorActionType.craft,
-    };
-
-    private static (ResourceType, float) FirstPortion(TestSurvivor survivor)
+    private static (ResourceType, float) FirstPortion(AbstractResourceCollector survivor)
     {
         var portion = Assert.Single(survivor.requiredList);
         return (portion.resourceType, portion.count);

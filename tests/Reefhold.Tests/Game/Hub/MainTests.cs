@@ -1,5 +1,8 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
+using Reefhold.Game.Survivors;
 
 namespace Reefhold.Tests.Game.Hub;
 
@@ -32,8 +35,8 @@ public class MainTests
     {
         using var scene = new GameScene();
         for (int i = 0; i < 3; i++)
-            scene.AddSurvivorTemplate();
-        scene.AddSurvivor(Vector3.Zero);
+            scene.AddHumanSurvivorTemplate();
+        scene.AddHuman(Vector3.Zero);
         scene.Start();
 
         Assert.Equal(1, SpawnedTemplate(scene, ""));
@@ -47,7 +50,7 @@ public class MainTests
     {
         using var scene = new GameScene();
         foreach (string tag in new[] { "", "aborigen", "", "aborigen" })
-            scene.AddSurvivorTemplate(tag);
+            scene.AddHumanSurvivorTemplate(tag);
         scene.Start();
 
         var chosen = Enumerable.Range(0, 20).Select(_ => SpawnedTemplate(scene, "aborigen")).ToList();
@@ -61,16 +64,18 @@ public class MainTests
     public void A_restored_survivor_uses_its_record_and_is_placed_on_the_ground_before_its_creation_step()
     {
         using var scene = new GameScene();
-        scene.AddSurvivorTemplate();
-        scene.AddSurvivorTemplate();
+        scene.AddHumanSurvivorTemplate();
+        scene.Main.collectorTemplatesList.Add(new CollectorTemplate(
+            new Template("Watched human", root => SurvivorModel.Build<SpawnWatchingHuman>(root).SOData = scene.Carrying), ""));
         scene.Start();
         var data = new CollectorData { templateIndex = 1 };
 
         var spawned = scene.Main.SpawnRandomCollector(new Vector3(24f, 0f, 3f), data, "")!;
 
-        var survivor = spawned.GetComponent<TestSurvivor>()!;
-        Assert.Equal(["spawn", "create"], survivor.Steps);
-        Assert.Same(data, survivor.SpawnData);
+        var survivor = spawned.GetComponent<SpawnWatchingHuman>()!;
+        Assert.False(survivor.WasCreatedBeforeSpawn);
+        Assert.NotNull(survivor.animationController);
+        Assert.Same(data, survivor.collectorData);
         Assert.Equal(1, survivor.collectorData.templateIndex);
         Assert.Same(scene.CollectorsFolder, spawned.Parent);
         Assert.Equal([survivor], scene.Main.resourceCollectorsList);
@@ -126,19 +131,19 @@ public class MainTests
         var elsewhere = scene.World.Create("Elsewhere").Transform;
         var collector = scene.World.Create("Collector").Transform;
         collector.Position = new Vector3(0f, 0f, 3f);
-        var others = Enumerable.Range(0, 4).Select(_ => scene.AddSurvivor(Vector3.Zero)).ToList();
+        var others = Enumerable.Range(0, 4).Select(_ => scene.AddHuman(Vector3.Zero)).ToList();
         scene.Start();
         Vector3[] axes = [new(0f, 0f, 0.5f), new(0f, 0f, -0.5f), new(0.5f, 0f, 0f), new(-0.5f, 0f, 0f)];
 
-        others[0].target = target;
+        others[0].agentTarget = target;
         others[0].circlePoint = axes[0];
-        others[1].target = elsewhere;
+        others[1].agentTarget = elsewhere;
         others[1].circlePoint = axes[2];
         Assert.Equal(axes[2], scene.Main.GetAgentCirclePosition(target, 0.5f, collector));
 
         for (int i = 0; i < 4; i++)
         {
-            others[i].target = target;
+            others[i].agentTarget = target;
             others[i].circlePoint = axes[i];
         }
         Assert.Equal(axes[0], scene.Main.GetAgentCirclePosition(target, 0.5f, collector));
@@ -178,7 +183,7 @@ public class MainTests
     {
         using var scene = new GameScene();
         scene.Carrying.levelCollectingList = [new CollectorPrefs { resourceType = ResourceType.wood, capacity = 10f }];
-        scene.AddSurvivor(Vector3.Zero);
+        scene.AddHuman(Vector3.Zero);
         scene.AddItem(ResourceType.backPack, level: 2);
         var axe = scene.AddItem(ResourceType.axe, level: 2);
         axe.SOData.takeResourceCount = 3f;
@@ -198,7 +203,7 @@ public class MainTests
     public void A_build_takes_longer_with_each_level_and_the_speed_bonus_halves_it()
     {
         using var scene = new GameScene();
-        scene.AddSurvivor(Vector3.Zero);
+        scene.AddHuman(Vector3.Zero);
         var item = scene.AddItem(ResourceType.workbench, level: 2);
         item.SOData.craftParams = new CraftParameters { craftTime = 10f, levelIncrement = 0.5f };
         scene.Start();
@@ -208,8 +213,62 @@ public class MainTests
         Assert.Equal(10f, scene.Main.CalculateCraftTime(item));
     }
 
+    [Fact]
+    public void Survivors_working_on_an_item_are_those_whose_job_serves_it_and_never_those_without_a_job()
+    {
+        using var scene = new GameScene();
+        var item = scene.AddItem(ResourceType.farm);
+        var jobless = scene.AddHuman(Vector3.Zero);
+        var builder = scene.AddHuman(Vector3.Zero);
+        var filler = scene.AddHuman(Vector3.Zero);
+        var sleeper = scene.AddHuman(Vector3.Zero);
+        builder.managerParams = new ResourceManagerParams { collectorActionType = CollectorActionType.craft, itemImprovement = item };
+        filler.managerParams = new ResourceManagerParams { collectorActionType = CollectorActionType.collect };
+        foreach (var saved in new[] { jobless, builder, sleeper })
+            saved.isNeedSave = true;
+        foreach (var joined in new[] { jobless, builder, filler })
+            joined.isEnable = true;
+        scene.Start();
+
+        Assert.Equal([builder], scene.Main.GetCollectorsWorkOnItem(item, -1));
+        Assert.Equal([filler], scene.Main.GetCollectorsWorkOnItem(null, -1));
+        Assert.Empty(scene.Main.GetCollectorsWorkOnItem(null, 0)!);
+        Assert.Equal([builder], scene.Main.GetCollectorsWorkOnItem(item, 0));
+        Assert.Equal([jobless, builder, sleeper], scene.Main.GetCollectorsWorkOnItem(item, 1));
+        Assert.Equal([sleeper], scene.Main.GetCollectorsWorkOnItem(null, 2));
+        Assert.Null(scene.Main.GetCollectorsWorkOnItem(item, 3));
+    }
+
+    [Fact]
+    public void Storages_survivors_and_items_hidden_at_scene_start_are_all_known_to_the_hub()
+    {
+        using var scene = new GameScene();
+        var storage = scene.AddStorage(ResourceType.woodStorage, 1, 10f, ResourceType.wood);
+        var item = scene.AddItem(ResourceType.farm);
+        var survivor = scene.AddHuman(Vector3.Zero);
+        foreach (var hidden in new[] { storage.GameObject, item.GameObject, survivor.GameObject })
+            hidden.SetActive(false);
+        scene.Start();
+
+        Assert.Equal([storage], scene.Main.storageList);
+        Assert.Contains(item, scene.Main.craftObjectsList);
+        Assert.Equal([survivor], scene.Main.resourceCollectorsList);
+    }
+
     private static int SpawnedTemplate(GameScene scene, string tag) =>
-        scene.Main.SpawnRandomCollector(Vector3.Zero, null, tag)!.GetComponent<TestSurvivor>()!.collectorData.templateIndex;
+        scene.Main.SpawnRandomCollector(Vector3.Zero, null, tag)!.GetComponent<HumanCollector>()!.collectorData.templateIndex;
+
+    /// <summary>A human survivor that notes whether its creation step had run when the hub handed it its record.</summary>
+    private sealed class SpawnWatchingHuman : HumanCollector
+    {
+        public bool WasCreatedBeforeSpawn { get; private set; }
+
+        public override void OnSpawnProcedure(CollectorData? data)
+        {
+            WasCreatedBeforeSpawn = animationController != null;
+            base.OnSpawnProcedure(data);
+        }
+    }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

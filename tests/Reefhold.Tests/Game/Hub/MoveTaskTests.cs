@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Hub;
@@ -7,6 +8,8 @@ namespace Reefhold.Tests.Game.Hub;
 
 public class MoveTaskTests
 {
+    // An errand ends a unit from its place, and a survivor's agent stops a little short of its stand point.
+    private const float ErrandReach = 1.7f;
     private static readonly Vector3 Destination = new(6f, 0f, 6f);
 
     [Theory]
@@ -17,21 +20,21 @@ public class MoveTaskTests
     public void A_move_task_sends_the_survivors_it_wants_and_calls_back_as_each_arrives(int count, int[] named, int[] expected)
     {
         using var scene = new GameScene();
-        var survivors = Enumerable.Range(0, 3).Select(_ => scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true)).ToList();
-        var target = scene.World.Create("Destination").Transform;
-        target.Position = Destination;
+        var starts = Enumerable.Range(0, 3).Select(i => new Vector3(-2f * i, 0f, 0f)).ToList();
+        var survivors = starts.Select(start => scene.AddHuman(start, isEnable: true)).ToList();
+        var target = AddDestination(scene);
         scene.Start();
         var arrived = new List<AbstractResourceCollector>();
         var task = MoveTask(target, count, arrived, named.Select(index => survivors[index]));
 
         scene.Main.resourceManager!.CreateMoveTask(task);
-        scene.Host.RunFrames(2);
-
         var sent = expected.Select(index => survivors[index]).ToList();
+        scene.Host.RunUntil("every survivor sent has arrived", () => arrived.Count == sent.Count, 10);
+
         Assert.Equal(sent, task.GetCollectorsList());
-        Assert.Equal(sent, arrived);
-        Assert.All(sent, survivor => Assert.Equal(Destination, survivor.Transform.Position));
-        Assert.All(survivors.Except(sent), survivor => Assert.Equal(Vector3.Zero, survivor.Transform.Position));
+        Assert.Equal(sent, arrived.OrderBy(survivor => survivors.IndexOf((HumanCollector)survivor)));
+        Assert.All(sent, survivor => Assert.InRange(Vector3.Distance(survivor.Transform.Position, Destination), 0f, ErrandReach));
+        Assert.All(survivors.Except(sent), survivor => Assert.Equal(starts[survivors.IndexOf(survivor)], survivor.Transform.Position));
         Assert.Empty(scene.Main.resourceManager.uncomplectedMoveTasksList);
     }
 
@@ -39,10 +42,12 @@ public class MoveTaskTests
     public void A_named_survivor_that_is_busy_is_waited_for_and_others_get_nothing_meanwhile()
     {
         using var scene = new GameScene();
-        var named = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
-        var other = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
-        var target = scene.World.Create("Destination").Transform;
-        target.Position = Destination;
+        var named = scene.AddHuman(Vector3.Zero, isEnable: true);
+        var other = scene.AddHuman(new Vector3(-2f, 0f, 0f), isEnable: true);
+        var target = AddDestination(scene);
+        var lobby = scene.World.Create("Lobby");
+        lobby.Transform.Position = new Vector3(-6f, 0f, 6f);
+        scene.Main.lobbyPoint = lobby;
         scene.Start();
         var manager = scene.Main.resourceManager!;
         var arrived = new List<AbstractResourceCollector>();
@@ -51,13 +56,14 @@ public class MoveTaskTests
 
         manager.CreateMoveTask(task);
         Assert.Equal([task], manager.uncomplectedMoveTasksList);
-        Assert.True(scene.Host.RunUntil(() => other.IdleReportSteps.Count > 0, 4));
-        scene.Host.RunFrames(1);
+        // Past the other survivor's first idle report.
+        scene.Host.RunSeconds(4);
         Assert.Empty(task.GetCollectorsList());
-        Assert.Equal(0, other.IdlerCount);
+        Assert.Null(other.managerParams);
+        Assert.Null(other.agentTarget);
 
         named.isBusy = false;
-        Assert.True(scene.Host.RunUntil(() => arrived.Count > 0, 4));
+        scene.Host.RunUntil("the named survivor arrives", () => arrived.Count > 0, 10);
         Assert.Equal([named], arrived);
         Assert.Empty(manager.uncomplectedMoveTasksList);
     }
@@ -66,26 +72,26 @@ public class MoveTaskTests
     public void A_task_counting_more_survivors_than_it_names_stops_waiting_once_they_have_all_gone()
     {
         using var scene = new GameScene();
-        var named = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
-        var target = scene.World.Create("Destination").Transform;
+        var named = scene.AddHuman(Vector3.Zero, isEnable: true);
+        var target = AddDestination(scene);
         scene.Start();
         var manager = scene.Main.resourceManager!;
         var arrived = new List<AbstractResourceCollector>();
 
         manager.CreateMoveTask(MoveTask(target, 2, arrived, [named]));
-        scene.Host.RunFrames(2);
 
-        Assert.Equal([named], arrived);
         Assert.Empty(manager.uncomplectedMoveTasksList);
+        scene.Host.RunUntil("the named survivor arrives", () => arrived.Count > 0, 10);
+        Assert.Equal([named], arrived);
     }
 
     [Fact]
     public void A_task_short_of_survivors_takes_the_next_one_to_report_idle()
     {
         using var scene = new GameScene();
-        var free = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
-        var busy = scene.AddSurvivor<TestSurvivor>(Vector3.Zero, isEnable: true);
-        var target = scene.World.Create("Destination").Transform;
+        var free = scene.AddHuman(Vector3.Zero, isEnable: true);
+        var busy = scene.AddHuman(new Vector3(-2f, 0f, 0f), isEnable: true);
+        var target = AddDestination(scene);
         scene.Start();
         var manager = scene.Main.resourceManager!;
         var arrived = new List<AbstractResourceCollector>();
@@ -96,13 +102,19 @@ public class MoveTaskTests
         busy.isBusy = false;
         Assert.Equal([task], manager.uncomplectedMoveTasksList);
 
-        Assert.True(scene.Host.RunUntil(() => arrived.Count == 2, 5));
+        scene.Host.RunUntil("both survivors arrive", () => arrived.Count == 2, 15);
         Assert.Equal([free, busy], arrived);
         Assert.Empty(manager.uncomplectedMoveTasksList);
-        Assert.All(arrived, survivor => Assert.Equal(CollectorActionType.moveFinished, survivor.managerParams!.collectorActionType));
     }
 
-    private static CollectResourceTask MoveTask(Reefhold.Engine.Core.Transform target, int count, List<AbstractResourceCollector> arrived,
+    private static Transform AddDestination(GameScene scene)
+    {
+        var target = scene.World.Create("Destination").Transform;
+        target.Position = Destination;
+        return target;
+    }
+
+    private static CollectResourceTask MoveTask(Transform target, int count, List<AbstractResourceCollector> arrived,
         IEnumerable<AbstractResourceCollector> named) => new()
     {
         collectorActionType = CollectorActionType.move,

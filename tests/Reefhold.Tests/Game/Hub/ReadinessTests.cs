@@ -51,7 +51,7 @@ public class ReadinessTests
         using var scene = new GameScene(hubFirst: hubFirst);
         scene.AddItem(ResourceType.axe);
         scene.AddStorage(ResourceType.woodStorage, 1, 20f, ResourceType.wood);
-        scene.AddSurvivor(Vector3.Zero);
+        scene.AddHuman(Vector3.Zero);
         var probe = scene.World.Create("Probe").AddComponent<ReadinessProbe>();
         scene.Start();
 

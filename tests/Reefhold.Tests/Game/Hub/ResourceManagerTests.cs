@@ -1,9 +1,9 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Hub;
-using Reefhold.Tests.Game.Survivors;
 
 namespace Reefhold.Tests.Game.Hub;
 
@@ -26,14 +26,15 @@ public class ResourceManagerTests
         using var scene = new GameScene();
         var storages = AddStorages(scene, food, wood, stone, ore);
         CarryEverything(scene, backpack);
-        var survivor = scene.AddSurvivor(Vector3.Zero);
+        var lobby = AddLobby(scene);
+        var survivor = scene.AddHuman(Vector3.Zero);
         scene.Start();
 
         ReportIdle(scene, survivor);
 
         if (expected == ResourceType.none)
         {
-            Assert.Equal(1, survivor.IdlerCount);
+            Assert.Same(lobby.Transform, survivor.agentTarget);
             Assert.Empty(survivor.requiredList);
             Assert.All(storages.Values, storage => Assert.Empty(storage.inProcessCollectingResourcePair));
             return;
@@ -53,8 +54,8 @@ public class ResourceManagerTests
         using var scene = new GameScene();
         var storages = AddStorages(scene, food: 0f, wood: 50f, stone: 40f, ore: 0f);
         CarryEverything(scene, 12f);
-        var first = scene.AddSurvivor(Vector3.Zero);
-        var second = scene.AddSurvivor(Vector3.Zero);
+        var first = scene.AddHuman(Vector3.Zero);
+        var second = scene.AddHuman(Vector3.Zero);
         scene.Start();
 
         scene.Main.resourceManager!.TaskCompleted(first, null);
@@ -73,7 +74,7 @@ public class ResourceManagerTests
         using var scene = new GameScene();
         var storages = AddStorages(scene, food: 0f, wood: 50f, stone: 0f, ore: 0f);
         CarryEverything(scene, 12f);
-        var survivor = scene.AddSurvivor(Vector3.Zero);
+        var survivor = scene.AddHuman(Vector3.Zero);
         scene.Start();
 
         scene.Main.resourceManager!.TaskCompleted(survivor, null);
@@ -84,18 +85,16 @@ public class ResourceManagerTests
         Assert.Equal(12f, storages[ResourceType.wood].GetInProcessCollectingResourceCount(ResourceType.wood));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_tasks_portions_go_to_its_survivors_until_none_is_left_and_the_first_done_waits_busy_for_the_others(bool isDelivering)
+    [Fact]
+    public void A_tasks_portions_go_to_its_survivors_until_none_is_left_and_the_first_done_waits_busy_for_the_others()
     {
         using var scene = new GameScene();
         var item = scene.AddItem(ResourceType.workbench);
-        scene.AddSource<SimpleResourceProducerNotHide>("Tree", new Vector3(3f, 0f, 0f), 0f, GameScene.Yield(ResourceType.wood, max: 100f));
+        item.Transform.Position = new Vector3(-3f, 0f, 0f);
+        scene.AddWorkedSource<SimpleResourceProducerNotHide>("Stone", new Vector3(3f, 0f, 0f), CollectAnimationType.HitStone, 0f,
+            GameScene.Yield(ResourceType.stone, max: 100f, time: 0.1f));
         CarryEverything(scene, 10f);
-        AbstractResourceCollector[] survivors = isDelivering
-            ? [scene.AddSurvivor<TestSurvivor>(Vector3.Zero), scene.AddSurvivor<TestSurvivor>(Vector3.Zero)]
-            : [scene.AddSurvivor<TestCollector>(Vector3.Zero), scene.AddSurvivor<TestCollector>(Vector3.Zero)];
+        AbstractResourceCollector[] survivors = [scene.AddHuman(new Vector3(0f, 0f, 1f)), scene.AddHuman(new Vector3(0f, 0f, -1f))];
         scene.Start();
         var manager = scene.Main.resourceManager!;
         var task = new CollectResourceTask
@@ -105,8 +104,8 @@ public class ResourceManagerTests
             collectorActionType = CollectorActionType.collect,
             needCollectorsCount = 2,
         };
-        foreach (float count in new[] { 1f, 1f, 3f })
-            task.needCollectablesQueue.Enqueue(new CollectablesItemCount { resourceType = ResourceType.wood, count = count });
+        foreach (float count in new[] { 1f, 2f, 3f })
+            task.needCollectablesQueue.Enqueue(new CollectablesItemCount { resourceType = ResourceType.stone, count = count });
         manager.uncomplectedResourceTasksList.Add(task);
 
         foreach (var survivor in survivors)
@@ -115,19 +114,20 @@ public class ResourceManagerTests
         Assert.Empty(manager.uncomplectedResourceTasksList);
         Assert.Equal(survivors, task.GetCollectorsList());
 
+        // The first, done sooner with less to gather, takes the last portion; the second, done then, waits.
         var (first, second) = (survivors[0], survivors[1]);
-        Assert.True(scene.Host.RunUntil(() => second.managerParams?.collectorActionType == CollectorActionType.collectFinished, 10));
+        scene.Host.RunUntil("the second survivor has delivered its portion", () => second.managerParams?.collectorActionType == CollectorActionType.collectFinished, 20);
         Assert.True(second.isBusy);
         Assert.Same(task, second.managerParams!.collectResourceTask);
-        Assert.Equal(3f, first.requiredItemCount?.count);
+        Assert.Equal(3f, first.needResourceCount);
         Assert.True(first.isBusy);
         Assert.Same(task, first.managerParams!.collectResourceTask);
 
         // The last one to finish starts the build with the whole crew.
-        Assert.True(scene.Host.RunUntil(() => item.craftTimer.isTimerActive, 10));
+        scene.Host.RunUntil("the crew starts building", () => item.craftTimer.isTimerActive, 20);
         Assert.All(survivors, survivor => Assert.Equal(CollectorActionType.craft, survivor.managerParams!.collectorActionType));
         Assert.Empty(task.needCollectablesQueue);
-        Assert.Equal(isDelivering ? 5f : 0f, item.GetAlreadyCollectedResource(ResourceType.wood));
+        Assert.Equal(6f, item.GetAlreadyCollectedResource(ResourceType.stone));
     }
 
     [Fact]
@@ -135,9 +135,9 @@ public class ResourceManagerTests
     {
         using var scene = new GameScene();
         var item = scene.AddItem(ResourceType.workbench);
-        var leaving = scene.AddSurvivor(Vector3.Zero);
-        var waiting = scene.AddSurvivor(Vector3.Zero);
-        var outsider = scene.AddSurvivor(Vector3.Zero);
+        var leaving = scene.AddHuman(Vector3.Zero);
+        var waiting = scene.AddHuman(Vector3.Zero);
+        var outsider = scene.AddHuman(Vector3.Zero);
         scene.Start();
         var manager = scene.Main.resourceManager!;
         var task = new CollectResourceTask { itemImprovement = item, needCollectorsCount = 2 };
@@ -166,13 +166,59 @@ public class ResourceManagerTests
         Assert.Equal([rest[1]], task.needCollectablesQueue);
     }
 
+    [Theory]
+    // It hands back the rest of the order, with nobody left on it.
+    [InlineData(20f, 1, CollectorActionType.collect)]
+    // It leaves with everything delivered: somebody still has to build.
+    [InlineData(10f, 1, CollectorActionType.craft)]
+    // Its partner goes on, and the order takes on a free survivor to make up the crew.
+    [InlineData(40f, 2, CollectorActionType.collect)]
+    public void An_order_a_survivor_leaves_takes_on_free_survivors_and_gets_built(float price, int crewSize, CollectorActionType joinsAs)
+    {
+        using var scene = new GameScene();
+        CarryEverything(scene, 10f);
+        scene.AddWorkedSource<SimpleResourceProducerNotHide>("Stone", new Vector3(4f, 0f, 0f), CollectAnimationType.HitStone, 0f,
+            GameScene.Yield(ResourceType.stone, max: 1000f, time: 0.1f));
+        var item = scene.AddItem(ResourceType.workbench, 0, (ResourceType.stone, price));
+        item.Transform.Position = new Vector3(-4f, 0f, 0f);
+        item.SOData.collectorsCount = crewSize;
+        item.SOData.craftParams.craftTime = 2f;
+        var survivors = Enumerable.Range(0, crewSize + 1).Select(i => scene.AddHuman(new Vector3(0f, 0f, i), isEnable: true)).ToList();
+        var (guest, bystander) = (survivors[0], survivors[^1]);
+        scene.Start();
+        var order = GameScene.Order(item);
+        scene.Main.resourceManager!.AddNewResourceTask(order);
+        Assert.Same(order, guest.managerParams?.collectResourceTask);
+        Assert.Null(bystander.managerParams?.collectResourceTask);
+
+        // Sent away as an invited survivor is: off the hub's list, with an errand that waits for it, it hands its work
+        // back after its next delivery.
+        guest.isNeedReturnCollectTasks = true;
+        scene.Main.RemoveCollectorFromList(guest);
+        var departures = new List<AbstractResourceCollector>();
+        scene.Main.resourceManager.CreateMoveTask(new CollectResourceTask
+        {
+            collectorActionType = CollectorActionType.move,
+            target = scene.World.Create("Departure").Transform,
+            needCollectorsCount = 1,
+            needCollectorsList = [guest],
+            OnReachedDestination = departures.Add,
+        });
+
+        scene.Host.RunUntil($"the free survivor joins the order to {joinsAs}",
+            () => bystander.managerParams is { } job && job.collectorActionType == joinsAs && job.collectResourceTask == order, 60);
+        scene.Host.RunUntil("the order is built", () => item.level == 1, 120);
+        Assert.Equal([guest], departures);
+        Assert.DoesNotContain(guest, order.GetCollectorsList());
+    }
+
     [Fact]
     public void A_finished_move_calls_the_tasks_arrival_and_gives_the_survivor_no_job()
     {
         using var scene = new GameScene();
         AddStorages(scene, food: 0f, wood: 50f, stone: 0f, ore: 0f);
         CarryEverything(scene, 12f);
-        var survivor = scene.AddSurvivor(Vector3.Zero);
+        var survivor = scene.AddHuman(Vector3.Zero);
         scene.Start();
         var arrived = new List<AbstractResourceCollector>();
         var task = new CollectResourceTask { collectorActionType = CollectorActionType.move, OnReachedDestination = arrived.Add };
@@ -191,8 +237,9 @@ public class ResourceManagerTests
         using var scene = new GameScene();
         var storages = AddStorages(scene, food: 0f, wood: 50f, stone: 0f, ore: 0f);
         CarryEverything(scene, 12f);
-        var idle = scene.AddSurvivor(Vector3.Zero);
-        var working = scene.AddSurvivor(Vector3.Zero);
+        var lobby = AddLobby(scene);
+        var idle = scene.AddHuman(Vector3.Zero);
+        var working = scene.AddHuman(Vector3.Zero);
         scene.Start();
         var manager = scene.Main.resourceManager!;
         ReportIdle(scene, working);
@@ -204,7 +251,8 @@ public class ResourceManagerTests
 
         ReportIdle(scene, idle);
         Assert.Empty(idle.requiredList);
-        Assert.Equal(0, idle.IdlerCount);
+        Assert.Equal(CollectorActionType.move, idle.managerParams?.collectorActionType);
+        Assert.NotSame(lobby.Transform, idle.agentTarget);
 
         manager.RemoveAllTasks();
 
@@ -216,6 +264,15 @@ public class ResourceManagerTests
         Assert.Null(working.requiredItemCount);
         Assert.False(working.isBusy);
         Assert.Equal(CollectorActionType.none, working.collectorActionType);
+    }
+
+    /// <summary>The camp idle survivors walk to, away from where they start.</summary>
+    private static GameObject AddLobby(GameScene scene)
+    {
+        var lobby = scene.World.Create("Lobby");
+        lobby.Transform.Position = new Vector3(0f, 0f, 8f);
+        scene.Main.lobbyPoint = lobby;
+        return lobby;
     }
 
     private static void ReportIdle(GameScene scene, AbstractResourceCollector survivor)

@@ -185,7 +185,7 @@ public class ProducerTests
         double answered = double.NaN;
 
         spot.GetResource(Food, 1f, (_, _) => answered = scene.World.Time.Time);
-        scene.Host.RunUntil(() => !double.IsNaN(answered), 5.0);
+        scene.Host.RunUntil("the fishing spot answers", () => !double.IsNaN(answered), 5.0);
 
         Assert.Equal(seconds, answered - started, 0.021);
     }

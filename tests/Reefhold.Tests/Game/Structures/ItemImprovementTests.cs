@@ -224,6 +224,21 @@ public class ItemImprovementTests
     }
 
     [Fact]
+    public void An_item_ordered_twice_shows_one_ghost()
+    {
+        using var scene = new GameScene();
+        var item = scene.AddItem(ResourceType.farm);
+        scene.Main.ghostCraftItem = new Template("Ghost", _ => { });
+        scene.Start();
+
+        scene.Main.CreateGhostCraftItem(item);
+        scene.Main.CreateGhostCraftItem(item);
+
+        Assert.Single(scene.World.AllObjects(), gameObject => gameObject.Name.StartsWith("Ghost", StringComparison.Ordinal));
+        Assert.False(item.ghostItem!.IsDestroyed);
+    }
+
+    [Fact]
     public void A_restored_item_shows_only_the_model_of_its_level()
     {
         using var scene = new GameScene();

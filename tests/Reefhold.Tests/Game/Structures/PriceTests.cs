@@ -60,6 +60,24 @@ public class PriceTests
         Assert.Equal(10f, scene.Main.GetCraftPrice(ResourceType.wood, farm.SOData, 0, farm));
     }
 
+    [Fact]
+    public void Each_missing_reduction_tag_is_reported_once()
+    {
+        using var scene = new GameScene();
+        scene.AddItem(ResourceType.workbench, 1);
+        scene.AddItem(ResourceType.pier, 1);
+        var boatAssembly = scene.AddItem(ResourceType.boatAssemble, 0, (ResourceType.wood, 10f));
+        scene.Start();
+
+        for (int i = 0; i < 3; i++)
+            scene.Main.GetCraftPrice(ResourceType.wood, boatAssembly.SOData, 0, boatAssembly);
+
+        Assert.Equal(
+            ["The tuning of workbench has no \"craftPriceReduceCoeff\"; its price reduction is left out",
+             "The tuning of pier has no \"boatPriceDecrement\"; its price reduction is left out"],
+            scene.Log.Messages);
+    }
+
     private static void AddWorkbench(GameScene scene, int level) =>
         scene.AddItem(ResourceType.workbench, level).SOData.additionalParamsList =
             [new AdditionalParameters { paramName = "craftPriceReduceCoeff", value = "0.1" }];

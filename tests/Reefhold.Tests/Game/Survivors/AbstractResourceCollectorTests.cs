@@ -58,7 +58,7 @@ public class AbstractResourceCollectorTests
         if (late == LateTake.ItemFinishedByAnEarlierTake)
             collector.AddNewItemToCollectingList(stone);
         collector.CollectCollectables();
-        Assert.True(scene.Host.RunUntil(() => collector.resourceProducer != null, 1));
+        scene.Host.RunUntil("the collector picks a source", () => collector.resourceProducer != null, 1);
 
         if (late == LateTake.ItemFinishedByAnEarlierTake)
             collector.WantToTakeResource(null);
@@ -89,9 +89,9 @@ public class AbstractResourceCollectorTests
         collector.AddNewItemToCollectingList(new CollectablesItemCount { resourceType = ResourceType.wood, count = 4.456f });
         collector.CollectCollectables();
 
-        Assert.True(scene.Host.RunUntil(() => collector.Receipts.Count == 1, 2));
+        scene.Host.RunUntil("the first take comes in", () => collector.Receipts.Count == 1, 2);
         Assert.Equal(4.46f, collector.needResourceCount);
-        Assert.True(scene.Host.RunUntil(() => collector.requiredList.Count == 0, 10));
+        scene.Host.RunUntil("the collector has gathered its whole list", () => collector.requiredList.Count == 0, 10);
         Assert.Equal(6, collector.Receipts.Count);
         Assert.Equal(5.456f, collector.backpackCollectedCount, 0.0001f);
     }
@@ -108,7 +108,7 @@ public class AbstractResourceCollectorTests
         collector.managerParams = new ResourceManagerParams { collectorActionType = CollectorActionType.collect };
         collector.AddNewItemToCollectingList(new CollectablesItemCount { resourceType = ResourceType.wood, count = 5f });
         collector.CollectCollectables();
-        Assert.True(scene.Host.RunUntil(() => collector.Receipts.Count == 2, 3));
+        scene.Host.RunUntil("a second take comes in", () => collector.Receipts.Count == 2, 3);
         int searches = collector.SearchCount;
 
         Assert.Null(collector.resourceProducer);

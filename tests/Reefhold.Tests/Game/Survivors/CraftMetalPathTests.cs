@@ -81,17 +81,17 @@ public class CraftMetalPathTests
         }
 
         /// <summary>Runs frames, noting every walk and arrival, until <paramref name="isDone"/>; fails the test after <paramref name="seconds"/>.</summary>
-        public void RunUntil(Func<bool> isDone, double seconds, string what) =>
-            Assert.True(Scene.Host.RunUntil(() =>
+        public void RunUntil(string what, Func<bool> isDone, double seconds) =>
+            Scene.Host.RunUntil(what, () =>
             {
                 Observe();
                 return isDone();
-            }, seconds), $"{what} did not happen within {seconds} s");
+            }, seconds);
 
         public void RunSeconds(double seconds)
         {
             double end = Scene.World.Time.Time + seconds;
-            RunUntil(() => Scene.World.Time.Time >= end, seconds + 1, "the wait");
+            RunUntil($"{seconds} s have passed", () => Scene.World.Time.Time >= end, seconds + 1);
         }
 
         public void Dispose() => Scene.Dispose();
@@ -127,7 +127,7 @@ public class CraftMetalPathTests
 
         route.DeliverOre(5f);
         Assert.Equal(6f, route.Path.craftTime, 4);
-        route.RunUntil(() => route.Arrivals.Count == 1, 10, "the arrival at the foundry");
+        route.RunUntil("the arrival at the foundry", () => route.Arrivals.Count == 1, 10);
         double arrived = route.Arrivals[0];
         route.RunSeconds(0.35);
         Assert.True(route.Foundry.ps!.ActiveSelf);
@@ -135,17 +135,17 @@ public class CraftMetalPathTests
         Assert.Empty(route.ShownLoads);
         Assert.Equal(6f, route.Scene.World.FindObjectOfType<CraftFillerUI>()?.Duration);
 
-        route.RunUntil(() => route.Walks.Count == 2, 10, "the walk to the blacksmith shop");
+        route.RunUntil("the walk to the blacksmith shop", () => route.Walks.Count == 2, 10);
         Assert.Equal(6.3, route.Walks[1].Time - arrived, 1);
         Assert.False(route.Foundry.ps.ActiveSelf);
         // Five ore smelted at a foundry of level 3 at 0.5 metal an ore.
         Assert.Equal(7.5f, route.Survivor.backpackCollectedCount);
         Assert.Equal(["Metal 0"], route.ShownLoads);
 
-        route.RunUntil(() => route.Walks.Count == 3, 20, "the walk to the tower");
+        route.RunUntil("the walk to the tower", () => route.Walks.Count == 3, 20);
         Assert.Equal(5.3, route.Walks[2].Time - route.Arrivals[1], 1);
         Assert.Equal(["Metal 0"], route.ShownLoads);
-        route.RunUntil(() => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 10, "the delivery at the tower");
+        route.RunUntil("the delivery at the tower", () => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 10);
 
         Assert.Equal(["foundry", "blacksmithShop", "tower"], route.Walks.Select(walk => walk.Target));
         Assert.Equal(7.5f, route.Target.GetAlreadyCollectedResource(ResourceType.ore));
@@ -166,7 +166,7 @@ public class CraftMetalPathTests
 
         route.DeliverOre(5f);
         Assert.Equal(smelting, route.Path.craftTime, 4);
-        route.RunUntil(() => route.Walks.Count == 2, 20, "the walk to the blacksmith shop");
+        route.RunUntil("the walk to the blacksmith shop", () => route.Walks.Count == 2, 20);
         Assert.Equal(forging, route.Path.craftTime, 4);
     }
 
@@ -189,10 +189,10 @@ public class CraftMetalPathTests
         route.Foundry.level = 3;
 
         route.DeliverOre(5f);
-        route.RunUntil(() => route.Arrivals.Count == 1, 10, "the arrival at the foundry");
+        route.RunUntil("the arrival at the foundry", () => route.Arrivals.Count == 1, 10);
         route.RunSeconds(1);
         Assert.False(route.Path.IsAgentRichedFinalPoint());
-        route.RunUntil(() => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40, "the delivery at the tower");
+        route.RunUntil("the delivery at the tower", () => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40);
 
         Assert.Equal(["foundry", "blacksmithShop", "tower"], route.Walks.Select(walk => walk.Target));
         Assert.Equal(10.3, route.Walks[1].Time - route.Arrivals[0], 1);
@@ -205,7 +205,7 @@ public class CraftMetalPathTests
         using var route = new Route(hasSmith: false);
 
         route.DeliverOre(5f);
-        route.RunUntil(() => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40, "the delivery at the tower");
+        route.RunUntil("the delivery at the tower", () => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40);
 
         Assert.Equal(["foundry", "tower"], route.Walks.Select(walk => walk.Target));
         Assert.True(route.Scene.Log.Contains("no blacksmithShop"));
@@ -217,7 +217,7 @@ public class CraftMetalPathTests
     {
         using var route = new Route();
         route.DeliverOre(5f);
-        route.RunUntil(() => route.Arrivals.Count == 1, 10, "the arrival at the foundry");
+        route.RunUntil("the arrival at the foundry", () => route.Arrivals.Count == 1, 10);
         route.RunSeconds(1);
 
         route.Survivor.ResetState();
@@ -230,7 +230,7 @@ public class CraftMetalPathTests
         Assert.Null(route.Scene.World.FindObjectOfType<CraftFillerUI>());
 
         route.DeliverOre(4f);
-        route.RunUntil(() => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40, "the delivery at the tower");
+        route.RunUntil("the delivery at the tower", () => route.Target.GetAlreadyCollectedResource(ResourceType.ore) > 0f, 40);
         // Back to the foundry it was standing at, then on along the whole route.
         Assert.Equal(["foundry", "blacksmithShop", "tower"], route.Walks.Select(walk => walk.Target));
         Assert.Equal(4, route.Arrivals.Count);
@@ -242,7 +242,7 @@ public class CraftMetalPathTests
     {
         using var route = new Route();
         route.DeliverOre(5f);
-        route.RunUntil(() => route.Arrivals.Count == 2, 30, "the arrival at the blacksmith shop");
+        route.RunUntil("the arrival at the blacksmith shop", () => route.Arrivals.Count == 2, 30);
 
         route.Scene.World.Destroy(route.Target.GameObject);
         route.RunSeconds(8);

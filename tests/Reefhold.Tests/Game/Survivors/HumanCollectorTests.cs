@@ -66,7 +66,7 @@ public class HumanCollectorTests
         Collect(survivor, ResourceType.food, 3f);
         var receipts = survivor.Receipts;
 
-        Assert.True(scene.Host.RunUntil(() => receipts.Count == 3, 20), $"{receipts.Count} of 3 catches came from {spot.Name} within 20 s");
+        scene.Host.RunUntil($"three catches have come in from {spot.Name}", () => receipts.Count == 3, 20);
         Assert.Same(spot, survivor.backpackProducersList[0]);
         Assert.Equal(gap, receipts[2].Time - receipts[1].Time, 0.021);
     }
@@ -94,7 +94,7 @@ public class HumanCollectorTests
         scene.Start();
 
         Collect(survivor, ResourceType.wood, 10f);
-        Assert.True(scene.Host.RunUntil(() => survivor.Receipts.Count > 0, 10), "no wood came from the tree within 10 s");
+        scene.Host.RunUntil("wood comes from the tree", () => survivor.Receipts.Count > 0, 10);
 
         Assert.Equal(held == "none" ? null : held, survivor.tool?.Name);
         Assert.Equal(held == "none" ? [] : [held], survivor.toolsFolder!.Children.Where(model => model.ActiveSelf).Select(model => model.Name));
@@ -139,7 +139,7 @@ public class HumanCollectorTests
 
         survivor.StartMovingTask();
         Assert.True(survivor.isBusy);
-        Assert.True(scene.Host.RunUntil(() => arrivals.Count > 0, 10), "the survivor did not reach the boat within 10 s");
+        scene.Host.RunUntil("the survivor reaches the boat", () => arrivals.Count > 0, 10);
 
         Assert.Same(survivor, arrivals[0].Item1);
         // One unit from the place, and half a unit more where the agent stops.
@@ -206,7 +206,7 @@ public class HumanCollectorTests
 
         Assert.Same(near, first.resourceProducer);
         Assert.Same(far, second.resourceProducer);
-        Assert.True(scene.Host.RunUntil(() => first.backpackCollectedCount > 0f, 10));
+        scene.Host.RunUntil("the first survivor has taken something", () => first.backpackCollectedCount > 0f, 10);
         Assert.Null(near.reservedCollector);
     }
 
@@ -271,7 +271,7 @@ public class HumanCollectorTests
         Collect(survivor, ResourceType.wood, 3f);
         survivor.AddNewItemToCollectingList(new CollectablesItemCount { resourceType = ResourceType.stone, count = 1f });
         // Once the list is delivered the task manager hands the survivor its next job; the first list is what counts.
-        Assert.True(scene.Host.RunUntil(() => storage.GetStorageFillingSpace(ResourceType.stone) > 0f, 60));
+        scene.Host.RunUntil("stone reaches the storage", () => storage.GetStorageFillingSpace(ResourceType.stone) > 0f, 60);
 
         Assert.Equal([ResourceType.wood, ResourceType.wood, ResourceType.wood, ResourceType.stone], receipts.Take(4).Select(receipt => receipt.Kind));
         // A strike comes halfway through the one-second clip and its take lasts a second; the receipt restarts the clip.
@@ -328,7 +328,7 @@ public class HumanCollectorTests
         Collect(survivor, ResourceType.wood, 2f);
 
         survivor.OnContainerIsFull();
-        Assert.True(scene.Host.RunUntil(() => survivor.collectorActionType == CollectorActionType.collect && survivor.resourceProducer == tree, 10));
+        scene.Host.RunUntil("the survivor collects at the tree", () => survivor.collectorActionType == CollectorActionType.collect && survivor.resourceProducer == tree, 10);
         Assert.True(survivor.isBusy);
     }
 
@@ -349,7 +349,7 @@ public class HumanCollectorTests
         survivor.OnContainerIsFull();
         survivor.managerParams!.collectorActionType = CollectorActionType.craft;
 
-        Assert.True(scene.Host.RunUntil(() => !survivor.isBusy, 10), "the survivor was still busy after 10 s");
+        scene.Host.RunUntil("the survivor is free", () => !survivor.isBusy, 10);
         Assert.Equal(CollectorActionType.none, survivor.collectorActionType);
         Assert.Equal(100f - storageRoom + stored, storage.GetStorageFillingSpace(ResourceType.wood));
         Assert.Equal(stored < 1f, scene.Log.Contains("drops 1 wood"));

@@ -28,13 +28,12 @@ public class HumanCollectorWallTests
         bool wasOn = wall.Enabled;
 
         survivor.MoveToTarget(target.Transform, 0f);
-        scene.Host.RunUntil(() =>
+        scene.Host.RunSeconds(8, () =>
         {
             if (wall.Enabled != wasOn)
                 (wall.Enabled ? closings : openings).Add(scene.World.Time.Time);
             wasOn = wall.Enabled;
-            return false;
-        }, 8);
+        });
 
         Assert.False(survivor.inMoving);
         Assert.False(survivor.animationController!.GetBool("Run"));

@@ -73,21 +73,46 @@ public class HumanCraftTests
         Assert.Equivalent(new CollectorCraftData(), skills.Craft.collectorCraftData);
     }
 
-    [Fact]
-    public void A_skill_at_the_level_count_stays_and_costs_nothing()
+    [Theory]
+    [InlineData("2", 2)]
+    [InlineData("2.5", 2)]
+    // A skill that shortens nothing is never sold.
+    [InlineData("0", 0)]
+    [InlineData("-1", 0)]
+    public void A_skill_is_offered_up_to_the_level_count_and_a_raise_past_it_stays_costs_nothing_and_is_reported(string levelCount, int top)
     {
-        using var skills = new Skills(10000f, levelCount: "2");
-        skills.Craft.ImproveCollectorsLevel(CollectAnimationType.Chop);
-        skills.Craft.ImproveCollectorsLevel(CollectAnimationType.Chop);
+        using var skills = new Skills(10000f, levelCount);
+        var craft = skills.Craft;
+        var offered = new List<bool>();
+        for (int i = 0; i < top; i++)
+        {
+            offered.Add(craft.CanImprove(CollectAnimationType.Chop));
+            craft.ImproveCollectorsLevel(CollectAnimationType.Chop);
+        }
         float before = skills.Food;
         int announced = 0;
-        skills.Craft.OnAssemblingComplete += () => announced++;
+        craft.OnAssemblingComplete += () => announced++;
 
-        skills.Craft.ImproveCollectorsLevel(CollectAnimationType.Chop);
+        Assert.False(craft.CanImprove(CollectAnimationType.Chop));
+        craft.ImproveCollectorsLevel(CollectAnimationType.Chop);
 
-        Assert.Equal(2, skills.Craft.collectorCraftData.woodChopLevel);
+        Assert.All(offered, Assert.True);
+        Assert.Equal(top, craft.GetMaxLevel());
+        Assert.Equal(top, craft.collectorCraftData.woodChopLevel);
+        Assert.True(craft.CanImprove(CollectAnimationType.Movement) == top > 0);
         Assert.Equal(before, skills.Food);
         Assert.Equal(0, announced);
+        Assert.True(skills.Scene.Log.Contains($"The Chop skill is at its highest level, {top} of {top}; it is not raised"));
+    }
+
+    [Theory]
+    [InlineData(CollectAnimationType.none)]
+    [InlineData(CollectAnimationType.MetalMelting)]
+    public void Work_without_a_skill_is_never_offered(CollectAnimationType type)
+    {
+        using var skills = new Skills(100f);
+
+        Assert.False(skills.Craft.CanImprove(type));
     }
 
     [Fact]

@@ -18,11 +18,6 @@ public class TestCollector : AbstractResourceCollector
     public Transform? target;
     public Vector3 circlePoint;
 
-    /// <summary>"spawn" and "create", in the order the hub and the engine ran them.</summary>
-    public List<string> Steps { get; } = [];
-
-    public CollectorData? SpawnData { get; private set; }
-
     /// <summary>How often the survivor looked for a source, with or without an item to gather.</summary>
     public int SearchCount { get; private set; }
 
@@ -30,18 +25,6 @@ public class TestCollector : AbstractResourceCollector
     public List<(ResourceType Kind, float Count, double Time)> Receipts { get; } = [];
 
     public override float GetCraftTime(float baseTime) => baseTime;
-
-    public override void OnSpawnProcedure(CollectorData? data)
-    {
-        Steps.Add("spawn");
-        SpawnData = data;
-    }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Steps.Add("create");
-    }
 
     public override bool IsCollectorHaveTarget(Transform target) => this.target == target;
 
