@@ -291,7 +291,7 @@ public class CraftOrderTests
     }
 
     [Fact]
-    public void A_long_stream_of_orders_and_errands_keeps_every_busy_survivor_making_progress()
+    public void A_long_stream_of_orders_errands_handed_back_work_and_resets_keeps_every_busy_survivor_making_progress()
     {
         const double StallLimit = 300;
         using var scene = NewScene(backpack: 6f);
@@ -315,22 +315,50 @@ public class CraftOrderTests
             item.OnAssemblingComplete += () => builds[item]++;
         var stalls = new StallWatch();
         double nextErrand = 120;
+        double nextHandBack = 60;
+        double nextReset = 150;
+        int handedBack = 0;
 
         while (scene.World.Time.Time < 1800)
         {
+            double now = scene.World.Time.Time;
             foreach (var item in items.Where(item => !item.isInImproveProgress))
                 manager.AddNewResourceTask(GameScene.Order(item));
-            if (scene.World.Time.Time >= nextErrand)
+            if (now >= nextErrand)
             {
                 nextErrand += 120;
                 manager.CreateMoveTask(new CollectResourceTask { collectorActionType = CollectorActionType.move, target = errandPoint, needCollectorsCount = 1 });
+            }
+            if (now >= nextHandBack && survivors.Find(survivor => survivor.managerParams is { collectorActionType: CollectorActionType.collect, collectResourceTask: not null }) is { } leaving)
+            {
+                // As an invited survivor sent away does: it hands its order back after its next delivery and goes.
+                nextHandBack += 200;
+                handedBack++;
+                leaving.isNeedReturnCollectTasks = true;
+                manager.CreateMoveTask(new CollectResourceTask
+                {
+                    collectorActionType = CollectorActionType.move,
+                    target = errandPoint,
+                    needCollectorsCount = 1,
+                    needCollectorsList = [leaving],
+                    OnReachedDestination = _ => leaving.isNeedReturnCollectTasks = false,
+                });
+            }
+            if (now >= nextReset)
+            {
+                // Leaving the game drops every job; coming back orders again what was in progress.
+                nextReset += 300;
+                manager.RemoveAllTasks();
+                foreach (var item in items.Where(item => item.isInImproveProgress && !item.craftTimer.isTimerActive))
+                    manager.AddNewResourceTask(GameScene.Order(item));
             }
             scene.Host.RunFrames(1);
             stalls.Observe(survivors, scene.World.Time.Time);
         }
 
         Assert.True(stalls.Longest <= StallLimit, $"a survivor stayed busy without progress for {stalls.Longest:F0} s");
-        Assert.All(items, item => Assert.True(builds[item] >= 20, $"{item.Name} was built {builds[item]} times"));
+        Assert.True(handedBack >= 8, $"work was handed back {handedBack} times");
+        Assert.All(items, item => Assert.True(builds[item] >= 15, $"{item.Name} was built {builds[item]} times"));
         Assert.All(items, item => Assert.Equal(builds[item], item.level));
     }
 

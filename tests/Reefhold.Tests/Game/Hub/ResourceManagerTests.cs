@@ -164,6 +164,8 @@ public class ResourceManagerTests
         Assert.Equal(CollectorActionType.collect, waiting.managerParams!.collectorActionType);
         Assert.True(waiting.isBusy);
         Assert.Equal([rest[1]], task.needCollectablesQueue);
+        // One short of its crew, with a portion nobody has taken, the task waits for the next idle survivor.
+        Assert.Equal([task], manager.uncomplectedResourceTasksList);
     }
 
     [Theory]
