@@ -14,14 +14,20 @@ public sealed class RecordingDataFolder(ILog log) : IDataFolder
 
     public bool Exists(string name) => DataFileName.IsAllowed(name, "look for", log) && files.ContainsKey(name);
 
-    public string? ReadAllText(string name) => ReadAllBytes(name) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+    public string? ReadAllText(string name, int maxBytes = IDataFolder.DefaultMaxBytes) =>
+        ReadAllBytes(name, maxBytes) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
-    public byte[]? ReadAllBytes(string name)
+    public byte[]? ReadAllBytes(string name, int maxBytes = IDataFolder.DefaultMaxBytes)
     {
         if (!DataFileName.IsAllowed(name, "read", log))
             return null;
-        if (files.TryGetValue(name, out byte[]? content))
+        if (files.TryGetValue(name, out byte[]? content) && content.Length <= maxBytes)
             return content.ToArray();
+        if (content != null)
+        {
+            log.Error($"'{name}' in {RootPath} is larger than the {maxBytes} bytes it may hold; not read.");
+            return null;
+        }
         log.Warning($"'{name}' is missing from the data folder {RootPath}.");
         return null;
     }
