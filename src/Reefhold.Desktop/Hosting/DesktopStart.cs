@@ -70,12 +70,14 @@ public sealed class DesktopStart : IDisposable
             return Fail(console, $"Cannot open the log file {logPath}: {e.Message}", out exitCode);
         }
         var start = new DesktopStart(options, folderLock, consoleLog, time ?? TimeProvider.System);
-        start.Log.Info($"Reefhold starting; data folder {folder}");
         exitCode = start.LoadTuning(tuningFolder);
-        if (exitCode == 0)
-            return start;
-        start.Dispose();
-        return null;
+        if (exitCode != 0)
+        {
+            start.Dispose();
+            return null;
+        }
+        start.Log.Info($"Reefhold started; data folder {folder}");
+        return start;
     }
 
     /// <summary>

@@ -49,7 +49,7 @@ public sealed class DataFolderLock : IDisposable
 
     private static string? WhyNotAFolder(string root)
     {
-        if (new FileInfo(root).LinkTarget is { } target && !Path.Exists(root))
+        if (new FileInfo(root).LinkTarget is { } target && File.ResolveLinkTarget(root, returnFinalTarget: true) is { Exists: false })
             return $"it is a link to {target}, which does not exist";
         for (string? path = root; path != null; path = Path.GetDirectoryName(path))
         {
