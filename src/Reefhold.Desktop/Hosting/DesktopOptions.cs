@@ -46,22 +46,22 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
             case "--data-dir" when !string.IsNullOrWhiteSpace(value):
                 return options with { DataDir = value };
             case "--data-dir":
-                problems.Add($"--data-dir needs a folder, not '{value}'");
+                problems.Add(Needs(name, "a folder", value));
                 break;
             case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count > 0:
                 return options with { Frames = count };
             case "--frames":
-                problems.Add($"--frames needs a positive whole number, not '{value}'");
+                problems.Add(Needs(name, "a positive whole number", value));
                 break;
             case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                 return options with { ScreenshotPath = value };
             case "--screenshot":
-                problems.Add($"--screenshot needs a file path, not '{value}'");
+                problems.Add(Needs(name, "a file path", value));
                 break;
             case "--size" when TryParseSize(value) is { } size:
                 return options with { Width = size.Width, Height = size.Height };
             case "--size":
-                problems.Add($"--size needs WIDTHxHEIGHT from 320x240 to 8192x8192, such as 2560x1440, not '{value}'");
+                problems.Add(Needs(name, "WIDTHxHEIGHT from 320x240 to 8192x8192, such as 2560x1440", value));
                 break;
             default:
                 problems.Add(name.StartsWith('-') ? $"Unknown option '{name}'" : $"Unexpected argument '{name}'");
@@ -69,6 +69,9 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
         }
         return options;
     }
+
+    private static string Needs(string option, string what, string? value) =>
+        value == null ? $"{option} needs {what} after it" : $"{option} needs {what}, not '{value}'";
 
     private static (int Width, int Height)? TryParseSize(string? text)
     {

@@ -67,7 +67,7 @@ public sealed class DesktopStart : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             folderLock.Dispose();
-            return Fail(console, $"Cannot open the log file {logPath}: {e.Message}", out exitCode);
+            return Fail(console, $"Cannot open the log file: {e.Message}", out exitCode);
         }
         var start = new DesktopStart(options, folderLock, consoleLog, time ?? TimeProvider.System);
         exitCode = start.LoadTuning(tuningFolder);
