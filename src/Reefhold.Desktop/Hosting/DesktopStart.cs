@@ -23,13 +23,13 @@ public sealed class DesktopStart : IDisposable
     private readonly ConsoleLog consoleLog;
     private readonly RepeatCountingLog log;
 
-    private DesktopStart(DesktopOptions options, DataFolderLock folderLock, ConsoleLog consoleLog, TimeProvider time)
+    private DesktopStart(DesktopOptions options, string folder, DataFolderLock folderLock, ConsoleLog consoleLog, TimeProvider time)
     {
         Options = options;
         this.folderLock = folderLock;
         this.consoleLog = consoleLog;
         log = new RepeatCountingLog(consoleLog);
-        Services = PlatformServices.Desktop(DataFolderPath(options), log, time);
+        Services = PlatformServices.Desktop(folder, log, time);
     }
 
     public DesktopOptions Options { get; }
@@ -55,7 +55,7 @@ public sealed class DesktopStart : IDisposable
             exitCode = UsageExitCode;
             return null;
         }
-        string folder = DataFolderPath(options);
+        string folder = Path.GetFullPath(options.DataDir ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable));
         if (DataFolderLock.TryTake(folder, out string lockProblem) is not { } folderLock)
             return Fail(console, lockProblem, out exitCode);
         string logPath = Path.Combine(folder, LogFileName);
@@ -69,7 +69,7 @@ public sealed class DesktopStart : IDisposable
             folderLock.Dispose();
             return Fail(console, $"Cannot open the log file: {e.Message}", out exitCode);
         }
-        var start = new DesktopStart(options, folderLock, consoleLog, time ?? TimeProvider.System);
+        var start = new DesktopStart(options, folder, folderLock, consoleLog, time ?? TimeProvider.System);
         exitCode = start.LoadTuning(tuningFolder);
         if (exitCode != 0)
         {
@@ -105,9 +105,6 @@ public sealed class DesktopStart : IDisposable
         consoleLog.Dispose();
         folderLock.Dispose();
     }
-
-    private static string DataFolderPath(DesktopOptions options) =>
-        Path.GetFullPath(options.DataDir ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable));
 
     private static DesktopStart? Fail(TextWriter console, string problem, out int exitCode)
     {

@@ -48,6 +48,7 @@ public class DataFolder : IDataFolder
 
     public byte[]? ReadAllBytes(string name, int maxBytes = IDataFolder.DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         if (!DataFileName.IsAllowed(name, "read", log))
             return null;
         string path = PathOf(name);
@@ -63,8 +64,12 @@ public class DataFolder : IDataFolder
                 log.Warning($"'{name}' is missing from the data folder {RootPath}.");
                 return null;
             }
-            if (new FileInfo(path).Length <= maxBytes && ReadAtMost(path, maxBytes + 1) is { } content && content.Length <= maxBytes)
-                return content;
+            if (new FileInfo(path).Length <= maxBytes)
+            {
+                byte[] content = ReadAtMost(path, (long)maxBytes + 1);
+                if (content.Length <= maxBytes)
+                    return content;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -201,7 +206,7 @@ public class DataFolder : IDataFolder
     }
 
     // A file that grows while it is read stops at the limit all the same.
-    private static byte[] ReadAtMost(string path, int count)
+    private static byte[] ReadAtMost(string path, long count)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         var content = new MemoryStream();

@@ -21,14 +21,14 @@ public sealed class RecordingDataFolder(ILog log) : IDataFolder
     {
         if (!DataFileName.IsAllowed(name, "read", log))
             return null;
-        if (files.TryGetValue(name, out byte[]? content) && content.Length <= maxBytes)
-            return content.ToArray();
-        if (content != null)
+        if (!files.TryGetValue(name, out byte[]? content))
         {
-            log.Error($"'{name}' in {RootPath} is larger than the {maxBytes} bytes it may hold; not read.");
+            log.Warning($"'{name}' is missing from the data folder {RootPath}.");
             return null;
         }
-        log.Warning($"'{name}' is missing from the data folder {RootPath}.");
+        if (content.Length <= maxBytes)
+            return content.ToArray();
+        log.Error($"'{name}' in {RootPath} is larger than the {maxBytes} bytes it may hold; not read.");
         return null;
     }
 
