@@ -50,7 +50,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         this.world = world;
         this.startScenes = startScenes;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        limits = new WindowLimits(display.Width, display.Height);
+        limits = WindowLimits.OfDisplay(display.Width, display.Height);
         var (width, height) = Fit(options.Width, options.Height);
         graphics = new GraphicsDeviceManager(this)
         {
