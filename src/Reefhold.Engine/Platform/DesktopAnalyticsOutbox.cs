@@ -32,13 +32,13 @@ public sealed class DesktopAnalyticsOutbox(IDataFolder folder, TimeProvider time
         }
         catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
         {
-            log.Warning($"Analytics event '{eventName}' for '{service}' has a parameter that cannot be written; dropped: {e.Message}");
+            log.Warning(Hide($"Analytics event '{eventName}' for '{service}' has a parameter that cannot be written; dropped: {e.Message}", settings.ApiKey));
             return;
         }
         // Only a key spread over several values (such as "1,2" in [1,2]) gets this far.
         if (settings.ApiKey.Length > 0 && line.Contains(settings.ApiKey, StringComparison.Ordinal))
         {
-            log.Warning($"Analytics event '{eventName}' for '{service}' would show the service's key; dropped.");
+            log.Warning(Hide($"Analytics event '{eventName}' for '{service}' would show the service's key; dropped.", settings.ApiKey));
             return;
         }
         folder.AppendText(OutboxName(service), line + "\n");

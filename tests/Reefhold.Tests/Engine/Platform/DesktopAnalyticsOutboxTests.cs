@@ -77,14 +77,14 @@ public sealed class DesktopAnalyticsOutboxTests : IDisposable
         outbox.Start(new AnalyticsServiceSettings("metrics", apiKey));
         List<int> levels = [1, 2];
 
-        outbox.Record("metrics", "level_up", new Dictionary<string, object?> { ["code"] = 20250301L, ["levels"] = levels });
+        outbox.Record("metrics", $"level_up {apiKey}", new Dictionary<string, object?> { ["code"] = 20250301L, ["levels"] = levels });
 
         string name = DesktopAnalyticsOutbox.OutboxName("metrics");
         Assert.Equal(written, folder.Exists(name));
         if (written)
             Assert.Contains("\"code\":\"[hidden]\"", folder.ReadAllText(name));
         else
-            Assert.Contains("dropped", Assert.Single(log.Messages));
+            Assert.DoesNotContain(apiKey, Assert.Single(log.Messages, message => message.Contains("dropped", StringComparison.Ordinal)));
     }
 
     [Fact]
