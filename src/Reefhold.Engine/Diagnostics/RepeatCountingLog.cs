@@ -1,11 +1,18 @@
 namespace Reefhold.Engine.Diagnostics;
 
 /// <summary>
-/// Passes each distinct line on the first time and counts its repeats, so a fault met every frame takes a few
-/// lines instead of one per frame: the count is written at 10, 100, 1000… repeats and, for what is left, on disposal.
+/// Passes a line on the first time and then at most once a minute, with the number of repeats held back in
+/// between, so a fault met every frame takes a line a minute instead of one per frame. Lines seen long ago are
+/// forgotten, so a long session with many different lines keeps only a bounded number in memory.
 /// </summary>
-public sealed class RepeatCountingLog(ILog log) : ILog, IDisposable
+public sealed class RepeatCountingLog(ILog log, TimeProvider? clock = null) : ILog, IDisposable
 {
+    /// <summary>How long repeats of a line are held back.</summary>
+    public static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
+
+    private const int MostRemembered = 512;
+
+    private readonly TimeProvider clock = clock ?? TimeProvider.System;
     private readonly Dictionary<(LogLevel Level, string Message), Repeats> seen = [];
 
     public void Write(LogLevel level, string message)
@@ -17,48 +24,58 @@ public sealed class RepeatCountingLog(ILog log) : ILog, IDisposable
             log.Write(level, line);
     }
 
-    /// <summary>Writes the counts not yet reported.</summary>
+    /// <summary>Writes the repeats held back so far.</summary>
     public void Dispose()
     {
         lock (seen)
         {
-            foreach (var ((level, message), repeats) in seen)
-            {
-                if (repeats.Count > repeats.Reported)
-                    log.Write(level, Repeated(message, repeats.Count));
-                repeats.Reported = repeats.Count;
-            }
+            foreach (var (key, repeats) in seen)
+                Flush(key, repeats);
+            seen.Clear();
         }
     }
 
     private string? Count(LogLevel level, string message)
     {
-        if (!seen.TryGetValue((level, message), out Repeats? repeats))
+        long now = clock.GetTimestamp();
+        if (seen.TryGetValue((level, message), out Repeats? repeats) && clock.GetElapsedTime(repeats.Since, now) < Window)
         {
-            seen.Add((level, message), new Repeats());
-            return message;
-        }
-        repeats.Count++;
-        if (repeats.Count < 10 || !IsPowerOfTen(repeats.Count))
+            repeats.HeldBack++;
             return null;
-        repeats.Reported = repeats.Count;
-        return Repeated(message, repeats.Count);
+        }
+        if (repeats == null && seen.Count >= MostRemembered)
+            Forget(now);
+        seen[(level, message)] = new Repeats { Since = now };
+        return repeats is { HeldBack: > 0 } ? Repeated(message, repeats.HeldBack + 1) : message;
+    }
+
+    // Lines whose window has passed are written out with their count and dropped; if every line is recent, all go.
+    private void Forget(long now)
+    {
+        var old = seen.Where(entry => clock.GetElapsedTime(entry.Value.Since, now) >= Window).ToList();
+        if (old.Count == 0)
+            old = [.. seen];
+        foreach (var (key, repeats) in old)
+        {
+            Flush(key, repeats);
+            seen.Remove(key);
+        }
+    }
+
+    private void Flush((LogLevel Level, string Message) key, Repeats repeats)
+    {
+        if (repeats.HeldBack > 0)
+            log.Write(key.Level, Repeated(key.Message, repeats.HeldBack));
+        repeats.HeldBack = 0;
     }
 
     private static string Repeated(string message, long count) =>
         count == 1 ? $"{message} (repeated once)" : $"{message} (repeated {count} times)";
 
-    private static bool IsPowerOfTen(long count)
-    {
-        while (count >= 10 && count % 10 == 0)
-            count /= 10;
-        return count == 1;
-    }
-
     private sealed class Repeats
     {
-        public long Count { get; set; }
+        public long Since { get; init; }
 
-        public long Reported { get; set; }
+        public long HeldBack { get; set; }
     }
 }
