@@ -1,6 +1,7 @@
 using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Structures;
 
 namespace Reefhold.Game.Hud;
 
@@ -15,4 +16,9 @@ public class UI : SharedMainRefs<UI>
         panel.AddComponent<T>().SetParameters();
         return panel;
     }
+
+    /// <summary>The structures whose upgrade panel the player asked for, oldest first, until the HUD shows the panel.</summary>
+    public List<ItemImprovement> upgradePanelRequests = [];
+
+    public void ShowHideUpgradePanel(ItemImprovement structure) => upgradePanelRequests.Add(structure);
 }
