@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefhold.Engine.Physics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
@@ -9,6 +10,8 @@ public class FarmTests
 {
     private const float FoodPerLevel = 2f;
     private const float TakeTime = 0.5f;
+    // Longer than any test runs, so a spent field stays spent.
+    private const float RecoveryTime = 100f;
 
     [Theory]
     [InlineData("Farm", 0)]
@@ -27,6 +30,29 @@ public class FarmTests
         scene.Host.RunFrames(1);
         Assert.Equal(level + 1, item.level);
         AssertGives(field, level + 1);
+    }
+
+    [Fact]
+    public void A_survivor_gathers_from_the_farm_only_once_it_is_built_and_each_take_leaves_one_item_fewer_in_the_field()
+    {
+        using var scene = new GameScene();
+        var store = scene.AddStorage<FoodStorage>(ResourceType.foodStorage, 1, 10f, ResourceType.food);
+        var (farm, field) = AddPen(scene, "Farm", 0);
+        field.GameObject.AddComponent<SphereCollider>().Radius = 0.5f;
+        field.animationType = CollectAnimationType.TakeFood;
+        scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.food, capacity = FoodPerLevel });
+        scene.AddHuman(new Vector3(-3f, 0f, 0f), isEnable: true);
+        scene.Start();
+
+        scene.Host.RunSeconds(10);
+        Assert.Equal(0f, store.GetStorageFillingSpace(ResourceType.food));
+
+        farm.StartAssembling(0f);
+        scene.Host.RunFrames(1);
+        Assert.Equal(2, ShownItems(field));
+        scene.Host.RunUntil("the farm's food reaches the storage", () => store.GetStorageFillingSpace(ResourceType.food) > 0f, 30);
+        Assert.Equal(FoodPerLevel, store.GetStorageFillingSpace(ResourceType.food));
+        Assert.Equal(0, ShownItems(field));
     }
 
     [Fact]
@@ -70,8 +96,10 @@ public class FarmTests
         Assert.Equal(level > 0, field.CanProduce(ResourceType.food));
         if (level > 0)
             Assert.Equal(level, field.level);
-        Assert.Equal((int)(level * FoodPerLevel), field.resourceItemsFolder!.Children.Count(item => item.ActiveSelf));
+        Assert.Equal((int)(level * FoodPerLevel), ShownItems(field));
     }
+
+    private static int ShownItems(RecoverableResourceProducer field) => field.resourceItemsFolder!.Children.Count(item => item.ActiveSelf);
 
     private static void Take(GameScene scene, RecoverableResourceProducer field)
     {
@@ -83,7 +111,7 @@ public class FarmTests
     /// <summary>A farm or an animal cage at <paramref name="level"/> with its food field: six items, all shown as the scene left them.</summary>
     private static (ItemImprovement Item, RecoverableResourceProducer Field) AddPen(GameScene scene, string kind, int level)
     {
-        var field = scene.AddSource<RecoverableResourceProducer>("Field", new Vector3(3f, 0f, 3f), 10f,
+        var field = scene.AddSource<RecoverableResourceProducer>("Field", new Vector3(3f, 0f, 3f), RecoveryTime,
             GameScene.Yield(ResourceType.food, max: FoodPerLevel, time: TakeTime));
         field.isMaxCountDependsOnLevel = true;
         field.resourceItemsFolder = scene.World.Create("Items", field.GameObject);
