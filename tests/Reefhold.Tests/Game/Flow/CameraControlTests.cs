@@ -1,8 +1,8 @@
 using System.Numerics;
 using Reefhold.Engine.Input;
-using Reefhold.Engine.Tweening;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
+using Reefhold.Game.Structures;
 using Reefhold.Tests.Engine.UI;
 
 namespace Reefhold.Tests.Game.Flow;
@@ -16,7 +16,7 @@ public class CameraControlTests
     [InlineData(0, 1f, false, 9f)]
     [InlineData(0, 50f, false, 4f)]
     [InlineData(0, -5f, false, RowSize)]
-    [InlineData(1, -5f, false, NextRowSize)]
+    [InlineData(1, 1f, false, 10.8f)]
     [InlineData(6, -5f, false, NextRowSize)]
     [InlineData(0, 1f, true, RowSize)]
     public void The_wheel_zooms_between_the_minimum_and_the_tower_rows_view(int towerLevel, float notches, bool isOverWidget, float expectedSize)
@@ -87,9 +87,7 @@ public class CameraControlTests
         UiFixture.Release(scene.Host, 900f, 500f);
         Assert.NotEqual(home, scene.Camera.Transform.Position);
 
-        // What the tower does when it reaches level 1.
-        scene.Main.GetCraftItemImprovement(ResourceType.tower)!.level = 1;
-        scene.Camera.OrthographicSizeTo(NextRowSize, 1f);
+        scene.Main.GetCraftItemImprovement(ResourceType.tower)!.StartAssembling(0f);
         scene.Host.RunFrames(2);
         float growing = scene.Camera.OrthographicSize;
         Wheel(scene, new Vector2(900f, 200f), 3f);
@@ -100,18 +98,21 @@ public class CameraControlTests
         AssertNear(home, scene.Camera.Transform.Position);
     }
 
+    /// <summary>A scene with the tower at <paramref name="towerLevel"/>, two walk-area rows and the camera control, once the tower's first zoom is over.</summary>
     private static GameScene StartScene(int towerLevel = 0)
     {
         var scene = new GameScene();
-        scene.AddItem(ResourceType.tower, towerLevel);
+        scene.AddStructure<Tower>(ResourceType.tower, towerLevel, []);
+        // Survivors were met already, so the tower brings none.
+        scene.SavingManager.savingData.collectorDatasList.Add(new CollectorData());
         scene.Main.walkCollectParameters =
         [
             new WalkCollectParameters { orthoSize = RowSize, xArea = new(-15f, 15f), zArea = new(-8f, 8f) },
             new WalkCollectParameters { orthoSize = NextRowSize, xArea = new(-18f, 18f), zArea = new(-10f, 10f) },
         ];
-        scene.Camera.OrthographicSize = RowSize;
         scene.World.Create("Camera Control").AddComponent<CameraControl>();
         scene.Start();
+        scene.Host.RunSeconds(1.1);
         return scene;
     }
 
