@@ -33,7 +33,7 @@ public class PriceRecalculator : ICountRecalculator
         return price;
     }
 
-    private static bool IsBoatAssembly(ItemImprovement? item) => item?.GetSOData().GetCraftItem() == ResourceType.boatAssemble;
+    private static bool IsBoatAssembly(ItemImprovement? item) => item is BoatAssemble;
 
     private bool TryFindReduction(ResourceType kind, string tag, [NotNullWhen(true)] out ItemImprovement? item, out float coefficient)
     {

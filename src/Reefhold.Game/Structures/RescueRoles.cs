@@ -1,0 +1,23 @@
+using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
+
+namespace Reefhold.Game.Structures;
+
+/// <summary>
+/// Which items play the rescue roles: the pier launches the boat, and in the balloon level the workshop launches the
+/// air balloon.
+/// </summary>
+public static class RescueRoles
+{
+    private const int BalloonSceneIndex = 1;
+
+    /// <summary>The launch place of the scene: the pier, or the workshop in the balloon level; null when it has none.</summary>
+    public static Pier? GetLaunchPlace(this Main main) =>
+        main.GetCraftItemImprovement(IsBalloonLevel(main) ? ResourceType.workshop : ResourceType.pier) as Pier;
+
+    /// <summary>The craft item of the scene: the boat, or the air balloon in the balloon level.</summary>
+    public static ItemImprovement? GetRescueCraft(this Main main) =>
+        main.GetCraftItemImprovement(IsBalloonLevel(main) ? ResourceType.airballoon : ResourceType.boat);
+
+    private static bool IsBalloonLevel(Main main) => main.savingManager?.savingData.sceneIndex == BalloonSceneIndex;
+}
