@@ -197,6 +197,8 @@ public class RescueCraftTests
         scene.Host.RunUntil("a survivor finds no free seat", () => scene.Log.Contains("finds no free seat"), 30);
 
         Assert.Equal(2, firstCraft.passengersCount);
+        // Its last seat taken, the craft sails rather than wait for ever.
+        scene.Host.RunUntil("the first craft sails out of sight", () => firstCraft.IsDestroyed, 11);
         var left = Assert.Single(survivors, survivor => survivor.Transform.Parent != firstCraft.Transform);
         Assert.Contains(left, scene.Main.resourceCollectorsList);
         Assert.True(left.isEnable);
