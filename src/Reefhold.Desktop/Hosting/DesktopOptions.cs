@@ -2,55 +2,78 @@ using System.Globalization;
 
 namespace Reefhold.Desktop.Hosting;
 
-/// <summary>What the command line asked for: the smoke run's frame count and screenshot, and the window size.</summary>
-public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, int Width, int Height)
+/// <summary>What the command line asked for: the data folder, the smoke run's frame count and screenshot, and the window size.</summary>
+public sealed record DesktopOptions(string? DataDir, int? Frames, string? ScreenshotPath, int Width, int Height)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    public const string Usage = """
+        Usage: Reefhold.Desktop [options]
+          --data-dir DIR          keep the save, the log and the other files in DIR
+          --frames N              draw N frames, print the frame times and quit
+          --screenshot PATH       save the last frame as a PNG (60 frames when --frames is not given)
+          --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
+        """;
+
     public bool IsSmokeRun => Frames != null;
 
     /// <summary>
-    /// Reads "--frames N", "--screenshot PATH" and "--size WIDTHxHEIGHT"; the data folder's "--data-dir" is read
-    /// elsewhere. Anything unreadable is reported through <paramref name="problems"/> and left at its default.
+    /// Reads "--name VALUE" or "--name=VALUE" for each option of <see cref="Usage"/>. Anything else, a missing
+    /// value or one that cannot be read is reported through <paramref name="problems"/>, one line each.
     /// </summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, ICollection<string> problems)
     {
-        int? frames = null;
-        string? screenshot = null;
-        (int Width, int Height) size = (DefaultWidth, DefaultHeight);
+        var options = new DesktopOptions(null, null, null, DefaultWidth, DefaultHeight);
         for (int i = 0; i < args.Count; i++)
         {
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--frames":
-                    var text = Next();
-                    if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count > 0)
-                        frames = count;
-                    else
-                        problems.Add($"--frames needs a positive whole number, not '{text}'");
-                    break;
-                case "--screenshot":
-                    screenshot = Next();
-                    if (screenshot == null)
-                        problems.Add("--screenshot needs a file path");
-                    break;
-                case "--size":
-                    var wanted = Next();
-                    if (TryParseSize(wanted) is { } parsed)
-                        size = parsed;
-                    else
-                        problems.Add($"--size needs WIDTHxHEIGHT, such as 2560x1440, not '{wanted}'");
-                    break;
-            }
+            string name = args[i];
+            string? value = null;
+            int equals = name.IndexOf('=', StringComparison.Ordinal);
+            if (name.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+                (name, value) = (name[..equals], name[(equals + 1)..]);
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                value = args[++i];
+            options = Read(options, name, value, problems);
         }
-        if (screenshot != null && frames == null)
-            frames = 60;
-        return new DesktopOptions(frames, screenshot, size.Width, size.Height);
+        return options.Frames == null && options.ScreenshotPath != null ? options with { Frames = 60 } : options;
     }
 
-    private static (int, int)? TryParseSize(string? text)
+    private static DesktopOptions Read(DesktopOptions options, string name, string? value, ICollection<string> problems)
+    {
+        switch (name)
+        {
+            case "--data-dir" when !string.IsNullOrWhiteSpace(value):
+                return options with { DataDir = value };
+            case "--data-dir":
+                problems.Add(Needs(name, "a folder", value));
+                break;
+            case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count > 0:
+                return options with { Frames = count };
+            case "--frames":
+                problems.Add(Needs(name, "a positive whole number", value));
+                break;
+            case "--screenshot" when !string.IsNullOrWhiteSpace(value):
+                return options with { ScreenshotPath = value };
+            case "--screenshot":
+                problems.Add(Needs(name, "a file path", value));
+                break;
+            case "--size" when TryParseSize(value) is { } size:
+                return options with { Width = size.Width, Height = size.Height };
+            case "--size":
+                problems.Add(Needs(name, "WIDTHxHEIGHT from 320x240 to 8192x8192, such as 2560x1440", value));
+                break;
+            default:
+                problems.Add(name.StartsWith('-') ? $"Unknown option '{name}'" : $"Unexpected argument '{name}'");
+                break;
+        }
+        return options;
+    }
+
+    private static string Needs(string option, string what, string? value) =>
+        value == null ? $"{option} needs {what} after it" : $"{option} needs {what}, not '{value}'";
+
+    private static (int Width, int Height)? TryParseSize(string? text)
     {
         var parts = (text ?? "").Split('x');
         return parts.Length == 2

@@ -18,6 +18,8 @@ public sealed class FrameStats
         return sorted[Math.Clamp(index, 0, sorted.Count - 1)];
     }
 
-    public override string ToString() =>
-        $"{Count} frames: median {Percentile(0.5):0.00} ms, p95 {Percentile(0.95):0.00} ms";
+    /// <summary>The smoke run's report line; the first frame, which includes loading, is never timed.</summary>
+    public override string ToString() => Count == 0
+        ? "frame time not measured: the first frame is not timed, so it takes --frames 2 or more"
+        : $"frame time median {Percentile(0.5):0.00} ms, p95 {Percentile(0.95):0.00} ms over {Count} frames";
 }

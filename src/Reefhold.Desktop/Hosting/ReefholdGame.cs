@@ -39,6 +39,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private UiRenderer? uiRenderer;
     private InputFeeder? input;
     private SpriteBatch? spriteBatch;
+    private WindowLimits limits;
     private volatile bool quitRequested;
     private int framesDrawn;
 
@@ -48,10 +49,13 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         this.log = log;
         this.world = world;
         this.startScenes = startScenes;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        limits = WindowLimits.OfDisplay(display.Width, display.Height);
+        var (width, height) = Fit(options.Width, options.Height);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = !options.IsSmokeRun,
@@ -61,7 +65,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         Window.Title = "Reefhold";
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += (_, _) => world.Display.Resize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        Window.ClientSizeChanged += (_, _) => KeepWithinLimits(Window.ClientBounds.Width, Window.ClientBounds.Height);
         Exiting += (_, _) => Quit();
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
             signals.Add(PosixSignalRegistration.Create(signal, context =>
@@ -78,10 +82,14 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     /// <summary>Distinct colours in the saved screenshot (0 when none was taken).</summary>
     public int ScreenshotColours { get; private set; }
 
+    /// <summary>Why the screenshot could not be saved, or null.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     protected override void Initialize()
     {
         base.Initialize();
-        world.Display.Resize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        limits = limits.Within(GraphicsLimits.MaxSurfaceSize());
+        KeepWithinLimits(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         var audio = AudioStartup.Open(log);
         if (audio is IDisposable disposable)
             resources.Add(disposable);
@@ -133,10 +141,31 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             world.Application.SetFocus(!minimized);
     }
 
+    // A window larger than the display or the graphics device allows is cut down, so its surfaces stay drawable.
+    private (int Width, int Height) Fit(int width, int height)
+    {
+        var fitted = limits.Fit(width, height);
+        if (fitted != (width, height))
+            log.Warning($"A {width}x{height} window is more than the display and the graphics device allow; using {fitted.Width}x{fitted.Height}");
+        return fitted;
+    }
+
+    private void KeepWithinLimits(int width, int height)
+    {
+        var fitted = Fit(width, height);
+        if (fitted != (width, height) && !graphics.IsFullScreen)
+        {
+            graphics.PreferredBackBufferWidth = fitted.Width;
+            graphics.PreferredBackBufferHeight = fitted.Height;
+            graphics.ApplyChanges();
+        }
+        world.Display.Resize(fitted.Width, fitted.Height);
+    }
+
     protected override void Draw(GameTime gameTime)
     {
-        int width = GraphicsDevice.PresentationParameters.BackBufferWidth;
-        int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        // Should the window stay larger than the limits, the frame is drawn at the size they allow.
+        var (width, height) = limits.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         world.Display.Resize(width, height);
         targets!.EnsureSize(width, height);
         using (world.Enter())
@@ -174,11 +203,21 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         if (options.Frames is not { } frames || framesDrawn < frames)
             return;
         if (options.ScreenshotPath is { } path)
+            SaveScreenshot(path);
+        Exit();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
         {
             ScreenshotColours = Screenshot.Save(targets!.Frame!, path);
             log.Info($"Screenshot saved to {path} ({ScreenshotColours} colours)");
         }
-        Exit();
+        catch (IOException error)
+        {
+            ScreenshotProblem = error.Message;
+        }
     }
 
     private void Quit()

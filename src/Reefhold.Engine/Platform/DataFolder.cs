@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Reefhold.Engine.Diagnostics;
 
@@ -7,47 +8,77 @@ namespace Reefhold.Engine.Platform;
 public class DataFolder : IDataFolder
 {
     private const string FolderName = "Reefhold";
-    private const string DataDirArgument = "--data-dir";
 
     private readonly ILog log;
+    private readonly TimeProvider time;
 
-    /// <summary>Opens the folder, creating it when missing and removing replacements a crash left half written.</summary>
-    public DataFolder(string rootPath, ILog log)
+    /// <summary>
+    /// Opens the folder, creating it when missing and removing replacements left half written by a process that
+    /// has since ended.
+    /// </summary>
+    public DataFolder(string rootPath, ILog log, TimeProvider? time = null)
     {
         RootPath = Path.GetFullPath(rootPath);
         this.log = log;
+        this.time = time ?? TimeProvider.System;
         Prepare();
     }
 
     public string RootPath { get; }
 
-    /// <summary>
-    /// The folder named by "--data-dir PATH" (or "--data-dir=PATH") among the arguments, otherwise the
-    /// platform's place for per-user application data.
-    /// </summary>
-    public static string ChoosePath(IReadOnlyList<string> args, ILog log, Func<string, string?>? environment = null)
+    /// <summary>The platform's place for per-user application data, where the game keeps its files by default.</summary>
+    public static string DefaultPath(Func<string, string?> environment)
     {
-        for (int i = 0; i < args.Count; i++)
-        {
-            string? chosen;
-            if (args[i].StartsWith(DataDirArgument + "=", StringComparison.Ordinal))
-                chosen = args[i][(DataDirArgument.Length + 1)..];
-            else if (args[i] == DataDirArgument)
-                chosen = i + 1 < args.Count ? args[i + 1] : null;
-            else
-                continue;
-            if (!string.IsNullOrWhiteSpace(chosen))
-                return Path.GetFullPath(chosen);
-            log.Warning($"{DataDirArgument} needs a folder after it; using the default data folder.");
-        }
-        return DefaultPath(environment ?? Environment.GetEnvironmentVariable);
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Variable(environment, "APPDATA", Environment.SpecialFolder.ApplicationData), FolderName);
+        string home = Variable(environment, "HOME", Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", FolderName);
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        string? dataHome = environment("XDG_DATA_HOME");
+        return dataHome is { Length: > 0 } && Path.IsPathRooted(dataHome)
+            ? Path.Combine(dataHome, FolderName)
+            : Path.Combine(home, ".local", "share", FolderName);
     }
 
     public bool Exists(string name) => DataFileName.IsAllowed(name, "look for", log) && File.Exists(PathOf(name));
 
-    public string? ReadAllText(string name) => Read(name, File.ReadAllText);
+    public string? ReadAllText(string name, int maxBytes = IDataFolder.DefaultMaxBytes) =>
+        ReadAllBytes(name, maxBytes) is { } bytes ? Text(bytes) : null;
 
-    public byte[]? ReadAllBytes(string name) => Read(name, File.ReadAllBytes);
+    public byte[]? ReadAllBytes(string name, int maxBytes = IDataFolder.DefaultMaxBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        if (!DataFileName.IsAllowed(name, "read", log))
+            return null;
+        string path = PathOf(name);
+        if (RegularFile.WhyNot(path) is { } problem)
+        {
+            SetAside(name, problem);
+            return null;
+        }
+        try
+        {
+            if (!File.Exists(path))
+            {
+                log.Warning($"'{name}' is missing from the data folder {RootPath}.");
+                return null;
+            }
+            if (new FileInfo(path).Length <= maxBytes)
+            {
+                byte[] content = ReadAtMost(path, (long)maxBytes + 1);
+                if (content.Length <= maxBytes)
+                    return content;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read '{name}' in {RootPath}: {e.Message}");
+            return null;
+        }
+        SetAside(name, $"is larger than the {maxBytes} bytes it may hold");
+        return null;
+    }
 
     public bool WriteAtomically(string name, string text) => WriteAtomically(name, Encoding.UTF8.GetBytes(text));
 
@@ -56,7 +87,7 @@ public class DataFolder : IDataFolder
         if (!DataFileName.IsAllowed(name, "write", log))
             return false;
         string path = PathOf(name);
-        string temporary = $"{path}.{Guid.NewGuid():N}{DataFileName.TemporarySuffix}";
+        string temporary = DataFileName.TemporaryFor(path, Environment.ProcessId);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -66,7 +97,6 @@ public class DataFolder : IDataFolder
             }
             // File.Replace is not atomic on every platform; a rename over the old file is.
             File.Move(temporary, path, overwrite: true);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,11 +104,24 @@ public class DataFolder : IDataFolder
             TryDelete(temporary);
             return false;
         }
+        try
+        {
+            // Until the folder itself is on disk, a power cut can undo the rename.
+            FlushFolder();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Replaced '{name}' in {RootPath}, but a power cut may still undo it: {e.Message}");
+            return false;
+        }
     }
 
     public bool AppendText(string name, string text)
     {
         if (!DataFileName.IsAllowed(name, "append to", log))
+            return false;
+        if (RegularFile.WhyNot(PathOf(name)) is { } problem && !SetAside(name, problem))
             return false;
         try
         {
@@ -131,9 +174,13 @@ public class DataFolder : IDataFolder
     {
         if (!DataFileName.IsAllowed(name, "move", log) || !DataFileName.IsAllowed(newName, "move a file to", log))
             return false;
+        string path = PathOf(name);
         try
         {
-            File.Move(PathOf(name), PathOf(newName), overwrite: false);
+            if (Directory.Exists(path))
+                Directory.Move(path, PathOf(newName));
+            else
+                File.Move(path, PathOf(newName), overwrite: false);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -146,44 +193,45 @@ public class DataFolder : IDataFolder
     /// <summary>Writes the new content into the temporary file; the replacement happens only after it returns.</summary>
     protected virtual void WriteContent(FileStream temporary, ReadOnlySpan<byte> content) => temporary.Write(content);
 
-    private static string DefaultPath(Func<string, string?> environment)
-    {
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Variable(environment, "APPDATA", Environment.SpecialFolder.ApplicationData), FolderName);
-        string home = Variable(environment, "HOME", Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", FolderName);
-        // A relative XDG_DATA_HOME is invalid and must be ignored.
-        string? dataHome = environment("XDG_DATA_HOME");
-        return dataHome is { Length: > 0 } && Path.IsPathRooted(dataHome)
-            ? Path.Combine(dataHome, FolderName)
-            : Path.Combine(home, ".local", "share", FolderName);
-    }
+    /// <summary>Puts the folder's entries on disk after a rename in it.</summary>
+    protected virtual void FlushFolder() => FolderFlush.Flush(RootPath);
 
     private static string Variable(Func<string, string?> environment, string name, Environment.SpecialFolder fallback) =>
         environment(name) is { Length: > 0 } value ? value : Environment.GetFolderPath(fallback);
 
+    private static string Text(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    // A file that grows while it is read stops at the limit all the same.
+    private static byte[] ReadAtMost(string path, long count)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var content = new MemoryStream();
+        byte[] chunk = new byte[81920];
+        int read;
+        while (content.Length < count && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, count - content.Length))) > 0)
+            content.Write(chunk, 0, read);
+        return content.ToArray();
+    }
+
     private string PathOf(string name) => Path.Combine(RootPath, name);
 
-    private T? Read<T>(string name, Func<string, T> read) where T : class
+    /// <summary>
+    /// Moves what cannot be used under the name (a link, folder, pipe or device, or a file beyond its size) to a
+    /// dated name, with one log line, so that the game never waits on it or reads without end and the next start
+    /// finds the name free; true when it was moved.
+    /// </summary>
+    private bool SetAside(string name, string problem)
     {
-        if (!DataFileName.IsAllowed(name, "read", log))
-            return null;
-        string path = PathOf(name);
-        if (!File.Exists(path))
-        {
-            log.Warning($"'{name}' is missing from the data folder {RootPath}.");
-            return null;
-        }
-        try
-        {
-            return read(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read '{name}' in {RootPath}: {e.Message}");
-            return null;
-        }
+        string aside = $"{name}.refused-{time.GetUtcNow():yyyy-MM-dd-HHmmss}";
+        bool moved = MoveAside(name, aside);
+        log.Error(moved
+            ? $"'{name}' in {RootPath} {problem}; moved aside to '{aside}'."
+            : $"'{name}' in {RootPath} {problem}; left where it is and not used.");
+        return moved;
     }
 
     private void Prepare()
@@ -192,11 +240,27 @@ public class DataFolder : IDataFolder
         {
             Directory.CreateDirectory(RootPath);
             foreach (string stale in Directory.EnumerateFiles(RootPath, "*" + DataFileName.TemporarySuffix))
-                File.Delete(stale);
+            {
+                if (DataFileName.OwnerOf(Path.GetFileName(stale)) is not { } owner || !IsRunning(owner))
+                    File.Delete(stale);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not prepare the data folder {RootPath}: {e.Message}");
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

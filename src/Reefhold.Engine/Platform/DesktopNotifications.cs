@@ -11,6 +11,9 @@ public sealed class DesktopNotifications : ILocalNotifications
 {
     public const string FileName = "notifications.json";
 
+    /// <summary>The most the schedule file is read to: a few hundred bytes a notification, thousands of them.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonSerializerOptions JsonOptions = new(JsonSerializerDefaults.Web)
     {
         WriteIndented = true,
@@ -40,9 +43,11 @@ public sealed class DesktopNotifications : ILocalNotifications
     public int Schedule(string channelId, string title, string text, string smallIcon, DateTime fireTime)
     {
         int id = schedule.Schedule(channelId, title, text, smallIcon, fireTime, log);
-        if (id > 0)
-            Save();
-        return id;
+        if (id < 0 || Save())
+            return id;
+        // Not on disk, so not scheduled: what is pending stays what the file holds.
+        schedule.Notifications.RemoveAll(n => n.Id == id);
+        return -1;
     }
 
     public void CancelAll()
@@ -61,7 +66,7 @@ public sealed class DesktopNotifications : ILocalNotifications
 
     private NotificationSchedule Load()
     {
-        if (!folder.Exists(FileName) || folder.ReadAllText(FileName) is not { } json)
+        if (!folder.Exists(FileName) || folder.ReadAllText(FileName, MaxFileBytes) is not { } json)
             return new NotificationSchedule();
         try
         {
@@ -76,5 +81,5 @@ public sealed class DesktopNotifications : ILocalNotifications
         return new NotificationSchedule();
     }
 
-    private void Save() => folder.WriteAtomically(FileName, JsonSerializer.Serialize(schedule, JsonOptions));
+    private bool Save() => folder.WriteAtomically(FileName, JsonSerializer.Serialize(schedule, JsonOptions));
 }

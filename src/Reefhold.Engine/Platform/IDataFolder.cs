@@ -7,22 +7,31 @@ namespace Reefhold.Engine.Platform;
 /// </remarks>
 public interface IDataFolder
 {
+    /// <summary>The most a file is read to when its reader names no limit of its own.</summary>
+    const int DefaultMaxBytes = 16 * 1024 * 1024;
+
     string RootPath { get; }
 
     bool Exists(string name);
 
-    /// <summary>The file's text, or null (with one log line) when it is missing or unreadable.</summary>
-    string? ReadAllText(string name);
+    /// <summary>
+    /// The file's text, or null (with one log line) when it is missing or unreadable. A file that is not a regular
+    /// file, or holds more than <paramref name="maxBytes"/>, is moved aside under a dated name and read as missing.
+    /// </summary>
+    string? ReadAllText(string name, int maxBytes = DefaultMaxBytes);
 
-    /// <summary>The file's bytes, or null (with one log line) when it is missing or unreadable.</summary>
-    byte[]? ReadAllBytes(string name);
+    /// <summary>The file's bytes, under the same rules as <see cref="ReadAllText"/>.</summary>
+    byte[]? ReadAllBytes(string name, int maxBytes = DefaultMaxBytes);
 
     /// <summary>Replaces the file so that a crash leaves either the old content or the new, never a mix.</summary>
     bool WriteAtomically(string name, ReadOnlySpan<byte> content);
 
     bool WriteAtomically(string name, string text);
 
-    /// <summary>Adds text at the end of the file, flushed to disk; a crash may cut only the last addition short.</summary>
+    /// <summary>
+    /// Adds text at the end of the file, flushed to disk; a crash may cut only the last addition short. Whatever is
+    /// not a regular file under the name is moved aside first.
+    /// </summary>
     bool AppendText(string name, string text);
 
     /// <summary>True when no file of that name remains.</summary>

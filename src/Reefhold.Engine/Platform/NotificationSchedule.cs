@@ -29,10 +29,25 @@ internal sealed class NotificationSchedule
             log.Warning($"Notification '{title}' names the channel '{channelId}', which was never registered; not scheduled.");
             return -1;
         }
-        var notification = new ScheduledNotification(NextId++, channelId, title, text, smallIcon, fireTime);
+        var notification = new ScheduledNotification(TakeId(), channelId, title, text, smallIcon, fireTime);
         Notifications.Add(notification);
         return notification.Id;
     }
+
+    /// <summary>
+    /// The next id: ids count up to the largest whole number and then start again at 1, skipping those still
+    /// pending, so every id is positive and unique among the pending ones, whatever the file held.
+    /// </summary>
+    private int TakeId()
+    {
+        int id = NextId > 0 ? NextId : 1;
+        while (Notifications.Exists(n => n.Id == id))
+            id = After(id);
+        NextId = After(id);
+        return id;
+    }
+
+    private static int After(int id) => id == int.MaxValue ? 1 : id + 1;
 
     public List<ScheduledNotification> TakeDue(DateTime localNow)
     {

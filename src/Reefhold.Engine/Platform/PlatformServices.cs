@@ -14,7 +14,7 @@ public sealed record PlatformServices(
     /// <summary>The services of a desktop player, everything kept in the given data folder.</summary>
     public static PlatformServices Desktop(string dataFolderPath, ILog log, TimeProvider? time = null)
     {
-        var folder = new DataFolder(dataFolderPath, log);
+        var folder = new DataFolder(dataFolderPath, log, time);
         return new PlatformServices(
             folder,
             new DesktopNotifications(folder, log),

@@ -14,15 +14,21 @@ public sealed class RecordingDataFolder(ILog log) : IDataFolder
 
     public bool Exists(string name) => DataFileName.IsAllowed(name, "look for", log) && files.ContainsKey(name);
 
-    public string? ReadAllText(string name) => ReadAllBytes(name) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+    public string? ReadAllText(string name, int maxBytes = IDataFolder.DefaultMaxBytes) =>
+        ReadAllBytes(name, maxBytes) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
-    public byte[]? ReadAllBytes(string name)
+    public byte[]? ReadAllBytes(string name, int maxBytes = IDataFolder.DefaultMaxBytes)
     {
         if (!DataFileName.IsAllowed(name, "read", log))
             return null;
-        if (files.TryGetValue(name, out byte[]? content))
+        if (!files.TryGetValue(name, out byte[]? content))
+        {
+            log.Warning($"'{name}' is missing from the data folder {RootPath}.");
+            return null;
+        }
+        if (content.Length <= maxBytes)
             return content.ToArray();
-        log.Warning($"'{name}' is missing from the data folder {RootPath}.");
+        log.Error($"'{name}' in {RootPath} is larger than the {maxBytes} bytes it may hold; not read.");
         return null;
     }
 

@@ -5,23 +5,25 @@ namespace Reefhold.Tests.Desktop.Hosting;
 public class DesktopOptionsTests
 {
     [Theory]
-    [InlineData("", null, null, 1280, 720, 0)]
-    [InlineData("--frames 120 --screenshot shot.png", 120, "shot.png", 1280, 720, 0)]
-    [InlineData("--screenshot shot.png", 60, "shot.png", 1280, 720, 0)]
-    [InlineData("--size 2560x1440 --frames 5", 5, null, 2560, 1440, 0)]
-    [InlineData("--data-dir /tmp/x --frames 3", 3, null, 1280, 720, 0)]
-    [InlineData("--frames -4", null, null, 1280, 720, 1)]
-    [InlineData("--frames lots --size huge", null, null, 1280, 720, 2)]
-    [InlineData("--size 99999x10", null, null, 1280, 720, 1)]
-    [InlineData("--screenshot", null, null, 1280, 720, 1)]
-    public void The_command_line_sets_the_smoke_run_and_window_and_reports_what_it_cannot_read(
-        string line, int? frames, string? screenshot, int width, int height, int problemCount)
+    [InlineData("", null, null, null, 1280, 720, 0)]
+    [InlineData("--frames 120 --screenshot shot.png", null, 120, "shot.png", 1280, 720, 0)]
+    [InlineData("--screenshot=shot.png", null, 60, "shot.png", 1280, 720, 0)]
+    [InlineData("--size 2560x1440 --frames 5", null, 5, null, 2560, 1440, 0)]
+    [InlineData("--data-dir /tmp/x --frames 3", "/tmp/x", 3, null, 1280, 720, 0)]
+    [InlineData("--data-dir=saves", "saves", null, null, 1280, 720, 0)]
+    [InlineData("--frames -4", null, null, null, 1280, 720, 1)]
+    [InlineData("--frames lots --size huge", null, null, null, 1280, 720, 2)]
+    [InlineData("--size 99999x10", null, null, null, 1280, 720, 1)]
+    [InlineData("--screenshot --frames 3", null, 3, null, 1280, 720, 1)]
+    [InlineData("--fullscreen --frames 3", null, 3, null, 1280, 720, 1)]
+    public void The_command_line_sets_the_data_folder_smoke_run_and_window_and_reports_what_it_cannot_read(
+        string line, string? dataDir, int? frames, string? screenshot, int width, int height, int problemCount)
     {
         var problems = new List<string>();
 
         var options = DesktopOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), problems);
 
-        Assert.Equal((frames, screenshot, width, height), (options.Frames, options.ScreenshotPath, options.Width, options.Height));
+        Assert.Equal((dataDir, frames, screenshot, width, height), (options.DataDir, options.Frames, options.ScreenshotPath, options.Width, options.Height));
         Assert.Equal(problemCount, problems.Count);
     }
 

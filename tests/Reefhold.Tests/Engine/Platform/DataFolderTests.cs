@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
 
@@ -11,7 +15,7 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => temporary.Dispose();
 
     [Fact]
-    public void A_replacement_cut_off_by_a_crash_leaves_the_old_file_and_the_remains_are_ignored_then_cleaned()
+    public void A_replacement_cut_off_by_a_crash_leaves_the_old_file_and_the_remains_are_ignored()
     {
         new DataFolder(temporary.DataPath, log).WriteAtomically("SavedData", "old save");
         var crashing = new InterruptedFolder(temporary.DataPath, log, new PowerCut());
@@ -20,9 +24,23 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Single(Directory.GetFiles(temporary.DataPath), path => path.EndsWith(".partial", StringComparison.Ordinal));
         Assert.Equal(["SavedData"], crashing.List());
-        var reopened = new DataFolder(temporary.DataPath, log);
-        Assert.Equal("old save", reopened.ReadAllText("SavedData"));
-        Assert.Equal(["SavedData"], Directory.GetFiles(temporary.DataPath).Select(Path.GetFileName));
+        Assert.Equal("old save", new DataFolder(temporary.DataPath, log).ReadAllText("SavedData"));
+    }
+
+    [Theory]
+    [InlineData("SavedData.2147483647-0123456789abcdef.partial", false)]
+    [InlineData("SavedData.0123456789abcdef.partial", false)]
+    [InlineData("SavedData.{0}-0123456789abcdef.partial", true)]
+    public void Opening_the_folder_removes_only_the_remains_of_processes_that_have_ended(string remains, bool kept)
+    {
+        Directory.CreateDirectory(temporary.DataPath);
+        string name = string.Format(CultureInfo.InvariantCulture, remains, Environment.ProcessId);
+        File.WriteAllText(Path.Combine(temporary.DataPath, name), "half a save");
+
+        var folder = new DataFolder(temporary.DataPath, log);
+
+        Assert.Equal(kept, File.Exists(Path.Combine(temporary.DataPath, name)));
+        Assert.Empty(folder.List());
     }
 
     [Fact]
@@ -105,26 +123,93 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--data-dir", "/srv/reef" }, "/srv/reef")]
-    [InlineData(new[] { "--fullscreen", "--data-dir=/srv/reef" }, "/srv/reef")]
-    [InlineData(new[] { "--data-dir", "saves" }, "saves")]
-    public void The_data_dir_argument_chooses_the_folder(string[] args, string expected)
-    {
-        Assert.Equal(Path.GetFullPath(expected), DataFolder.ChoosePath(args, log, _ => null));
-    }
-
-    [Theory]
     [InlineData("/xdg/data", "/xdg/data/Reefhold")]
     [InlineData("", "/home/player/.local/share/Reefhold")]
     [InlineData("relative/data", "/home/player/.local/share/Reefhold")]
-    public void On_linux_without_a_usable_data_dir_the_folder_follows_xdg_data_home(string dataHome, string expected)
+    public void On_linux_the_default_folder_follows_xdg_data_home_when_it_is_usable(string dataHome, string expected)
     {
         if (!OperatingSystem.IsLinux())
             return;
         var environment = new Dictionary<string, string> { ["HOME"] = "/home/player", ["XDG_DATA_HOME"] = dataHome };
 
-        Assert.Equal(expected, DataFolder.ChoosePath(["--data-dir"], log, environment.GetValueOrDefault));
-        Assert.Contains("--data-dir", Assert.Single(log.Messages));
+        Assert.Equal(expected, DataFolder.DefaultPath(environment.GetValueOrDefault));
+    }
+
+    public static TheoryData<string> NotRegularFiles => ["pipe", "link to a device", "dangling link", "folder"];
+
+    public static TheoryData<string> UnusableEntries => ["pipe", "link to a device", "dangling link", "folder", "oversized"];
+
+    [Theory]
+    [MemberData(nameof(UnusableEntries))]
+    public void What_is_not_a_regular_file_within_its_size_is_never_opened_but_moved_aside_with_one_log_line(string kind)
+    {
+        if (OperatingSystem.IsWindows() && kind == "pipe")
+            return;
+        var time = new FakeTimeProvider(new DateTimeOffset(2025, 3, 1, 9, 30, 0, TimeSpan.Zero));
+        var folder = new DataFolder(temporary.DataPath, log, time);
+        Create(Path.Combine(temporary.DataPath, "SavedData"), kind);
+
+        Assert.Null(folder.ReadAllText("SavedData", maxBytes: 1000));
+
+        Assert.Contains("'SavedData'", Assert.Single(log.Messages));
+        Assert.Equal(["SavedData.refused-2025-03-01-093000"], Directory.GetFileSystemEntries(temporary.DataPath).Select(Path.GetFileName));
+        Assert.Null(folder.ReadAllText("SavedData"));
+        Assert.Contains("missing", log.Messages.Last());
+    }
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void Appending_to_what_is_not_a_regular_file_moves_it_aside_and_starts_a_new_file(string kind)
+    {
+        if (OperatingSystem.IsWindows() && kind == "pipe")
+            return;
+        var folder = new DataFolder(temporary.DataPath, log);
+        Create(Path.Combine(temporary.DataPath, "analytics.jsonl"), kind);
+
+        Assert.True(folder.AppendText("analytics.jsonl", "line\n"));
+
+        Assert.Contains("moved aside", Assert.Single(log.Messages));
+        Assert.Equal("line\n", folder.ReadAllText("analytics.jsonl"));
+    }
+
+    [Fact]
+    public void A_replacement_whose_folder_cannot_be_flushed_is_reported_as_not_yet_safe()
+    {
+        var folder = new UnflushableFolder(temporary.DataPath, log);
+
+        Assert.False(folder.WriteAtomically("SavedData", "new save"));
+
+        Assert.Contains("power cut", Assert.Single(log.Messages));
+    }
+
+    private static void Create(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "pipe":
+                Assert.Equal(0, MakePipe(Encoding.UTF8.GetBytes(path + "\0"), 0b110_000_000));
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(path, OperatingSystem.IsWindows() ? "NUL" : "/dev/zero");
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, path + ".gone");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.WriteAllText(path, new string('x', 1001));
+                break;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakePipe(byte[] nullTerminatedPath, int mode);
+
+    private sealed class UnflushableFolder(string rootPath, ILog log) : DataFolder(rootPath, log)
+    {
+        protected override void FlushFolder() => throw new IOException("Input/output error");
     }
 
     private sealed class PowerCut : Exception;

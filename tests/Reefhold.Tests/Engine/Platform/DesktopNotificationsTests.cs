@@ -74,5 +74,51 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.Contains(DesktopNotifications.FileName, Assert.Single(log.Messages));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, new[] { int.MaxValue, 2 })]
+    [InlineData(int.MinValue, new[] { 2, 3 })]
+    [InlineData(0, new[] { 2, 3 })]
+    public void Ids_stay_positive_past_the_largest_number_skip_pending_ones_and_are_all_saved(int storedNextId, int[] expected)
+    {
+        var notifications = Open();
+        notifications.RegisterChannel("island", "Island news", "When the survivors need you");
+        Assert.Equal(1, notifications.Schedule("island", "Storage full", "Come and build more", "icon_small", Noon));
+        string file = Path.Combine(temporary.DataPath, DesktopNotifications.FileName);
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"nextId\": 2", $"\"nextId\": {storedNextId}", StringComparison.Ordinal));
+
+        var reopened = Open();
+        int[] ids = [reopened.Schedule("island", "Boat ready", "Sail home", "icon_small", Noon), reopened.Schedule("island", "Farm", "Harvest", "icon_small", Noon)];
+
+        Assert.Equal(expected, ids);
+        Assert.Equal([1, .. expected], Open().Pending.Select(n => n.Id));
+    }
+
+    [Fact]
+    public void A_notification_whose_schedule_cannot_be_saved_is_reported_as_not_scheduled()
+    {
+        var folder = new FailingFolder(temporary.DataPath, log);
+        var notifications = new DesktopNotifications(folder, log);
+        notifications.RegisterChannel("island", "Island news", "When the survivors need you");
+        folder.Fails = true;
+
+        Assert.Equal(-1, notifications.Schedule("island", "Storage full", "Come and build more", "icon_small", Noon));
+
+        Assert.Empty(notifications.Pending);
+        Assert.Contains("No space left on device", Assert.Single(log.Messages));
+        Assert.Empty(Open().Pending);
+    }
+
     private DesktopNotifications Open() => new(new DataFolder(temporary.DataPath, log), log);
+
+    private sealed class FailingFolder(string rootPath, ILog log) : DataFolder(rootPath, log)
+    {
+        public bool Fails { get; set; }
+
+        protected override void WriteContent(FileStream temporary, ReadOnlySpan<byte> content)
+        {
+            if (Fails)
+                throw new IOException("No space left on device");
+            base.WriteContent(temporary, content);
+        }
+    }
 }

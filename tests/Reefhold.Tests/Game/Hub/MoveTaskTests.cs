@@ -116,11 +116,11 @@ public class MoveTaskTests
 
     private static CollectResourceTask MoveTask(Transform target, int count, List<AbstractResourceCollector> arrived,
         IEnumerable<AbstractResourceCollector> named) => new()
-    {
-        collectorActionType = CollectorActionType.move,
-        target = target,
-        needCollectorsCount = count,
-        needCollectorsList = [.. named],
-        OnReachedDestination = arrived.Add,
-    };
+        {
+            collectorActionType = CollectorActionType.move,
+            target = target,
+            needCollectorsCount = count,
+            needCollectorsList = [.. named],
+            OnReachedDestination = arrived.Add,
+        };
 }

@@ -1,0 +1,135 @@
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Platform;
+using Reefhold.Game.Data;
+
+namespace Reefhold.Desktop.Hosting;
+
+/// <summary>
+/// Everything before the window opens: reads the command line, takes the data folder's lock, opens the log and
+/// the platform services, and reads the tuning. A start that cannot go on says why in one line that names the
+/// path or the option, and gives the exit code.
+/// </summary>
+public sealed class DesktopStart : IDisposable
+{
+    public const string LogFileName = "reefhold.log";
+
+    /// <summary>A fault of the machine or of a file: the data folder, the log, the tuning folder, the screenshot.</summary>
+    public const int FailureExitCode = 1;
+
+    /// <summary>A command line the game cannot follow, or tuning it cannot use.</summary>
+    public const int UsageExitCode = 2;
+
+    private readonly DataFolderLock folderLock;
+    private readonly ConsoleLog consoleLog;
+    private readonly RepeatCountingLog log;
+
+    private DesktopStart(DesktopOptions options, string folder, DataFolderLock folderLock, ConsoleLog consoleLog, TimeProvider time)
+    {
+        Options = options;
+        this.folderLock = folderLock;
+        this.consoleLog = consoleLog;
+        log = new RepeatCountingLog(consoleLog);
+        Services = PlatformServices.Desktop(folder, log, time);
+    }
+
+    public DesktopOptions Options { get; }
+
+    /// <summary>The game's log: the console and the data folder's log file, each line once and then its repeats counted.</summary>
+    public ILog Log => log;
+
+    public PlatformServices Services { get; }
+
+    /// <summary>
+    /// The opened start, or null with <paramref name="exitCode"/> set once the reason was written to
+    /// <paramref name="console"/> (and to the log, when it was already open).
+    /// </summary>
+    public static DesktopStart? Open(IReadOnlyList<string> args, string tuningFolder, TextWriter console, out int exitCode, TimeProvider? time = null)
+    {
+        var problems = new List<string>();
+        var options = DesktopOptions.Parse(args, problems);
+        if (problems.Count > 0)
+        {
+            foreach (string problem in problems)
+                console.WriteLine(ConsoleLog.Escape(problem));
+            console.WriteLine(DesktopOptions.Usage);
+            exitCode = UsageExitCode;
+            return null;
+        }
+        string folder = Path.GetFullPath(options.DataDir ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable));
+        if (DataFolderLock.TryTake(folder, out string lockProblem) is not { } folderLock)
+            return Fail(console, lockProblem, out exitCode);
+        string logPath = Path.Combine(folder, LogFileName);
+        ConsoleLog consoleLog;
+        try
+        {
+            consoleLog = new ConsoleLog(console, logPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folderLock.Dispose();
+            return Fail(console, $"Cannot open the log file: {e.Message}", out exitCode);
+        }
+        var start = new DesktopStart(options, folder, folderLock, consoleLog, time ?? TimeProvider.System);
+        exitCode = start.LoadTuning(tuningFolder);
+        if (exitCode != 0)
+        {
+            start.Dispose();
+            return null;
+        }
+        start.Log.Info($"Reefhold started; data folder {folder}");
+        return start;
+    }
+
+    /// <summary>
+    /// Ends a smoke run: prints the frame times, then fails when the screenshot could not be saved or shows one colour.
+    /// </summary>
+    public int FinishSmokeRun(FrameStats stats, int screenshotColours, string? screenshotProblem, TextWriter output)
+    {
+        output.WriteLine(stats);
+        if (Options.ScreenshotPath == null)
+            return 0;
+        if (screenshotProblem != null)
+        {
+            Log.Error(screenshotProblem);
+            return FailureExitCode;
+        }
+        if (screenshotColours > 1)
+            return 0;
+        Log.Error($"The screenshot {Path.GetFullPath(Options.ScreenshotPath)} shows a single colour");
+        return FailureExitCode;
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        consoleLog.Dispose();
+        folderLock.Dispose();
+    }
+
+    private static DesktopStart? Fail(TextWriter console, string problem, out int exitCode)
+    {
+        console.WriteLine(ConsoleLog.Escape(problem));
+        exitCode = FailureExitCode;
+        return null;
+    }
+
+    // A tuning file the game cannot read stops the start here, with the file, the field and the value named.
+    private int LoadTuning(string tuningFolder)
+    {
+        try
+        {
+            TuningLibrary.Load(tuningFolder);
+            return 0;
+        }
+        catch (TuningException error)
+        {
+            Log.Error(error.Message);
+            return UsageExitCode;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read the tuning folder {tuningFolder}: {error.Message}");
+            return FailureExitCode;
+        }
+    }
+}
