@@ -12,8 +12,6 @@ namespace Reefhold.Game.Hud;
 /// </summary>
 public class UI : SharedMainRefs<UI>
 {
-    private const int EverySurvivorToRescue = 1;
-
     private readonly List<string> calls = [];
 
     /// <summary>
@@ -70,7 +68,7 @@ public class UI : SharedMainRefs<UI>
     /// <summary>Toggles the boat-assembled panel, which names how many board now and how many stay, never more than wait.</summary>
     public void ShowBoatAssembleCompletePanel(int count)
     {
-        int remaining = main?.GetCollectorsWorkOnItem(null, EverySurvivorToRescue)?.Count ?? 0;
+        int remaining = main?.GetSurvivorsToRescue().Count ?? 0;
         int boarding = Math.Clamp(count, 0, remaining);
         calls.Add($"{nameof(ShowBoatAssembleCompletePanel)}({count}): RescueCount {boarding}, RemainCount {remaining - boarding}");
     }

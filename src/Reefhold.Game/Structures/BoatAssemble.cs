@@ -16,7 +16,6 @@ public class BoatAssemble : SimpleCraftItemNotStorageItem
 {
     // The craft item's level may still be set by the launch place's own start.
     private const float FirstSetLevelDelay = 0.1f;
-    private const int EverySurvivorToRescue = 1;
 
     public bool isEnable;
     public Template? boatTemplate;
@@ -119,7 +118,7 @@ public class BoatAssemble : SimpleCraftItemNotStorageItem
             // The boarders work on an item of their own, in no scene, which the task manager may mark as in progress.
             itemImprovement = new SimpleCraftItemNotStorageItem(),
             OnReachedDestination = CollectorReachedItem,
-            needCollectorsList = main?.GetCollectorsWorkOnItem(null, EverySurvivorToRescue) ?? [],
+            needCollectorsList = main?.GetSurvivorsToRescue() ?? [],
         };
         var boat = boatGO?.GetComponent<Boat>();
         if (boat != null)

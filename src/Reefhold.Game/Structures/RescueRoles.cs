@@ -1,5 +1,6 @@
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Survivors;
 
 namespace Reefhold.Game.Structures;
 
@@ -10,6 +11,7 @@ namespace Reefhold.Game.Structures;
 public static class RescueRoles
 {
     private const int BalloonSceneIndex = 1;
+    private const int EverySavedSurvivor = 1;
 
     /// <summary>The launch place of the scene: the pier, or the workshop in the balloon level; null when it has none.</summary>
     public static Pier? GetLaunchPlace(this Main main) =>
@@ -18,6 +20,10 @@ public static class RescueRoles
     /// <summary>The craft item of the scene: the boat, or the air balloon in the balloon level.</summary>
     public static ItemImprovement? GetRescueCraft(this Main main) =>
         main.GetCraftItemImprovement(IsBalloonLevel(main) ? ResourceType.airballoon : ResourceType.boat);
+
+    /// <summary>Every survivor in the hub's list who still needs rescuing.</summary>
+    public static List<AbstractResourceCollector> GetSurvivorsToRescue(this Main main) =>
+        main.GetCollectorsWorkOnItem(null, EverySavedSurvivor) ?? [];
 
     private static bool IsBalloonLevel(Main main) => main.savingManager?.savingData.sceneIndex == BalloonSceneIndex;
 }

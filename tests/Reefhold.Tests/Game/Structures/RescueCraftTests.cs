@@ -10,7 +10,6 @@ namespace Reefhold.Tests.Game.Structures;
 
 public class RescueCraftTests
 {
-    private const int EverySurvivorToRescue = 1;
     private static readonly Vector3 SpawnPoint = new(8f, 0f, -8f);
     private static readonly Vector3 BoardingPlace = new(6f, 0f, 6f);
     private static readonly Vector3 DeparturePoint = new(50f, 0f, 36f);
@@ -173,7 +172,7 @@ public class RescueCraftTests
             Assert.True(survivor.isEnable);
             Assert.Contains(survivor, scene.Main.resourceCollectorsList);
         });
-        Assert.Equal(toRescue - boarding, scene.Main.GetCollectorsWorkOnItem(null, EverySurvivorToRescue)!.Count);
+        Assert.Equal(toRescue - boarding, scene.Main.GetSurvivorsToRescue().Count);
     }
 
     [Fact]
@@ -213,7 +212,7 @@ public class RescueCraftTests
         scene.Host.RunUntil("the level is complete", () => ui.Calls.Contains("ShowLevelCompletePanel"), 60);
 
         Assert.Equal(assembly.boatGO!.Transform, left.Transform.Parent);
-        Assert.Empty(scene.Main.GetCollectorsWorkOnItem(null, EverySurvivorToRescue)!);
+        Assert.Empty(scene.Main.GetSurvivorsToRescue());
     }
 
     [Fact]
