@@ -75,7 +75,8 @@ public class BoatAssemble : SimpleCraftItemNotStorageItem
     /// <summary>The player confirmed the assembled craft: the survivors go to board, and its builders are free again.</summary>
     public void OnYesBtnPressed()
     {
-        if (task != null)
+        // A task naming nobody would send anyone at all, guests included.
+        if (task is { needCollectorsList.Count: > 0 })
             resourceManager?.CreateMoveTask(task);
         if (isShowCompletePanel)
             ui?.ShowBoatAssembleCompletePanel(task?.needCollectorsCount ?? 0);

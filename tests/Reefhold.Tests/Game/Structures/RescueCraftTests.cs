@@ -216,6 +216,29 @@ public class RescueCraftTests
     }
 
     [Fact]
+    public void With_nobody_left_to_rescue_a_craft_carries_no_guest_off()
+    {
+        using var scene = new GameScene();
+        var pier = AddLaunchPlace(scene, ResourceType.pier, 1, "0.1");
+        AddCraft(scene, ResourceType.boat, 1);
+        var assembly = AddAssembly(scene, pier, seats: 6);
+        var guest = scene.AddHuman(Vector3.Zero, isEnable: true);
+        scene.Start();
+        scene.Host.RunSeconds(0.2);
+        assembly.StartAssembling(0f);
+        scene.Host.RunFrames(2);
+        var boat = assembly.boatGO!.GetComponent<Boat>()!;
+
+        assembly.OnYesBtnPressed();
+        scene.Host.RunSeconds(10);
+
+        Assert.Equal(0, boat.passengersCount);
+        Assert.Contains(guest, scene.Main.resourceCollectorsList);
+        Assert.NotEqual(boat.Transform, guest.Transform.Parent);
+        Assert.DoesNotContain("ShowLevelCompletePanel", Hud(scene).Calls);
+    }
+
+    [Fact]
     public void In_the_balloon_level_the_workshop_and_the_air_balloon_play_every_role()
     {
         using var scene = new GameScene();
