@@ -64,8 +64,12 @@ public class Boat : MainRefs
         bool isNobodyLeft = main?.GetSurvivorsToRescue().Count == 0;
         // A model with fewer seats than passengers sails once its last seat is taken rather than wait for ever.
         if (passengersCount >= needPassengersCount || sitPointsList.Count == 0 || isNobodyLeft)
-            departure = Transform.MoveTo(DeparturePoint, DepartureTime).OnComplete(() => World.Destroy(GameObject));
+            Leave();
         if (isNobodyLeft)
             ui?.ShowLevelCompletePanel();
     }
+
+    /// <summary>Sails out of sight with whoever sits on the craft; it is gone with them on arrival.</summary>
+    public void Leave() =>
+        departure ??= Transform.MoveTo(DeparturePoint, DepartureTime).OnComplete(() => World.Destroy(GameObject));
 }

@@ -93,6 +93,7 @@ public class BoatAssemble : SimpleCraftItemNotStorageItem
     {
         var launchPlace = main?.GetLaunchPlace();
         SetLevel();
+        SendOffWaitingCraft();
         boatGO = boatTemplate == null || spawnBoatPoint == null
             ? null
             : World.Instantiate(boatTemplate, spawnBoatPoint.Position, Quaternion.Identity);
@@ -135,6 +136,16 @@ public class BoatAssemble : SimpleCraftItemNotStorageItem
             return;
         level = boatItem.level;
         showNeedResourcesUI?.SetParameters();
+    }
+
+    /// <summary>
+    /// One craft waits at the shore at a time: one still there when the next is made (its boarders were stopped on
+    /// the way, as leaving the game does) sails with whoever sits on it, and those still to rescue board the new one.
+    /// </summary>
+    private void SendOffWaitingCraft()
+    {
+        if (boatGO is { IsDestroyed: false })
+            boatGO.GetComponent<Boat>()?.Leave();
     }
 
     /// <summary>The base count plus the increment for each craft level above 1, truncated.</summary>

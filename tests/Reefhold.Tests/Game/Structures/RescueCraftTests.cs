@@ -216,6 +216,40 @@ public class RescueCraftTests
     }
 
     [Fact]
+    public void A_craft_left_waiting_when_its_boarders_are_stopped_sails_when_the_next_is_made_and_they_board_that_one()
+    {
+        using var scene = new GameScene();
+        var pier = AddLaunchPlace(scene, ResourceType.pier, 1, "0.1");
+        AddCraft(scene, ResourceType.boat, 1);
+        var assembly = AddAssembly(scene, pier, seats: 6);
+        var survivors = Enumerable.Range(0, 3).Select(i => AddToRescue(scene, new Vector3(-4f * i, 0f, 0f))).ToList();
+        scene.Start();
+        scene.Host.RunSeconds(0.2);
+        var ui = Hud(scene);
+        ui.AssembleBoat();
+        scene.Host.RunUntil("a craft is assembled", () => assembly.boatGO != null, 30);
+        var firstCraft = assembly.boatGO!.GetComponent<Boat>()!;
+        assembly.OnYesBtnPressed();
+        scene.Host.RunUntil("the first survivor boards", () => firstCraft.passengersCount == 1, 30);
+
+        // Leaving the game stops everyone on the way.
+        scene.Main.resourceManager!.RemoveAllTasks();
+        scene.Host.RunSeconds(5);
+        Assert.Equal(1, firstCraft.passengersCount);
+        Assert.True(firstCraft.HasFreeSeat());
+
+        ui.AssembleBoat();
+        scene.Host.RunUntil("the next craft is assembled", () => assembly.boatGO != firstCraft.GameObject, 30);
+        assembly.OnYesBtnPressed();
+        scene.Host.RunUntil("the level is complete", () => ui.Calls.Contains("ShowLevelCompletePanel"), 30);
+        scene.Host.RunUntil("the first craft sails out of sight", () => firstCraft.IsDestroyed, 11);
+
+        Assert.Equal(2, assembly.boatGO!.GetComponent<Boat>()!.passengersCount);
+        Assert.All(survivors, survivor => Assert.DoesNotContain(survivor, scene.Main.resourceCollectorsList));
+        Assert.Empty(scene.Main.resourceManager.uncomplectedMoveTasksList);
+    }
+
+    [Fact]
     public void With_nobody_left_to_rescue_a_craft_carries_no_guest_off()
     {
         using var scene = new GameScene();
