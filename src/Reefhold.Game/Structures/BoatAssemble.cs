@@ -11,7 +11,8 @@ namespace Reefhold.Game.Structures;
 /// The boat assembly point: each order builds one craft of the craft item's current level at the shore, and the
 /// survivors who still need rescuing walk to the boarding place to take its seats.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The scene's flag isEnable is what IsEnable answers; both names are the game's own.")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708",
+    Justification = "The scene's flag isEnable is what IsEnable answers; both names are the game's own.")]
 public class BoatAssemble : SimpleCraftItemNotStorageItem
 {
     // The craft item's level may still be set by the launch place's own start.
@@ -155,7 +156,8 @@ public class BoatAssemble : SimpleCraftItemNotStorageItem
         if (asset?.GetNumber(TuningTags.BasePassengerCount) is not float baseCount
             || asset.GetNumber(TuningTags.LevelPassengerCountIncrement) is not float increment)
         {
-            Log.Warning($"The rescue craft's tuning lacks \"{TuningTags.BasePassengerCount}\" or \"{TuningTags.LevelPassengerCountIncrement}\"; the craft takes nobody");
+            Log.Warning($"The rescue craft's tuning lacks \"{TuningTags.BasePassengerCount}\" or "
+                + $"\"{TuningTags.LevelPassengerCountIncrement}\"; the craft takes nobody");
             return 0;
         }
         return (int)(baseCount + increment * (boatItem!.level - 1));
