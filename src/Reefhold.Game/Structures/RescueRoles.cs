@@ -14,8 +14,10 @@ public static class RescueRoles
     private const int EverySavedSurvivor = 1;
 
     /// <summary>The launch place of the scene: the pier, or the workshop in the balloon level; null when it has none.</summary>
-    public static Pier? GetLaunchPlace(this Main main) =>
-        main.GetCraftItemImprovement(IsBalloonLevel(main) ? ResourceType.workshop : ResourceType.pier) as Pier;
+    public static Pier? GetLaunchPlace(this Main main) => main.GetCraftItemImprovement(main.GetLaunchPlaceKind()) as Pier;
+
+    /// <summary>The kind of the scene's launch place, whose level also lowers the price of each assembly.</summary>
+    public static ResourceType GetLaunchPlaceKind(this Main main) => IsBalloonLevel(main) ? ResourceType.workshop : ResourceType.pier;
 
     /// <summary>The craft item of the scene: the boat, or the air balloon in the balloon level.</summary>
     public static ItemImprovement? GetRescueCraft(this Main main) =>
