@@ -10,7 +10,6 @@ namespace Reefhold.Game.Structures;
 /// </summary>
 public class PriceRecalculator : ICountRecalculator
 {
-
     private Main? main;
     // Prices are worked out every frame a panel shows; each missing tag is reported once.
     private readonly HashSet<(ResourceType, string)> reportedMissingTags = [];
