@@ -3,7 +3,6 @@ using Reefhold.Engine.Physics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
-using Reefhold.Game.Structures;
 using Reefhold.Tests.Engine.UI;
 
 namespace Reefhold.Tests.Game.Bonuses;
@@ -51,7 +50,7 @@ public class TapPanelTests
         Perform(scene, gesture, ScreenPointOf(scene, structure.Transform.Position));
 
         Assert.Equal(isAnswered ? 1 : 0, clicks);
-        Assert.Equal(isAnswered ? [structure] : new List<ItemImprovement>(), scene.World.GetShared<UI>()!.upgradePanelRequests);
+        Assert.Equal(isAnswered ? ["ShowHideUpgradePanel(workbench)"] : [], scene.World.GetShared<UI>()!.Calls);
     }
 
     [Fact]
@@ -64,7 +63,7 @@ public class TapPanelTests
         Perform(scene, Gesture.Click, ScreenPointOf(scene, new Vector3(-3f, 0f, 2f)));
 
         Assert.False(survivor.isEnable);
-        Assert.Empty(scene.World.GetShared<UI>()!.upgradePanelRequests);
+        Assert.Empty(scene.World.GetShared<UI>()!.Calls);
     }
 
     private static void StartWithTapPanel(GameScene scene, Gesture gesture)
