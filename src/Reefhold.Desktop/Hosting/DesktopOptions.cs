@@ -16,7 +16,7 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --screenshot PATH       save the last frame as a PNG (60 frames when --frames is not given)
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
-                                  levels-2, levels-3, craft or tools
+                                  levels-2, levels-3, storages, craft or tools
         """;
 
     public bool IsSmokeRun => Frames != null;

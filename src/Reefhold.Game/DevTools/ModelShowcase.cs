@@ -19,7 +19,7 @@ public static class ModelShowcase
     public const string SceneName = "Model Showcase";
 
     /// <summary>The views, by the name the command line gives them.</summary>
-    public static IReadOnlyList<string> Groups { get; } = ["structures", "stages", "levels", "levels-2", "levels-3", "craft", "tools"];
+    public static IReadOnlyList<string> Groups { get; } = ["structures", "stages", "levels", "levels-2", "levels-3", "storages", "craft", "tools"];
 
     private static readonly Vector3 CameraOffset = new(-22f, 26f, -22f);
     private static readonly Color Grass = Color.FromHex("#7DB85A");
@@ -34,7 +34,7 @@ public static class ModelShowcase
 
     private static void Build(World world, TuningLibrary tuning, string group)
     {
-        var showcase = new Showcase(world, group switch { "tools" => 2.2f, "structures" or "stages" => 11f, "levels-3" => 15.5f, _ => 13f });
+        var showcase = new Showcase(world, group switch { "tools" => 2.2f, "stages" => 11f, "structures" => 12f, "levels-3" or "storages" => 15.5f, _ => 13f });
         showcase.Ground(group == "craft" ? Sea : Grass, group == "craft" ? "water" : "grass");
         switch (group)
         {
@@ -51,7 +51,10 @@ public static class ModelShowcase
                 BuildLevels(showcase, StructureModels.All.Skip(3).Take(3));
                 break;
             case "levels-3":
-                BuildLevels(showcase, StructureModels.All.Skip(6));
+                BuildLevels(showcase, StructureModels.All.Skip(6).Take(4));
+                break;
+            case "storages":
+                BuildLevels(showcase, StructureModels.All.Skip(10));
                 break;
             case "craft":
                 BuildCraft(showcase, tuning);
@@ -67,9 +70,9 @@ public static class ModelShowcase
         for (int i = 0; i < StructureModels.All.Count; i++)
         {
             var model = StructureModels.All[i];
-            var cell = showcase.Cell(i % 5 - 2f, i / 5 - 0.3f, 8f, 9.5f);
+            var cell = showcase.Cell(i % 5 - 2f, i / 5 - 0.85f, 8f, 8f);
             showcase.PlaceBuilt(model, cell, 1);
-            showcase.Survivor(cell + showcase.Cell(0.3f, 0.12f, 8f, 9.5f));
+            showcase.Survivor(cell + showcase.Cell(0.3f, 0.12f, 8f, 8f));
             showcase.Label(cell, $"{model.Kind}  Level 1");
         }
     }

@@ -25,6 +25,7 @@ internal static class ModelColors
     public static readonly Color Sail = Color.FromHex("#F4F1E8");
     public static readonly Color RoofRed = Color.FromHex("#C0483A");
     public static readonly Color Slate = Color.FromHex("#4F5D6B");
+    public static readonly Color Rust = Color.FromHex("#9C5A35");
     public static readonly Color Glow = Color.FromHex("#FF8A2A");
     public static readonly Color Water = Color.FromHex("#4FA3D9");
     public static readonly Color SignalRed = Color.FromHex("#E0412F");

@@ -25,7 +25,7 @@ public sealed class StructureModel(ResourceType kind, Vector2 footprint, Action<
     public ResourceType Kind { get; } = kind;
 
     /// <summary>The see-through placeholder: the first level's look, pale and see-through.</summary>
-    public Template Ghost => new($"{Kind} Ghost", root =>
+    public Template Ghost { get; } = new($"{kind} Ghost", root =>
     {
         buildLevel(root, 1);
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
