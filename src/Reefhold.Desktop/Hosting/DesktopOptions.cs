@@ -64,10 +64,10 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
             case "--screenshot":
                 problems.Add(Needs(name, "a file path", value));
                 break;
-            case "--showcase" when value == null || ModelShowcase.Groups.Contains(value):
-                return options with { Showcase = value ?? ModelShowcase.Groups[0] };
+            case "--showcase" when value == null || ModelShowcase.ViewNames.Contains(value):
+                return options with { Showcase = value ?? ModelShowcase.ViewNames[0] };
             case "--showcase":
-                problems.Add(Needs(name, $"one of {string.Join(", ", ModelShowcase.Groups)}", value));
+                problems.Add(Needs(name, $"one of {string.Join(", ", ModelShowcase.ViewNames)}", value));
                 break;
             case "--size" when TryParseSize(value) is { } size:
                 return options with { Width = size.Width, Height = size.Height };

@@ -18,51 +18,36 @@ public static class ModelShowcase
 {
     public const string SceneName = "Model Showcase";
 
-    /// <summary>The views, by the name the command line gives them.</summary>
-    public static IReadOnlyList<string> Groups { get; } = ["structures", "stages", "levels", "levels-2", "levels-3", "storages", "craft", "tools"];
+    private static readonly View[] Views =
+    [
+        new("structures", 12f, (showcase, _) => BuildStructures(showcase)),
+        new("stages", 11f, (showcase, _) => BuildStages(showcase)),
+        new("levels", 13f, (showcase, _) => BuildLevels(showcase, [TowerModel.Model, WorkbenchModel.Model, FarmModel.Model])),
+        new("levels-2", 13f, (showcase, _) => BuildLevels(showcase, [AnimalCageModel.Model, FoundryModel.Model, BlacksmithShopModel.Model])),
+        new("levels-3", 15.5f, (showcase, _) => BuildLevels(showcase, [RadioAntennaModel.Model, PierModel.Model, WorkshopModel.Model, BoatAssembleModel.Model])),
+        new("storages", 15.5f, (showcase, _) => BuildLevels(showcase, [StorageModel.Wood, StorageModel.Stone, StorageModel.Food, StorageModel.Ore])),
+        new("craft", 13f, BuildCraft, IsAtSea: true),
+        new("tools", 2.2f, (showcase, _) => BuildTools(showcase)),
+    ];
 
     private static readonly Vector3 CameraOffset = new(-22f, 26f, -22f);
     private static readonly Color Grass = Color.FromHex("#7DB85A");
     private static readonly Color Sea = Color.FromHex("#3D8FC4");
 
-    /// <summary>Loads the view named <paramref name="group"/>; an unknown name shows the first.</summary>
-    public static void Start(World world, TuningLibrary tuning, string? group)
-    {
-        world.Scenes.Register(SceneName, built => Build(built, tuning, Groups.Contains(group) ? group! : Groups[0]));
-        world.Scenes.Load(SceneName);
-    }
+    /// <summary>The views, by the name the command line gives them; the first is the one shown when none is named.</summary>
+    public static IReadOnlyList<string> ViewNames { get; } = [.. Views.Select(view => view.Name)];
 
-    private static void Build(World world, TuningLibrary tuning, string group)
+    /// <summary>Loads the view named <paramref name="viewName"/>; an unknown name shows the first.</summary>
+    public static void Start(World world, TuningLibrary tuning, string? viewName)
     {
-        var showcase = new Showcase(world, group switch { "tools" => 2.2f, "stages" => 11f, "structures" => 12f, "levels-3" or "storages" => 15.5f, _ => 13f });
-        showcase.Ground(group == "craft" ? Sea : Grass, group == "craft" ? "water" : "grass");
-        switch (group)
+        var view = Views.FirstOrDefault(candidate => candidate.Name == viewName) ?? Views[0];
+        world.Scenes.Register(SceneName, built =>
         {
-            case "structures":
-                BuildStructures(showcase);
-                break;
-            case "stages":
-                BuildStages(showcase);
-                break;
-            case "levels":
-                BuildLevels(showcase, StructureModels.All.Take(3));
-                break;
-            case "levels-2":
-                BuildLevels(showcase, StructureModels.All.Skip(3).Take(3));
-                break;
-            case "levels-3":
-                BuildLevels(showcase, StructureModels.All.Skip(6).Take(4));
-                break;
-            case "storages":
-                BuildLevels(showcase, StructureModels.All.Skip(10));
-                break;
-            case "craft":
-                BuildCraft(showcase, tuning);
-                break;
-            default:
-                BuildTools(showcase);
-                break;
-        }
+            var showcase = new Showcase(built, view.OrthographicSize);
+            showcase.Ground(view.IsAtSea ? Sea : Grass, view.IsAtSea ? "water" : "grass");
+            view.Build(showcase, tuning);
+        });
+        world.Scenes.Load(SceneName);
     }
 
     private static void BuildStructures(Showcase showcase)
@@ -101,10 +86,9 @@ public static class ModelShowcase
     }
 
     // Levels 1, 4, 7 and 10 side by side: each of them brings a part the level before it lacks.
-    private static void BuildLevels(Showcase showcase, IEnumerable<StructureModel> models)
+    private static void BuildLevels(Showcase showcase, IReadOnlyList<StructureModel> rows)
     {
         int[] levels = [1, 4, 7, ItemLevels.Highest];
-        var rows = models.ToList();
         for (int row = 0; row < rows.Count; row++)
             for (int column = 0; column < levels.Length; column++)
             {
@@ -158,6 +142,8 @@ public static class ModelShowcase
             showcase.Label(cell, kind.ToString(), fontSize: 20f);
         }
     }
+
+    private sealed record View(string Name, float OrthographicSize, Action<Showcase, TuningLibrary> Build, bool IsAtSea = false);
 
     /// <summary>The scene under construction: its camera, its label canvas, and where on the ground each cell lies.</summary>
     private sealed class Showcase
