@@ -45,10 +45,12 @@ public static class TuningTags
 
     /// <summary>
     /// The survivors a rescue craft of that level carries: the base count plus the increment for every level above
-    /// the first, truncated towards zero; a tag the asset lacks counts as 0.
+    /// the first, truncated towards zero; null when the asset lacks either tag.
     /// </summary>
-    public static int GetPassengerCount(this ITuningData craft, int level) =>
-        (int)((craft.GetNumber(BasePassengerCount) ?? 0f) + (craft.GetNumber(LevelPassengerCountIncrement) ?? 0f) * (level - 1));
+    public static int? GetPassengerCount(this ITuningData craft, int level) =>
+        craft.GetNumber(BasePassengerCount) is float baseCount && craft.GetNumber(LevelPassengerCountIncrement) is float increment
+            ? (int)(baseCount + increment * (level - 1))
+            : null;
 
     /// <summary>The survivor-skill item's number of levels, or null when it has none above 0.</summary>
     public static float? GetLevelCount(this ITuningData skills) => skills.GetNumber(LevelCount) is float count && count > 0f ? count : null;

@@ -18,7 +18,7 @@ public static class BoatModel
     public static void Build(GameObject root, ITuningData craft)
     {
         using (root.World.Batch())
-            StructureModel.AddLevels(root, (model, level) => BuildLevel(model, level, Math.Max(0, craft.GetPassengerCount(level))));
+            StructureModel.AddLevels(root, (model, level) => BuildLevel(model, level, Math.Max(0, craft.GetPassengerCount(level) ?? 0)));
     }
 
     private static void BuildLevel(GameObject model, int level, int passengers)
