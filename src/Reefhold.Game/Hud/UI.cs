@@ -1,4 +1,5 @@
 using Reefhold.Engine.Core;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Structures;
@@ -13,6 +14,9 @@ namespace Reefhold.Game.Hud;
 public class UI : SharedMainRefs<UI>
 {
     private readonly List<string> calls = [];
+
+    public Button? craftTaskPanelBtn;
+    public List<GameObject> lockPanelTrList = [];
 
     /// <summary>
     /// What the HUD was asked, in order, for example "CraftItem(pier, false)", "AssembleBoat",
@@ -75,8 +79,11 @@ public class UI : SharedMainRefs<UI>
 
     public void ShowLevelCompletePanel() => calls.Add(nameof(ShowLevelCompletePanel));
 
-    public void ShowHideUpgradePanel(ItemImprovement structure) =>
-        calls.Add($"{nameof(ShowHideUpgradePanel)}({structure.GetSOData().GetCraftItem()})");
+    public void ShowHideUpgradePanel(ItemImprovement? structure) =>
+        calls.Add($"{nameof(ShowHideUpgradePanel)}({structure?.GetSOData().GetCraftItem().ToString() ?? "none"})");
+
+    /// <summary>Completes the item's next level at once, with no task and no resources.</summary>
+    public void CraftItemChit(ItemImprovement item, bool showHidePanel) => item.StartAssembling(0f);
 
     private static string Flag(bool b) => b ? "true" : "false";
 }
