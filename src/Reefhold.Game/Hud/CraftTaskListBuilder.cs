@@ -1,0 +1,111 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
+using static Reefhold.Game.Hud.CraftWidgets;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>
+/// Fills the craft task panel's root with a window holding a scrollable list, mouse wheel and drag, of one entry per
+/// orderable kind, in the order a player unlocks them. An entry whose first build needs other structures carries
+/// a lock naming them.
+/// </summary>
+public static class CraftTaskListBuilder
+{
+    private const float WindowWidth = 1240f;
+    private const float TopMargin = 110f;
+    private const float BottomMargin = 50f;
+    private const float Inset = 30f;
+    private const float ScrollbarWidth = 26f;
+
+    /// <summary>
+    /// Builds the list in <paramref name="panelRoot"/>, a root that covers the screen, for the items whose tuning is
+    /// given, in the order given except that an item never comes before those its lock names.
+    /// </summary>
+    public static CraftTaskListParts Build(GameObject panelRoot, IEnumerable<ITuningData> items)
+    {
+        var window = WindowIn(panelRoot);
+        Picture(window, "panel", Sand);
+        var close = CaptionButton(window, "Close Button", new Vector2(WindowWidth - 86f, 14f), new Vector2(64f, 56f), Craft, 34f);
+        close.Caption.Text = "X";
+
+        var viewport = Box(window, "Viewport", new Vector2(Inset, 80f), Vector2.Zero);
+        viewport.SetAnchors(Vector2.Zero, Vector2.One);
+        viewport.SizeDelta = new Vector2(-2f * Inset - ScrollbarWidth - 10f, -80f - Inset);
+        Picture(viewport.GameObject, null, Sand);
+        viewport.AddComponent<Mask>();
+        var scrollView = viewport.AddComponent<ScrollView>();
+
+        var content = Box(viewport.GameObject, "Craft Tasks", Vector2.Zero, Vector2.Zero);
+        content.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        var list = content.AddComponent<ListLayout>();
+        list.Spacing = 16f;
+        list.Padding = new Padding(0f, 4f, 0f, 4f);
+        list.IsFittingContent = true;
+        scrollView.Content = content;
+        scrollView.VerticalScrollbar = Scrollbar(window);
+
+        foreach (var item in InUnlockOrder(items))
+            AddEntry(content.GameObject, item);
+        return new CraftTaskListParts(content.GameObject, scrollView, close.Button);
+    }
+
+    /// <summary>The items in the given order, moved on where needed so that each comes after every kind its lock names.</summary>
+    public static IReadOnlyList<ITuningData> InUnlockOrder(IEnumerable<ITuningData> items)
+    {
+        var waiting = items.ToList();
+        var listed = waiting.Select(item => item.GetCraftItem()).ToHashSet();
+        var placed = new HashSet<ResourceType>();
+        var order = new List<ITuningData>();
+        while (waiting.Count > 0)
+        {
+            // A kind the list does not show can never be placed before, so it holds nothing back; nor does a loop.
+            var next = waiting.Find(item => UnlockKinds(item).All(kind => placed.Contains(kind) || !listed.Contains(kind))) ?? waiting[0];
+            waiting.Remove(next);
+            placed.Add(next.GetCraftItem());
+            order.Add(next);
+        }
+        return order;
+    }
+
+    /// <summary>The structures that must stand before an item's first build.</summary>
+    public static List<ResourceType> UnlockKinds(ITuningData item) =>
+        [.. item.GetNeedOtherResourceList().Where(need => need.forCraftLevel == 1).Select(need => need.needResource).Distinct()];
+
+    private static GameObject WindowIn(GameObject panelRoot)
+    {
+        var window = panelRoot.World.Create("Craft Task Window", panelRoot).AddComponent<RectTransform>();
+        window.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        window.Pivot = new Vector2(0.5f, 0f);
+        window.SizeDelta = new Vector2(WindowWidth, -TopMargin - BottomMargin);
+        window.AnchoredPosition = new Vector2(0f, TopMargin);
+        return window.GameObject;
+    }
+
+    private static Scrollbar Scrollbar(GameObject window)
+    {
+        var track = Box(window, "Scrollbar", new Vector2(WindowWidth - Inset - ScrollbarWidth, 80f), Vector2.Zero);
+        track.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+        track.SizeDelta = new Vector2(ScrollbarWidth, -80f - Inset);
+        Picture(track.GameObject, "panel", Color.FromHex("#D8C7A3"));
+        var scrollbar = track.AddComponent<Scrollbar>();
+        var handle = Cover(track.GameObject, "Handle");
+        Picture(handle.GameObject, "panel", Muted);
+        scrollbar.Handle = handle;
+        return scrollbar;
+    }
+
+    private static void AddEntry(GameObject list, ITuningData item)
+    {
+        var kind = item.GetCraftItem();
+        var container = Box(list, kind.ToString(), Vector2.Zero, CraftTaskEntryBuilder.Size).GameObject;
+        var rect = container.GetComponent<RectTransform>()!;
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        rect.Pivot = new Vector2(0.5f, 0f);
+        CraftTaskEntryBuilder.Build(container, kind);
+        if (UnlockKinds(item) is { Count: > 0 } unlockKinds)
+            LockPanelBuilder.Build(container, unlockKinds);
+    }
+}
