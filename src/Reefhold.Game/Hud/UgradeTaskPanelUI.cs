@@ -11,6 +11,12 @@ public class UgradeTaskPanelUI : MainRefs
     public ItemImprovement? craftItem;
     public GameObject? assembleBoatBtn;
 
+    protected override void OnEnable()
+    {
+        if (ui == null)
+            SetRefs();
+    }
+
     /// <summary>Shows <paramref name="item"/> in the entry the next time the panel opens.</summary>
     public void SetCraftItem(ItemImprovement item)
     {

@@ -1,0 +1,27 @@
+using Reefhold.Game.Data;
+using Reefhold.Game.Hud;
+
+namespace Reefhold.Tests.Game.Hud;
+
+public class UgradeTaskPanelUITests
+{
+    [Fact]
+    public void The_upgrade_panel_shows_the_tapped_item_and_its_button_upgrades_it_and_closes_the_panel()
+    {
+        using var panels = new CraftPanelScene();
+        panels.Scene.AddItem(ResourceType.farm, 2, (ResourceType.wood, 10f));
+        var workbench = panels.Scene.AddItem(ResourceType.workbench, 1, (ResourceType.stone, 5f));
+        var upgrade = UpgradePanelBuilder.Build(panels.Canvas);
+        upgrade.GameObject.SetActive(false);
+        panels.Scene.Start();
+
+        upgrade.SetCraftItem(workbench);
+        upgrade.GameObject.SetActive(true);
+        var entry = upgrade.craftTaskPanelUI!;
+        Assert.Equal(("Workbench", "5"), (entry.headerText!.Text, entry.resource2Count!.Text));
+
+        entry.craftBtn!.OnClick.Invoke();
+
+        Assert.Equal(["CraftItem(workbench, false)", "ShowHideUpgradePanel(none)"], panels.Hud.Calls);
+    }
+}
