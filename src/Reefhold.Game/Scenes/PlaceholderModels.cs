@@ -1,0 +1,227 @@
+using System.Globalization;
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Particles;
+using Reefhold.Engine.Rendering;
+
+namespace Reefhold.Game.Scenes;
+
+/// <summary>
+/// Simple low-poly stand-ins for the island's models, each with the children the game relies on (level models,
+/// construction stages, stumps, piles, fires, assembly points), until the structures' own model builders replace them.
+/// </summary>
+internal static class PlaceholderModels
+{
+    /// <summary>The highest level an item reaches; each level has its own model child.</summary>
+    public const int TopLevel = 10;
+
+    public const int PilePieces = 40;
+
+    private static readonly Color Bark = Color.FromHex("#8A5A3B");
+    private static readonly Color Leaves = Color.FromHex("#3F8F4A");
+    private static readonly Color Palm = Color.FromHex("#5DAA3C");
+    private static readonly Color Rock = Color.FromHex("#9A9A94");
+    private static readonly Color OreRock = Color.FromHex("#6E5F57");
+    private static readonly Color OreVein = Color.FromHex("#D9822B");
+    private static readonly Color Plank = Color.FromHex("#B98A57");
+    private static readonly Color Roof = Color.FromHex("#C0573A");
+    private static readonly Color Thatch = Color.FromHex("#D8B45A");
+    private static readonly Color Banana = Color.FromHex("#F2D43D");
+    private static readonly Color Ripple = Color.FromHex("#CFEFFF");
+    private static readonly Color Metal = Color.FromHex("#7F8C99");
+    private static readonly Color Fire = Color.FromHex("#FF8A1F");
+
+    public static void PalmTree(GameObject root)
+    {
+        var full = Node(root, "Full");
+        Part(full, "Trunk", MeshShape.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.3f, 2.8f, 0.3f), Bark);
+        for (int leaf = 0; leaf < 4; leaf++)
+        {
+            var frond = Part(full, "Leaf", MeshShape.Box, new Vector3(0f, 2.9f, 0f), new Vector3(2.2f, 0.08f, 0.5f), Palm);
+            frond.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(leaf * MathF.PI / 4f, 0f, 0.15f);
+        }
+        Stump(root);
+    }
+
+    public static void BroadleafTree(GameObject root)
+    {
+        var full = Node(root, "Full");
+        Part(full, "Trunk", MeshShape.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 1.8f, 0.35f), Bark);
+        Part(full, "Crown", MeshShape.Sphere, new Vector3(0f, 2.2f, 0f), new Vector3(1.8f, 1.6f, 1.8f), Leaves, segments: 7);
+        Stump(root);
+    }
+
+    public static void Stone(GameObject root) =>
+        Part(root, "Rock", MeshShape.Sphere, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.9f, 1f), Rock, segments: 6);
+
+    public static void SmallRock(GameObject root) =>
+        Part(root, "Rock", MeshShape.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.4f, 0.3f, 0.35f), Rock, segments: 5);
+
+    public static void OreRocks(GameObject root)
+    {
+        Part(root, "Rock", MeshShape.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(1.3f, 1f, 1.1f), OreRock, segments: 6);
+        Part(root, "Vein", MeshShape.Box, new Vector3(0.3f, 0.6f, 0.35f), new Vector3(0.3f, 0.25f, 0.3f), OreVein);
+    }
+
+    public static void FishingSpot(GameObject root)
+    {
+        Part(root, "Ripple", MeshShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(1.4f, 0.02f, 1.4f), Ripple, segments: 12);
+        Part(root, "Fish", MeshShape.Sphere, new Vector3(0.2f, 0.05f, 0f), new Vector3(0.35f, 0.1f, 0.15f), Color.FromHex("#4A7FA8"));
+    }
+
+    public static void BananaPlant(GameObject root)
+    {
+        Part(root, "Stem", MeshShape.Cylinder, new Vector3(0f, 0.7f, 0f), new Vector3(0.2f, 1.4f, 0.2f), Palm);
+        Part(root, "Leaves", MeshShape.Cone, new Vector3(0f, 1.6f, 0f), new Vector3(1.2f, 0.6f, 1.2f), Leaves);
+        var bananas = Node(root, "Bananas");
+        for (int i = 0; i < 3; i++)
+            Part(bananas, $"Banana {i}", MeshShape.Box, new Vector3(0.25f * (i - 1), 1.15f, 0.15f), new Vector3(0.12f, 0.3f, 0.12f), Banana);
+    }
+
+    public static Action<GameObject> PileStorage(Color goods) => root =>
+    {
+        Building(root, Plank, 0.4f, (level, parent) =>
+            Part(parent, "Base", MeshShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(2f + 0.1f * level, 0.2f, 2f + 0.1f * level), Plank));
+        var pile = Node(root, "Pile");
+        for (int i = 0; i < PilePieces; i++)
+        {
+            int layer = i / 9;
+            int spot = i % 9;
+            var piece = Part(pile, $"Piece {i}", MeshShape.Box, new Vector3(0.5f * (spot % 3 - 1), 0.3f + 0.22f * layer, 0.5f * (spot / 3 - 1)),
+                new Vector3(0.42f, 0.2f, 0.42f), goods);
+            piece.SetActive(false);
+        }
+    };
+
+    public static Action<GameObject> Hut(Color roof, float height) => root => Building(root, roof, height, (level, parent) => { });
+
+    /// <summary>A hut with a fire that shows while a survivor works at it.</summary>
+    public static void Workshop(GameObject root)
+    {
+        Building(root, Metal, 1.4f, (level, parent) =>
+            Part(parent, "Chimney", MeshShape.Cylinder, new Vector3(0.6f, 2f, 0.6f), new Vector3(0.3f, 1f, 0.3f), Rock));
+        var fire = Node(root, "Fire");
+        fire.Transform.LocalPosition = new Vector3(0.6f, 2.6f, 0.6f);
+        var smoke = fire.AddComponent<ParticleEmitter>();
+        smoke.StartColor = Fire;
+        smoke.EndColor = Fire with { A = 0f };
+        smoke.StartLifetime = 0.8f;
+        smoke.StartSpeed = 1f;
+        smoke.Shape = EmitterShape.Cone;
+    }
+
+    public static void Tower(GameObject root) => Building(root, Thatch, 1f, (level, parent) =>
+    {
+        foreach (var (x, z) in new[] { (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f) })
+            Part(parent, "Leg", MeshShape.Cylinder, new Vector3(x, 1.5f + 0.1f * level, z), new Vector3(0.2f, 3f + 0.2f * level, 0.2f), Bark);
+        Part(parent, "Deck", MeshShape.Box, new Vector3(0f, 3f + 0.2f * level, 0f), new Vector3(2f, 0.2f, 2f), Plank);
+    });
+
+    public static void Antenna(GameObject root) => Building(root, Metal, 0.8f, (level, parent) =>
+        Part(parent, "Mast", MeshShape.Cylinder, new Vector3(0f, 2f + 0.1f * level, 0f), new Vector3(0.12f, 4f + 0.2f * level, 0.12f), Metal));
+
+    public static void ToolRack(GameObject root) => Building(root, Plank, 0.2f, (level, parent) =>
+        Part(parent, "Tool", MeshShape.Box, new Vector3(0f, 0.8f, 0f), new Vector3(0.1f, 1f, 0.5f), Metal));
+
+    public static void Farm(GameObject root)
+    {
+        Building(root, Roof, 1.2f, (level, parent) => { });
+        var blades = Node(root, "WindmillBlades");
+        blades.Transform.LocalPosition = new Vector3(0f, 2.4f, 1.05f);
+        Part(blades, "Blade", MeshShape.Box, Vector3.Zero, new Vector3(2.4f, 0.2f, 0.05f), Plank);
+        Part(blades, "Blade", MeshShape.Box, Vector3.Zero, new Vector3(0.2f, 2.4f, 0.05f), Plank);
+        Crops(root, "Field", Palm);
+    }
+
+    public static void AnimalPen(GameObject root)
+    {
+        Building(root, Plank, 0.5f, (level, parent) =>
+            Part(parent, "Fence", MeshShape.Box, new Vector3(0f, 0.4f, 0f), new Vector3(3f, 0.8f, 3f), Plank with { A = 0.6f }));
+        Crops(root, "Animals", Color.White);
+    }
+
+    public static void Pier(GameObject root)
+    {
+        Building(root, Plank, 0.1f, (level, parent) =>
+            Part(parent, "Deck", MeshShape.Box, new Vector3(0f, 0.15f, 3f), new Vector3(1.6f, 0.15f, 6f + 0.2f * level), Plank));
+        var boarding = Node(root, "BoardingPoint");
+        boarding.Transform.LocalPosition = new Vector3(0f, 0f, 5.5f);
+    }
+
+    public static void Boat(GameObject root)
+    {
+        Building(root, Plank, 0.1f, (level, parent) =>
+            Part(parent, "Hull", MeshShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(1.8f, 0.6f, 4f), Bark));
+        for (int seat = 0; seat < 8; seat++)
+        {
+            var point = Node(root, $"Seat point {seat}");
+            point.Transform.LocalPosition = new Vector3(0.4f * (seat % 2 * 2 - 1), 0.6f, 1.4f - 0.8f * (seat / 2));
+        }
+    }
+
+    public static void BoatYard(GameObject root)
+    {
+        Building(root, Plank, 0.2f, (level, parent) =>
+            Part(parent, "Slip", MeshShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 0.1f, 4.5f), Plank));
+        var point = Node(root, "BoatAssemblePoint");
+        point.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+    }
+
+    public static void Campfire(GameObject root)
+    {
+        Part(root, "Stones", MeshShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(1f, 0.2f, 1f), Rock, segments: 8);
+        Part(root, "Flame", MeshShape.Cone, new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.6f, 0.5f), Fire);
+    }
+
+    private static void Stump(GameObject root)
+    {
+        var stump = Node(root, "Stump");
+        Part(stump, "Stump", MeshShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.35f, 0.3f, 0.35f), Bark);
+        stump.SetActive(false);
+    }
+
+    /// <summary>Rows of produce, all hidden until the source shows them.</summary>
+    private static void Crops(GameObject root, string name, Color color)
+    {
+        var folder = Node(root, name);
+        folder.Transform.LocalPosition = new Vector3(0f, 0f, -2.2f);
+        for (int i = 0; i < 12; i++)
+            Part(folder, $"Crop {i}", MeshShape.Sphere, new Vector3(0.5f * (i % 4 - 1.5f), 0.2f, 0.5f * (i / 4 - 1)), new Vector3(0.35f), color, segments: 5)
+                .SetActive(false);
+    }
+
+    /// <summary>
+    /// The construction stages "Level Wood", "Level Stone" and "Level 0" (both), and one model per level from 1 to the
+    /// top: a hut a little bigger each level, with <paramref name="extra"/> parts.
+    /// </summary>
+    private static void Building(GameObject root, Color roof, float height, Action<int, GameObject> extra)
+    {
+        Part(Node(root, "Level Wood"), "Frame", MeshShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1f, 1.8f), Plank with { A = 0.5f });
+        Part(Node(root, "Level Stone"), "Footing", MeshShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 2f), Rock);
+        var both = Node(root, "Level 0");
+        Part(both, "Footing", MeshShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 2f), Rock);
+        Part(both, "Frame", MeshShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1f, 1.8f), Plank with { A = 0.5f });
+        for (int level = 1; level <= TopLevel; level++)
+        {
+            var model = Node(root, "Level " + level.ToString(CultureInfo.InvariantCulture));
+            float grow = 1f + 0.04f * level;
+            Part(model, "Walls", MeshShape.Box, new Vector3(0f, height / 2f, 0f), new Vector3(1.8f * grow, height, 1.8f * grow), Plank);
+            Part(model, "Roof", MeshShape.Cone, new Vector3(0f, height + 0.4f, 0f), new Vector3(2.3f * grow, 0.8f, 2.3f * grow), roof, segments: 4);
+            extra(level, model);
+        }
+    }
+
+    private static GameObject Node(GameObject parent, string name) => parent.World.Create(name, parent);
+
+    private static GameObject Part(GameObject parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color color, int segments = 8)
+    {
+        var part = Node(parent, name);
+        part.Transform.LocalPosition = position;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Size = size;
+        renderer.Color = color;
+        renderer.Segments = segments;
+        return part;
+    }
+}
