@@ -37,8 +37,9 @@ public sealed class AuthoredContent
             layouts[Path.GetFileNameWithoutExtension(file)] = LayoutReader.Read(file, tuning, used, modelChildren);
         if (layouts.Count == 0)
             throw new TuningException($"{sceneFolder}: holds no scene layout");
-        foreach (string name in tuning.Names.Where(name => !used.Contains(name)).Order(StringComparer.Ordinal))
-            throw new TuningException($"{tuning.FileOf(name)}: no scene layout in {sceneFolder} places the asset \"{name}\"; place it, list it in a layout's spareAssets, or remove the file");
+        string? unused = tuning.Names.Where(name => !used.Contains(name)).Order(StringComparer.Ordinal).FirstOrDefault();
+        if (unused != null)
+            throw new TuningException($"{tuning.FileOf(unused)}: no scene layout in {sceneFolder} places the asset \"{unused}\"; place it, list it in a layout's spareAssets, or remove the file");
         return new AuthoredContent(tuning, layouts);
     }
 

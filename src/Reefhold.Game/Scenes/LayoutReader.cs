@@ -60,7 +60,7 @@ internal sealed class LayoutReader
         }
         catch (JsonException error)
         {
-            throw new TuningException($"{file}: {error.Path ?? "$"}: {error.Message}");
+            throw new TuningException($"{file}: {FieldOf(error.Path)}: {error.Message}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -79,9 +79,7 @@ internal sealed class LayoutReader
         for (int i = 0; i < layout.Structures.Count; i++)
         {
             string field = $"structures[{i}]";
-            var kind = CheckEntry(layout, layout.Structures[i], field);
-            if (kind.AssetType == typeof(ResourceProducerSO))
-                throw Fail($"{field}.kind", $"\"{kind.Name}\" is a resource source; sources go in sourceFolders");
+            var kind = CheckEntry(layout, layout.Structures[i], field, isSource: false);
             if (!placed.TryAdd(kind.Name, field))
                 throw Fail($"{field}.kind", $"\"{kind.Name}\" is placed already at {placed[kind.Name]}; the hub would only ever find the first");
         }
@@ -95,9 +93,7 @@ internal sealed class LayoutReader
             var folder = layout.SourceFolders[f];
             for (int i = 0; i < folder.Sources.Count; i++)
             {
-                string field = $"sourceFolders[{f}].sources[{i}]";
-                if (CheckEntry(layout, folder.Sources[i], field).AssetType != typeof(ResourceProducerSO))
-                    throw Fail($"{field}.kind", $"\"{folder.Sources[i].Kind}\" is not a resource source; it goes in structures");
+                CheckEntry(layout, folder.Sources[i], $"sourceFolders[{f}].sources[{i}]", isSource: true);
             }
         }
         CheckSpareAssets(layout);
@@ -153,10 +149,14 @@ internal sealed class LayoutReader
         }
     }
 
-    private SceneKind CheckEntry(SceneLayout layout, LayoutEntry entry, string field)
+    private SceneKind CheckEntry(SceneLayout layout, LayoutEntry entry, string field, bool isSource)
     {
         if (!SceneKinds.All.TryGetValue(entry.Kind, out var kind))
             throw Fail($"{field}.kind", $"\"{entry.Kind}\" is not a kind the game knows; the kinds are {string.Join(", ", SceneKinds.All.Keys)}");
+        if (isSource != (kind.AssetType == typeof(ResourceProducerSO)))
+            throw Fail($"{field}.kind", isSource
+                ? $"\"{kind.Name}\" is not a resource source; it goes in structures"
+                : $"\"{kind.Name}\" is a resource source; sources go in sourceFolders");
         var (x, z) = PointAt(entry.At, $"{field}.at");
         if (!IslandGeometry.IsOnIsland(layout.Island, x, z))
             throw Fail($"{field}.at", $"({x}, {z}) lies off the island");
@@ -259,6 +259,9 @@ internal sealed class LayoutReader
 
     private (float Min, float Max) RangeAt(float[] range, string field) =>
         range.Length == 2 && range[0] < range[1] ? (range[0], range[1]) : throw Fail(field, "must be [min, max] with min below max");
+
+    /// <summary>The reader's path of a field ("$.structures[3].kind") written as the other checks write it.</summary>
+    private static string FieldOf(string? path) => path is null or "$" ? "(the whole file)" : path.TrimStart('$', '.');
 
     /// <summary>The names of the direct children a model builds, built once in a world of its own.</summary>
     private static HashSet<string> ChildrenOf(Action<GameObject> build)
