@@ -1,7 +1,9 @@
 using Reefhold.Engine.Diagnostics;
+using System.Numerics;
 using Reefhold.Engine.Navigation;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Sources;
 using Reefhold.Game.Survivors;
 
 namespace Reefhold.Tests.Game.Scenes;
@@ -46,5 +48,47 @@ public class SceneZeroTests
         Assert.True(stalls.Longest <= StallLimit, $"a survivor stayed busy without progress for {stalls.Longest:F0} s");
         Assert.Equal(0, host.World.ErrorCount);
         Assert.Empty(((RecordingLog)host.Log).Messages);
+    }
+
+    [Fact]
+    public void Every_component_runs_on_an_asset_of_the_library_and_so_do_spawned_guests()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var tuning = ShippedContent.Value.Tuning;
+        var assets = new HashSet<object>(tuning.Names.Select(name => tuning.Find<object>(name)!), ReferenceEqualityComparer.Instance);
+        var main = host.World.GetShared<Main>()!;
+
+        var guest = main.SpawnRandomCollector(main.lobbyPoint!.Transform.Position, null, "aborigen")!;
+
+        var handlers = host.World.FindObjectsOfType<ISODataHandler>(includeInactive: true);
+        Assert.Contains(handlers, handler => handler is AbstractResourceProducer);
+        Assert.Contains(handlers, handler => handler is AbstractStorage);
+        Assert.All(handlers, handler => Assert.Contains(handler.GetSOData(), assets));
+        Assert.All(host.World.FindObjectsOfType<AbstractResourceCollector>(includeInactive: true), survivor => Assert.Contains(survivor.SOData, assets));
+        Assert.Equal("aborigen", guest.Tag);
+        Assert.False(guest.GetComponent<HumanCollector>()!.isNeedSave);
+    }
+
+    [Fact]
+    public void Each_tower_row_is_framed_whole_by_its_camera_size_and_fills_most_of_the_view()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var main = host.World.GetShared<Main>()!;
+        var camera = main.mainCamera!;
+        var display = host.World.Display;
+
+        foreach (var (row, level) in main.walkCollectParameters.Select((row, level) => (row, level)))
+        {
+            camera.OrthographicSize = row.orthoSize;
+            var corners = new[] { row.xArea.X, row.xArea.Y }
+                .SelectMany(x => new[] { row.zArea.X, row.zArea.Y }.Select(z => camera.WorldToScreenPoint(new Vector3(x, 0f, z))))
+                .ToList();
+            Assert.All(corners, corner => Assert.True(corner.X >= 0f && corner.X <= display.Width && corner.Y >= 0f && corner.Y <= display.Height,
+                $"tower level {level}: a corner of the walkable area is drawn at {corner}, off the {display.Width} x {display.Height} view"));
+            float width = corners.Max(corner => corner.X) - corners.Min(corner => corner.X);
+            float height = corners.Max(corner => corner.Y) - corners.Min(corner => corner.Y);
+            Assert.True(width >= 0.7f * display.Width || height >= 0.7f * display.Height,
+                $"tower level {level}: the walkable area fills only {width:F0} x {height:F0} of the {display.Width} x {display.Height} view");
+        }
     }
 }
