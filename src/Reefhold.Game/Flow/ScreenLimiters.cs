@@ -1,21 +1,109 @@
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Navigation;
+using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Structures;
 
 namespace Reefhold.Game.Flow;
 
-/// <summary>The invisible walls that keep survivors inside the visible part of the island.</summary>
+/// <summary>
+/// The invisible walls that keep survivors inside the visible part of the island: they stand on the edges of the
+/// tower's walkable area, move outward as the tower grows, and open for a moment when something has to cross them.
+/// </summary>
+/// <remarks>Openers that open the walls by walking up to them are not here yet; they come with the food drop.</remarks>
 public class ScreenLimiters : MainRefs
 {
+    private const float AllWallsOpenTime = 5f;
     private const float SingleWallOpenTime = 2f;
 
-    /// <summary>Opens one wall for a moment, so a survivor held against it can walk on.</summary>
+    private readonly List<string> calls = [];
+
+    public ItemImprovement? tower;
+    public GameObject? leftPlane;
+    public GameObject? rightPlane;
+    public GameObject? upPlane;
+    public GameObject? downPlane;
+    public bool isOpen;
+    public event Action<GameObject?>? OnTurnedOffScreenLimiters;
+
+    /// <summary>What the walls were asked, in order: "TurnOffScreenLimiters", "TurnOnScreenLimiters", "TurnOffScreenLimiter" and the wall's name.</summary>
+    public IReadOnlyList<string> Calls => calls;
+
+    private IEnumerable<NavObstacle> Obstacles => Walls.Select(Obstacle).OfType<NavObstacle>();
+
+    private IEnumerable<GameObject> Walls => new[] { leftPlane, rightPlane, upPlane, downPlane }.OfType<GameObject>();
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        tower = main?.GetCraftItemImprovement(ResourceType.tower);
+        if (tower != null)
+            tower.OnAssemblingComplete += PlaceWalls;
+        PlaceWalls();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (tower != null)
+            tower.OnAssemblingComplete -= PlaceWalls;
+    }
+
+    /// <summary>Opens all four walls for five seconds; <paramref name="opener"/> is what asked, none for a call.</summary>
+    public void TurnOffScreenLimiters(GameObject? opener)
+    {
+        calls.Add(nameof(TurnOffScreenLimiters));
+        foreach (var obstacle in Obstacles)
+            obstacle.Enabled = false;
+        isOpen = true;
+        Invoke(TurnOnScreenLimiters, AllWallsOpenTime);
+        OnTurnedOffScreenLimiters?.Invoke(opener);
+    }
+
+    public void TurnOnScreenLimiters()
+    {
+        calls.Add(nameof(TurnOnScreenLimiters));
+        foreach (var obstacle in Obstacles)
+            obstacle.Enabled = true;
+        isOpen = false;
+    }
+
+    /// <summary>Opens one wall for a moment, so a survivor held against it can walk on; the other walls close meanwhile.</summary>
     public void TurnOffScreenLimiter(GameObject screenLimiter)
     {
-        var obstacle = screenLimiter.GetComponent<NavObstacle>();
-        if (obstacle == null || !obstacle.Enabled)
+        calls.Add($"{nameof(TurnOffScreenLimiter)} {screenLimiter.Name}");
+        var opened = Obstacle(screenLimiter);
+        if (opened == null || !opened.Enabled)
             return;
-        obstacle.Enabled = false;
-        Invoke(() => obstacle.Enabled = true, SingleWallOpenTime);
+        foreach (var obstacle in Obstacles.Where(obstacle => obstacle != opened))
+            obstacle.Enabled = true;
+        opened.Enabled = false;
+        Invoke(() => opened.Enabled = true, SingleWallOpenTime);
     }
+
+    /// <summary>Stands the walls on the edges of the walkable area of the tower's level, then opens them to let newcomers in.</summary>
+    private void PlaceWalls()
+    {
+        var rows = main?.walkCollectParameters;
+        if (rows == null || rows.Count == 0)
+        {
+            Log.Warning("The screen limiters find no walk-area rows on the hub; the walls stay where they are");
+            return;
+        }
+        var area = rows[Math.Clamp(tower?.level ?? 0, 0, rows.Count - 1)];
+        MoveTo(leftPlane, x: area.xArea.X);
+        MoveTo(rightPlane, x: area.xArea.Y);
+        MoveTo(upPlane, z: area.zArea.Y);
+        MoveTo(downPlane, z: area.zArea.X);
+        TurnOffScreenLimiters(null);
+    }
+
+    private static void MoveTo(GameObject? wall, float? x = null, float? z = null)
+    {
+        if (wall == null)
+            return;
+        var position = wall.Transform.Position;
+        wall.Transform.Position = position with { X = x ?? position.X, Z = z ?? position.Z };
+    }
+
+    private static NavObstacle? Obstacle(GameObject wall) => wall.GetComponent<NavObstacle>();
 }

@@ -1,8 +1,11 @@
+using Reefhold.Game.Data;
+
 namespace Reefhold.Game.Persistence;
 
 /// <summary>The persisted record of the player's progress.</summary>
 [Serializable]
 public class SavingData
 {
+    public List<CollectorData> collectorDatasList = [];
     public int sceneIndex;
 }

@@ -10,8 +10,6 @@ namespace Reefhold.Game.Structures;
 /// </summary>
 public class PriceRecalculator : ICountRecalculator
 {
-    private const int BalloonSceneIndex = 1;
-
     private Main? main;
     // Prices are worked out every frame a panel shows; each missing tag is reported once.
     private readonly HashSet<(ResourceType, string)> reportedMissingTags = [];
@@ -27,13 +25,12 @@ public class PriceRecalculator : ICountRecalculator
             price -= c * price * (workbench.level - 1);
         if (!IsBoatAssembly(item))
             return price;
-        var boatStage = main.savingManager?.savingData.sceneIndex == BalloonSceneIndex ? ResourceType.workshop : ResourceType.pier;
-        if (TryFindReduction(boatStage, TuningTags.BoatPriceDecrement, out var stage, out float d))
+        if (TryFindReduction(main.GetLaunchPlaceKind(), TuningTags.BoatPriceDecrement, out var stage, out float d))
             price -= price * d * (stage.level - 1);
         return price;
     }
 
-    private static bool IsBoatAssembly(ItemImprovement? item) => item?.GetSOData().GetCraftItem() == ResourceType.boatAssemble;
+    private static bool IsBoatAssembly(ItemImprovement? item) => item is BoatAssemble;
 
     private bool TryFindReduction(ResourceType kind, string tag, [NotNullWhen(true)] out ItemImprovement? item, out float coefficient)
     {

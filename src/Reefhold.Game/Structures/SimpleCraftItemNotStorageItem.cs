@@ -12,7 +12,6 @@ public class SimpleCraftItemNotStorageItem : ItemImprovement
 
     public override bool CanIImproveLevel(object obj) => level < 0;
 
-    /// <summary>Shows the construction stage after a delivery, when this structure has stages.</summary>
     public override void ImproveLevelWithResource(ResourceType resourceType)
     {
         if (isShowLevelStudies)

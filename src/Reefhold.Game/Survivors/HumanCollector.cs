@@ -588,7 +588,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (managerParams != null)
             managerParams.collectorActionType = CollectorActionType.craftFinished;
         // The boat assembly ends the part of each of its builders itself.
-        if (item == null || main?.GetResourceType(item) != ResourceType.boatAssemble)
+        if (item is not BoatAssemble)
             CraftComplete();
         soundMusic?.PlaySound(SoundType.craftFinished);
         soundMusic?.PlayStopLoopSound(SoundType.crafting, false);

@@ -102,12 +102,9 @@ public sealed class GameScene : IDisposable
         var item = World.Create(kind.ToString(), CraftFolder).AddComponent<T>();
         var tuning = Tuning(kind, price);
         tuning.additionalParamsList = [.. tags.Select(tag => new AdditionalParameters { paramName = tag.Tag, value = tag.Value })];
-        switch (item)
-        {
-            case HumanCraft skills: skills.SOData = tuning; break;
-            case SimpleCraftItemNotStorageItem structure: structure.SOData = tuning; break;
-            case TestItem testItem: testItem.SOData = tuning; break;
-        }
+        // Every structure keeps its tuning in a field of this name.
+        var tuningField = typeof(T).GetField("SOData") ?? throw new ArgumentException($"{typeof(T).Name} has no SOData field");
+        tuningField.SetValue(item, tuning);
         item.level = level;
         AddLevelModels(item.GameObject);
         return item;

@@ -1,4 +1,5 @@
 using Reefhold.Game.Data;
+using Reefhold.Game.Structures;
 
 namespace Reefhold.Tests.Game.Structures;
 
@@ -51,7 +52,7 @@ public class PriceTests
         AddWorkbench(scene, 1);
         AddBoatStage(scene, ResourceType.pier, pierLevel);
         AddBoatStage(scene, ResourceType.workshop, workshopLevel);
-        var boatAssembly = scene.AddItem(ResourceType.boatAssemble, 0, (ResourceType.wood, 10f));
+        var boatAssembly = AddBoatAssembly(scene);
         var farm = scene.AddItem(ResourceType.farm, 0, (ResourceType.wood, 10f));
         scene.Start();
         scene.SavingManager.savingData.sceneIndex = sceneIndex;
@@ -66,7 +67,7 @@ public class PriceTests
         using var scene = new GameScene();
         scene.AddItem(ResourceType.workbench, 1);
         scene.AddItem(ResourceType.pier, 1);
-        var boatAssembly = scene.AddItem(ResourceType.boatAssemble, 0, (ResourceType.wood, 10f));
+        var boatAssembly = AddBoatAssembly(scene);
         scene.Start();
 
         for (int i = 0; i < 3; i++)
@@ -85,6 +86,13 @@ public class PriceTests
     private static void AddBoatStage(GameScene scene, ResourceType kind, int level) =>
         scene.AddItem(kind, level).SOData.additionalParamsList =
             [new AdditionalParameters { paramName = "boatPriceDecrement", value = "0.1" }];
+
+    // The assembly point is priced at its craft's level, so the scene has a craft too.
+    private static BoatAssemble AddBoatAssembly(GameScene scene)
+    {
+        scene.AddItem(ResourceType.boat);
+        return scene.AddStructure<BoatAssemble>(ResourceType.boatAssemble, 0, [], (ResourceType.wood, 10f));
+    }
 
     private static List<(ResourceType, float)> PriceList(GameScene scene, TestItem item, int level) =>
         [.. scene.Main.GetCollectablesItemCountListFromNeedResource(item, level).Select(line => (line.resourceType, line.count))];

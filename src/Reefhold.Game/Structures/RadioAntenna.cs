@@ -1,0 +1,40 @@
+using System.Collections;
+using Reefhold.Engine.Timing;
+using Reefhold.Game.Data;
+
+namespace Reefhold.Game.Structures;
+
+/// <summary>The radio antenna: every level it completes lures one survivor in from beyond a screen edge.</summary>
+public class RadioAntenna : ItemImprovement
+{
+    private const float LureDelay = 0.1f;
+    private const float NewcomerPush = 1f;
+
+    public RequiredResourcesSO SOData = new();
+    public bool isShowLevelStudies;
+
+    public override ITuningData GetSOData() => SOData;
+
+    public override bool CanIImproveLevel(object obj) => level < 0;
+
+    public override void ImproveLevelWithResource(ResourceType resourceType)
+    {
+        if (isShowLevelStudies)
+            ShowConstructionStage(resourceType);
+    }
+
+    /// <summary>What was delivered stays and counts towards the next level; the level only lures a survivor.</summary>
+    public override void OnAssemblingCompleteProcedure() => StartRoutine(LureSurvivor());
+
+    /// <summary>The newcomer waits just beyond the edge until tapped; the walls open so it can walk in.</summary>
+    private IEnumerator LureSurvivor()
+    {
+        yield return Wait.Seconds(LureDelay);
+        if (main == null)
+            yield break;
+        main.SpawnRandomCollector(ScreenEdge.RandomSidePoint(main, NewcomerPush), null, "");
+        if (main.screenLimiters == null)
+            Log.Warning($"{Name} lured a survivor and the scene has no screen limiters to let it in");
+        main.screenLimiters?.TurnOffScreenLimiters(null);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Navigation;
+using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
+using Reefhold.Game.Structures;
+
+namespace Reefhold.Tests.Game.Flow;
+
+public class ScreenLimitersTests
+{
+    [Fact]
+    public void The_walls_stand_on_the_edges_of_the_tower_area_move_out_as_it_grows_and_open_for_five_seconds_each_time()
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(5f, 4f));
+        scene.Main.walkCollectParameters.Add(Area(8f, 6f));
+        var tower = scene.AddStructure<Tower>(ResourceType.tower, 0, []);
+        var walls = AddWalls(scene);
+        scene.Start();
+
+        foreach (var (level, halfWidth, halfDepth) in new[] { (0, 5f, 4f), (1, 8f, 6f), (2, 8f, 6f) })
+        {
+            Assert.Equal(level, tower.level);
+            Assert.Equal(new Vector3(-halfWidth, 1f, 2f), walls.leftPlane!.Transform.Position);
+            Assert.Equal(new Vector3(halfWidth, 1f, 2f), walls.rightPlane!.Transform.Position);
+            Assert.Equal(new Vector3(3f, 1f, halfDepth), walls.upPlane!.Transform.Position);
+            Assert.Equal(new Vector3(3f, 1f, -halfDepth), walls.downPlane!.Transform.Position);
+            AssertOpen(walls, true, true, true, true);
+            scene.Host.RunSeconds(4.9);
+            AssertOpen(walls, true, true, true, true);
+            scene.Host.RunSeconds(0.2);
+            AssertOpen(walls, false, false, false, false);
+
+            tower.StartAssembling(0f);
+            scene.Host.RunFrames(1);
+        }
+    }
+
+    [Fact]
+    public void One_wall_opens_for_two_seconds_and_closes_a_wall_opened_before_it_but_not_while_all_are_open()
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(5f, 4f));
+        var walls = AddWalls(scene);
+        scene.Start();
+
+        walls.TurnOffScreenLimiter(walls.upPlane!);
+        AssertOpen(walls, true, true, true, true);
+        scene.Host.RunSeconds(5.1);
+        AssertOpen(walls, false, false, false, false);
+
+        walls.TurnOffScreenLimiter(walls.leftPlane!);
+        AssertOpen(walls, true, false, false, false);
+        scene.Host.RunSeconds(1);
+        walls.TurnOffScreenLimiter(walls.rightPlane!);
+        AssertOpen(walls, false, true, false, false);
+        scene.Host.RunSeconds(1.1);
+        AssertOpen(walls, false, true, false, false);
+        scene.Host.RunSeconds(1);
+        AssertOpen(walls, false, false, false, false);
+    }
+
+    private static WalkCollectParameters Area(float halfWidth, float halfDepth) => new()
+    {
+        xArea = new Vector2(-halfWidth, halfWidth),
+        zArea = new Vector2(-halfDepth, halfDepth),
+    };
+
+    /// <summary>The scene's four walls, each first standing at (3, 1, 2), held by the hub's screen limiters.</summary>
+    private static ScreenLimiters AddWalls(GameScene scene)
+    {
+        var walls = scene.World.Create("ScreenLimiters").AddComponent<ScreenLimiters>();
+        scene.Main.screenLimiters = walls;
+        GameObject Wall(string side)
+        {
+            var wall = scene.World.Create("ScreenLimiter " + side);
+            wall.Transform.Position = new Vector3(3f, 1f, 2f);
+            wall.AddComponent<NavObstacle>();
+            return wall;
+        }
+        walls.leftPlane = Wall("left");
+        walls.rightPlane = Wall("right");
+        walls.upPlane = Wall("up");
+        walls.downPlane = Wall("down");
+        return walls;
+    }
+
+    private static void AssertOpen(ScreenLimiters walls, bool left, bool right, bool up, bool down) =>
+        Assert.Equal(
+            [left, right, up, down],
+            new[] { walls.leftPlane, walls.rightPlane, walls.upPlane, walls.downPlane }.Select(wall => !wall!.GetComponent<NavObstacle>()!.Enabled));
+}
