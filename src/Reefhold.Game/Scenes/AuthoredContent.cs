@@ -31,10 +31,10 @@ public sealed class AuthoredContent
         if (!Directory.Exists(sceneFolder))
             throw new TuningException($"{sceneFolder}: the scene folder does not exist");
         var used = new HashSet<string>(StringComparer.Ordinal);
-        var modelChildren = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        var builtModels = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         var layouts = new Dictionary<string, SceneLayout>(StringComparer.Ordinal);
         foreach (string file in Directory.EnumerateFiles(sceneFolder, "*.json").Order(StringComparer.Ordinal))
-            layouts[Path.GetFileNameWithoutExtension(file)] = LayoutReader.Read(file, tuning, used, modelChildren);
+            layouts[Path.GetFileNameWithoutExtension(file)] = LayoutReader.Read(file, tuning, used, builtModels);
         if (layouts.Count == 0)
             throw new TuningException($"{sceneFolder}: holds no scene layout");
         string? unused = tuning.Names.Where(name => !used.Contains(name)).Order(StringComparer.Ordinal).FirstOrDefault();

@@ -31,20 +31,23 @@ internal sealed class LayoutReader
 
     private readonly string file;
     private readonly TuningLibrary tuning;
-    private readonly Dictionary<string, HashSet<string>> modelChildren;
+    private readonly Dictionary<string, GameObject> builtModels;
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
 
-    private LayoutReader(string file, TuningLibrary tuning, Dictionary<string, HashSet<string>> modelChildren)
+    private LayoutReader(string file, TuningLibrary tuning, Dictionary<string, GameObject> builtModels)
     {
         this.file = file;
         this.tuning = tuning;
-        this.modelChildren = modelChildren;
+        this.builtModels = builtModels;
     }
 
-    /// <summary>Reads and checks the layout; <paramref name="usedAssets"/> gains every asset name it uses.</summary>
-    public static SceneLayout Read(string file, TuningLibrary tuning, ISet<string> usedAssets, Dictionary<string, HashSet<string>> modelChildren)
+    /// <summary>
+    /// Reads and checks the layout; <paramref name="usedAssets"/> gains every asset name it uses, and
+    /// <paramref name="builtModels"/> keeps each model built for the check, so the next layout need not build it again.
+    /// </summary>
+    public static SceneLayout Read(string file, TuningLibrary tuning, ISet<string> usedAssets, Dictionary<string, GameObject> builtModels)
     {
-        var reader = new LayoutReader(file, tuning, modelChildren);
+        var reader = new LayoutReader(file, tuning, builtModels);
         var layout = reader.Parse();
         reader.Check(layout);
         usedAssets.UnionWith(reader.used);
@@ -215,11 +218,11 @@ internal sealed class LayoutReader
         string model = entry.Model ?? kind.Model;
         if (!SceneModels.All.TryGetValue(model, out var build))
             throw Fail($"{field}.model", $"\"{model}\" is not a model; the models are {string.Join(", ", SceneModels.All.Keys)}");
-        if (!modelChildren.TryGetValue(model, out var children))
-            modelChildren[model] = children = ChildrenOf(build);
+        if (!builtModels.TryGetValue(model, out var built))
+            builtModels[model] = built = BuildAlone(build);
         foreach (string child in kind.Children)
         {
-            if (!children.Contains(child))
+            if (built.FindChild(child) == null)
                 throw Fail(entry.Model == null ? $"{field}.kind" : $"{field}.model", $"the model \"{model}\" has no child \"{child}\", which a {kind.Name} relies on");
         }
     }
@@ -263,13 +266,12 @@ internal sealed class LayoutReader
     /// <summary>The reader's path of a field ("$.structures[3].kind") written as the other checks write it.</summary>
     private static string FieldOf(string? path) => path is null or "$" ? "(the whole file)" : path.TrimStart('$', '.');
 
-    /// <summary>The names of the direct children a model builds, built once in a world of its own.</summary>
-    private static HashSet<string> ChildrenOf(Action<GameObject> build)
+    /// <summary>The model built once in a world of its own, to look for the children kinds rely on.</summary>
+    private static GameObject BuildAlone(Action<GameObject> build)
     {
-        var scratch = new World();
-        var root = scratch.Create("Model");
+        var root = new World().Create("Model");
         build(root);
-        return [.. root.Children.Select(child => child.Name)];
+        return root;
     }
 
     private TuningException Fail(string field, string problem) => new($"{file}: {field}: {problem}");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Particles;
 using Reefhold.Engine.Rendering;
 
@@ -140,31 +141,45 @@ internal static class PlaceholderModels
         Crops(root, "Animals", Color.White);
     }
 
-    public static void Pier(GameObject root)
+    /// <summary>A deck reaching out to sea along +z, walkable once built, with the spot the boat is assembled at.</summary>
+    public static void Pier(GameObject root) => Building(root, Plank, 0.1f, (level, parent) =>
     {
-        Building(root, Plank, 0.1f, (level, parent) =>
-            Part(parent, "Deck", MeshShape.Box, new Vector3(0f, 0.15f, 3f), new Vector3(1.6f, 0.15f, 6f + 0.2f * level), Plank));
-        var boarding = Node(root, "BoardingPoint");
-        boarding.Transform.LocalPosition = new Vector3(0f, 0f, 5.5f);
-    }
+        float length = 6f + 0.3f * level;
+        var deck = Part(parent, "Deck", MeshShape.Box, new Vector3(0f, 0.15f, 0.5f + length / 2f), new Vector3(1.8f, 0.15f, length), Plank);
+        deck.AddComponent<NavArea>().Shape = NavShape.Box(new Vector2(1.8f, length));
+        var spot = Node(parent, "BoatAssemblePoint");
+        spot.Transform.LocalPosition = new Vector3(0f, 0f, length - 1f);
+    });
 
-    public static void Boat(GameObject root)
-    {
-        Building(root, Plank, 0.1f, (level, parent) =>
-            Part(parent, "Hull", MeshShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(1.8f, 0.6f, 4f), Bark));
-        for (int seat = 0; seat < 8; seat++)
-        {
-            var point = Node(root, $"Seat point {seat}");
-            point.Transform.LocalPosition = new Vector3(0.4f * (seat % 2 * 2 - 1), 0.6f, 1.4f - 0.8f * (seat / 2));
-        }
-    }
+    /// <summary>The rescue craft item: a hull on the beach growing with its level.</summary>
+    public static void Boat(GameObject root) => Building(root, Plank, 0.1f, (level, parent) =>
+        Part(parent, "Hull", MeshShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.6f, 3f + 0.15f * level), Bark));
 
+    /// <summary>The slip where crafts are assembled; a new craft is launched ahead of it and boarded just behind.</summary>
     public static void BoatYard(GameObject root)
     {
         Building(root, Plank, 0.2f, (level, parent) =>
             Part(parent, "Slip", MeshShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 0.1f, 4.5f), Plank));
-        var point = Node(root, "BoatAssemblePoint");
-        point.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        Node(root, "SpawnPoint").Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+        Node(root, "BoardingPlace").Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+    }
+
+    /// <summary>An assembled craft: one model per craft level, each with more seats named with "point".</summary>
+    public static void RescueBoat(GameObject root)
+    {
+        for (int level = 1; level <= TopLevel; level++)
+        {
+            var model = Node(root, "Craft " + level.ToString(CultureInfo.InvariantCulture));
+            float length = 3f + 0.4f * level;
+            Part(model, "Hull", MeshShape.Box, new Vector3(0f, 0.25f, 0f), new Vector3(1.8f, 0.5f, length), Bark);
+            Part(model, "Mast", MeshShape.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(0.12f, 2.5f, 0.12f), Plank);
+            Part(model, "Sail", MeshShape.Box, new Vector3(0f, 1.7f, -0.3f), new Vector3(0.05f, 1.6f, 1.2f), Color.White);
+            int seats = 3 + 2 * level;
+            for (int seat = 0; seat < seats; seat++)
+                Node(model, $"Seat point {seat}").Transform.LocalPosition =
+                    new Vector3(0.45f * (seat % 2 * 2 - 1), 0.5f, length / 2f - 0.5f - 0.6f * (seat / 2));
+            model.SetActive(false);
+        }
     }
 
     public static void Campfire(GameObject root)

@@ -17,15 +17,17 @@ namespace Reefhold.Game.Scenes;
 
 /// <summary>
 /// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera, the
-/// camp, every structure under the craft folder in layout order, the source folders, the survivor templates and the
-/// starting crew, each component bound to its tuning asset. Run it inside a scene load, which batches the creation
-/// steps.
+/// edge walls, the camp, every structure under the craft folder in layout order, the source folders, the survivor
+/// templates and the starting crew, each component bound to its tuning asset. Run it inside a scene load, which
+/// batches the creation steps.
 /// </summary>
 public static class SceneBuilder
 {
     // The camera looks north over the island, tilted down by this much.
     private const float CameraPitchDegrees = 55f;
     private const float CameraDistance = 60f;
+    private const float WallThickness = 0.5f;
+    private const float WallHeight = 1f;
     private static readonly Color SkyColor = Color.FromHex("#9FD3F0");
     private static readonly Color SeaColor = Color.FromHex("#3D8FC4");
     private static readonly Color SandColor = Color.FromHex("#E8D5A3");
@@ -39,7 +41,7 @@ public static class SceneBuilder
         world.Create(nameof(SharedObjects)).AddComponent<SharedObjects>().craftItemIcons =
             [.. Enum.GetValues<ResourceType>().Select(kind => new CraftItemIcon { resourceType = kind, sprite = kind.ToString() })];
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
-        main.screenLimiters = world.Create(nameof(ScreenLimiters)).AddComponent<ScreenLimiters>();
+        main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
         main.walkCollectParameters = [.. layout.WalkCollectParameters.Select(row => new WalkCollectParameters
         {
@@ -52,14 +54,15 @@ public static class SceneBuilder
         main.lobbyPoint = world.Create("LobbyPoint");
         main.lobbyPoint.Transform.Position = Ground(layout.LobbyPoint);
 
+        var links = new List<Action>();
         main.craftFolder = world.Create("Craft");
         foreach (var entry in layout.Structures)
-            Place(entry, main.craftFolder, tuning);
+            Place(entry, main.craftFolder, tuning, links);
         foreach (var folderLayout in layout.SourceFolders)
         {
             var folder = world.Create(folderLayout.Name);
             foreach (var entry in folderLayout.Sources)
-                Place(entry, folder, tuning);
+                Place(entry, folder, tuning, links);
             if (folderLayout.Saved)
                 main.producerToSaveFoldersList.Add(folder);
         }
@@ -78,6 +81,8 @@ public static class SceneBuilder
             survivor.isEnable = start.Awake;
             survivor.collectorData.templateIndex = start.Template;
         }
+        foreach (var link in links)
+            link();
     }
 
     private static HumanCollector Survivor(GameObject root, SurvivorTemplateLayout template, TuningLibrary tuning)
@@ -88,7 +93,7 @@ public static class SceneBuilder
         return survivor;
     }
 
-    private static void Place(LayoutEntry entry, GameObject parent, TuningLibrary tuning)
+    private static void Place(LayoutEntry entry, GameObject parent, TuningLibrary tuning, List<Action> links)
     {
         var kind = SceneKinds.All[entry.Kind];
         var target = parent.World.Create(kind.ObjectName, parent);
@@ -103,7 +108,29 @@ public static class SceneBuilder
         }
         var asset = entry.Asset == null ? null : tuning.Find<object>(entry.Asset);
         var source = entry.Source == null ? null : tuning.Find<ResourceProducerSO>(entry.Source);
-        kind.Bind?.Invoke(new KindBinding(target, entry, asset, source));
+        kind.Bind?.Invoke(new KindBinding(target, entry, asset, source, links));
+    }
+
+    /// <summary>The four edge walls; they stand wherever the tower's walkable area ends, so only their length is set here.</summary>
+    private static ScreenLimiters CreateWalls(World world, IslandLayout island)
+    {
+        var walls = world.Create(nameof(ScreenLimiters)).AddComponent<ScreenLimiters>();
+        walls.leftPlane = Wall(world, "ScreenLimiter Left", new Vector3(WallThickness, WallHeight, 2f * island.RadiusZ));
+        walls.rightPlane = Wall(world, "ScreenLimiter Right", new Vector3(WallThickness, WallHeight, 2f * island.RadiusZ));
+        walls.upPlane = Wall(world, "ScreenLimiter Up", new Vector3(2f * island.RadiusX, WallHeight, WallThickness));
+        walls.downPlane = Wall(world, "ScreenLimiter Down", new Vector3(2f * island.RadiusX, WallHeight, WallThickness));
+        return walls;
+    }
+
+    /// <summary>A wall that closes the ground under it and has a shape survivors held by it touch.</summary>
+    private static GameObject Wall(World world, string name, Vector3 size)
+    {
+        var wall = world.Create(name);
+        var shape = wall.AddComponent<BoxCollider>();
+        shape.Size = size;
+        shape.Center = new Vector3(0f, size.Y / 2f, 0f);
+        wall.AddComponent<NavObstacle>().Shape = NavShape.Box(new Vector2(size.X, size.Z));
+        return wall;
     }
 
     private static Camera CreateCamera(World world, WalkCollectParameters firstRow)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
@@ -13,8 +15,17 @@ namespace Reefhold.Game.Scenes;
 /// </summary>
 public static class SceneKinds
 {
+    public const string RescueCraftModel = "rescueBoat";
+
     private const float SourceReach = 0.5f;
     private const float StructureFootprint = 0.9f;
+    private const string Fire = "Fire";
+    private const string Pile = "Pile";
+    private const string WindmillBlades = "WindmillBlades";
+    private const string Field = "Field";
+    private const string Animals = "Animals";
+    private const string SpawnPoint = "SpawnPoint";
+    private const string BoardingPlace = "BoardingPlace";
     private static readonly string[] LevelModels = ["Level 0", "Level 1"];
 
     public static IReadOnlyDictionary<string, SceneKind> All { get; } = new[]
@@ -32,25 +43,64 @@ public static class SceneKinds
         Storage<FoodStorage>("foodStorage", ResourceType.foodStorage, "foodHut", hasStock: false),
         Storage<StuffStorage>("toolStorage", ResourceType.none, "toolShed", hasStock: false),
         new SceneKind("human", "SurvivorSkills", typeof(RequiredResourcesSO), ResourceType.human, "campfire", StructureFootprint, [], false,
-            binding => binding.Target.AddComponent<HumanCraft>().SOData = binding.Asset<RequiredResourcesSO>()),
-        Item<SimpleCraftItemNotStorageItem>(ResourceType.workbench, "hut"),
-        Item<SimpleCraftItemNotStorageItem>(ResourceType.backPack, "toolRack"),
-        Item<SimpleCraftItemNotStorageItem>(ResourceType.wagon, "hut"),
+            binding => binding.Add<HumanCraft>(skills => skills.SOData = binding.Item)),
+        Item(ResourceType.tower, "tower", [], binding => binding.Add<Tower>(tower => tower.SOData = binding.Item)),
+        Item(ResourceType.workbench, "hut", [], NotStored),
+        Item(ResourceType.backPack, "toolRack", [], NotStored),
+        Item(ResourceType.wagon, "hut", [], NotStored),
         // Tools are kept in the tool storage once built; the source that needs one asks the storage for it.
-        Item<SimpleCraftItem>(ResourceType.axe, "toolRack"),
-        Item<SimpleCraftItem>(ResourceType.pickAxe, "toolRack"),
-        Item<SimpleCraftItem>(ResourceType.fishingRod, "toolRack"),
-        Item<SimpleCraftItem>(ResourceType.improvedAxe, "toolRack"),
-        Item<SimpleCraftItem>(ResourceType.improvedPickaxe, "toolRack"),
-        Item<Foundry>(ResourceType.foundry, "workshop", ["Fire"], (foundry, binding) => foundry.ps = binding.Child("Fire")),
-        Item<Foundry>(ResourceType.blacksmithShop, "workshop", ["Fire"], (foundry, binding) => foundry.ps = binding.Child("Fire")),
-        Awaiting(ResourceType.tower, "tower", LevelModels),
-        Awaiting(ResourceType.farm, "farm", [.. LevelModels, "WindmillBlades", "Field"], takesSource: true),
-        Awaiting(ResourceType.animalCage, "animalPen", [.. LevelModels, "Animals"], takesSource: true),
-        Awaiting(ResourceType.radioAntenna, "antenna", LevelModels),
-        Awaiting(ResourceType.pier, "pier", LevelModels),
-        Awaiting(ResourceType.boat, "boat", LevelModels),
-        Awaiting(ResourceType.boatAssemble, "boatYard", [.. LevelModels, "BoatAssemblePoint"]),
+        Item(ResourceType.axe, "toolRack", [], Tool),
+        Item(ResourceType.pickAxe, "toolRack", [], Tool),
+        Item(ResourceType.fishingRod, "toolRack", [], Tool),
+        Item(ResourceType.improvedAxe, "toolRack", [], Tool),
+        Item(ResourceType.improvedPickaxe, "toolRack", [], Tool),
+        Item(ResourceType.foundry, "workshop", [Fire], Workshop),
+        Item(ResourceType.blacksmithShop, "workshop", [Fire], Workshop),
+        Item(ResourceType.farm, "farm", [WindmillBlades, Field], binding => binding.Add<Farm>(farm =>
+        {
+            farm.SOData = binding.Item;
+            farm.isShowLevelStudies = true;
+            farm.windmillBlades = binding.Child(WindmillBlades);
+            farm.resourceProducer = PenSource(binding, Field);
+        }), takesSource: true),
+        Item(ResourceType.animalCage, "animalPen", [Animals], binding => binding.Add<AnimalCage>(cage =>
+        {
+            cage.SOData = binding.Item;
+            cage.isShowLevelStudies = true;
+            cage.resourceProducer = PenSource(binding, Animals);
+        }), takesSource: true),
+        Item(ResourceType.radioAntenna, "antenna", [], binding => binding.Add<RadioAntenna>(antenna =>
+        {
+            antenna.SOData = binding.Item;
+            antenna.isShowLevelStudies = true;
+        })),
+        // Each level of the pier has the spot its assembly point moves to, on a deck that adds to the walkable ground.
+        Item(ResourceType.pier, "pier", ["Level 1/BoatAssemblePoint"], binding => binding.Add<Pier>(pier =>
+        {
+            pier.SOData = binding.Item;
+            pier.isShowLevelStudies = true;
+            binding.Link(() =>
+            {
+                var assembly = binding.Target.World.FindObjectOfType<BoatAssemble>(includeInactive: true);
+                pier.boatAssembleItem = assembly;
+                pier.boatAssembleObject = assembly?.Transform;
+                pier.navSurface = binding.Target.World.FindObjectOfType<NavSurface>(includeInactive: true);
+            });
+        })),
+        Item(ResourceType.boatAssemble, "boatYard", [SpawnPoint, BoardingPlace], binding => binding.Add<BoatAssemble>(assembly =>
+        {
+            assembly.SOData = binding.Item;
+            assembly.isShowLevelStudies = true;
+            assembly.isEnable = true;
+            assembly.boatTemplate = new Template("Rescue craft", RescueCraft);
+            assembly.spawnBoatPoint = binding.Child(SpawnPoint).Transform;
+            assembly.boatBoardingPlace = binding.Child(BoardingPlace).Transform;
+        })),
+        Item(ResourceType.boat, "boat", [], binding => binding.Add<BoatCraft>(craft =>
+        {
+            craft.SOData = binding.Item;
+            craft.isShowLevelStudies = true;
+        })),
     }.ToDictionary(kind => kind.Name, StringComparer.Ordinal);
 
     /// <summary>A source survivors find by its shape within their search radius.</summary>
@@ -58,9 +108,11 @@ public static class SceneKinds
         where T : AbstractResourceProducer, new() =>
         new(name, objectName, typeof(ResourceProducerSO), ResourceType.none, model, footprint, children, false, binding =>
         {
-            var source = binding.Target.AddComponent<T>();
-            source.SOData = binding.Asset<ResourceProducerSO>();
-            source.animationType = animation;
+            var source = binding.Add<T>(source =>
+            {
+                source.SOData = binding.Asset<ResourceProducerSO>();
+                source.animationType = animation;
+            });
             if (source is RecoverableResourceProducer food && children.Length > 0)
                 food.resourceItemsFolder = binding.Child(children[0]);
             binding.Target.AddComponent<SphereCollider>().Radius = SourceReach;
@@ -68,38 +120,64 @@ public static class SceneKinds
 
     /// <summary>A storage; a pile storage also offers its stock as a source, which needs a shape to be found.</summary>
     private static SceneKind Storage<T>(string name, ResourceType makes, string model, bool hasStock) where T : AbstractStorage, new() =>
-        new(name, name, typeof(StorageSO), makes, model, StructureFootprint, hasStock ? [.. LevelModels, "Pile"] : LevelModels, hasStock, binding =>
+        new(name, name, typeof(StorageSO), makes, model, StructureFootprint, hasStock ? [.. LevelModels, Pile] : LevelModels, hasStock, binding =>
         {
-            var storage = binding.Target.AddComponent<T>();
-            storage.SOData = binding.Asset<StorageSO>();
-            storage.level = binding.Entry.Level;
-            storage.resourceTypeList = binding.Keeps();
+            var storage = binding.Add<T>(storage =>
+            {
+                storage.SOData = binding.Asset<StorageSO>();
+                storage.level = binding.Entry.Level;
+                storage.resourceTypeList = binding.Keeps();
+            });
             AddTapShape(binding);
             if (storage is not SimpleStorage pile)
                 return;
-            pile.storageItemsFolder = binding.Child("Pile");
-            binding.Target.AddComponent<StorageResourceProducer>().SOData = binding.Source!;
+            pile.storageItemsFolder = binding.Child(Pile);
+            binding.Add<StorageResourceProducer>(stock => stock.SOData = binding.Source!);
         });
 
-    private static SceneKind Item<T>(ResourceType makes, string model) where T : SimpleCraftItemNotStorageItem, new() =>
-        Item<T>(makes, model, [], (_, _) => { });
-
-    /// <summary>A structure with construction stages, placed at its starting level.</summary>
-    private static SceneKind Item<T>(ResourceType makes, string model, string[] children, Action<T, KindBinding> finish)
-        where T : SimpleCraftItemNotStorageItem, new() =>
-        new(makes.ToString(), makes.ToString(), typeof(RequiredResourcesSO), makes, model, StructureFootprint, [.. LevelModels, .. children], false, binding =>
+    /// <summary>A structure, with its level models, placed at its starting level.</summary>
+    private static SceneKind Item(ResourceType makes, string model, string[] children, Func<KindBinding, ItemImprovement> add, bool takesSource = false) =>
+        new(makes.ToString(), makes.ToString(), typeof(RequiredResourcesSO), makes, model, StructureFootprint, [.. LevelModels, .. children], takesSource, binding =>
         {
-            var item = binding.Target.AddComponent<T>();
-            item.SOData = binding.Asset<RequiredResourcesSO>();
-            item.level = binding.Entry.Level;
-            item.isShowLevelStudies = true;
+            add(binding).level = binding.Entry.Level;
             AddTapShape(binding);
-            finish(item, binding);
         });
 
-    /// <summary>A structure whose component is still to come: it stands as scenery, its asset and children checked already.</summary>
-    private static SceneKind Awaiting(ResourceType makes, string model, string[] children, bool takesSource = false) =>
-        new(makes.ToString(), makes.ToString(), typeof(RequiredResourcesSO), makes, model, StructureFootprint, children, takesSource, null);
+    private static SimpleCraftItemNotStorageItem NotStored(KindBinding binding) => binding.Add<SimpleCraftItemNotStorageItem>(item =>
+    {
+        item.SOData = binding.Item;
+        item.isShowLevelStudies = true;
+    });
+
+    private static Axe Tool(KindBinding binding) => binding.Add<Axe>(tool => tool.SOData = binding.Item);
+
+    private static Foundry Workshop(KindBinding binding) => binding.Add<Foundry>(workshop =>
+    {
+        workshop.SOData = binding.Item;
+        workshop.isShowLevelStudies = true;
+        workshop.ps = binding.Child(Fire);
+    });
+
+    /// <summary>The food source of a farm or pen, on the child holding its produce; it gives nothing until the structure is built.</summary>
+    private static RecoverableResourceProducer PenSource(KindBinding binding, string child)
+    {
+        var holder = binding.Child(child);
+        var source = holder.AddComponent<RecoverableResourceProducer>();
+        source.SOData = binding.Source!;
+        source.animationType = CollectAnimationType.TakeFood;
+        source.isMaxCountDependsOnLevel = true;
+        source.resourceItemsFolder = holder;
+        holder.AddComponent<SphereCollider>().Radius = SourceReach;
+        return source;
+    }
+
+    /// <summary>An assembled rescue craft: one model per craft level, each with its seats.</summary>
+    private static void RescueCraft(GameObject root)
+    {
+        var boat = root.AddComponent<Boat>();
+        SceneModels.All[RescueCraftModel](root);
+        boat.boatList = [.. root.Children];
+    }
 
     /// <summary>The shape a tap on the structure hits.</summary>
     private static void AddTapShape(KindBinding binding)

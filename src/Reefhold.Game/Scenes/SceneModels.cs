@@ -30,6 +30,7 @@ public static class SceneModels
         ["pier"] = PlaceholderModels.Pier,
         ["boat"] = PlaceholderModels.Boat,
         ["boatYard"] = PlaceholderModels.BoatYard,
+        [SceneKinds.RescueCraftModel] = PlaceholderModels.RescueBoat,
         ["campfire"] = PlaceholderModels.Campfire,
     };
 }
