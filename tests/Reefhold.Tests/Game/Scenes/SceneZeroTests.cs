@@ -4,6 +4,7 @@ using Reefhold.Engine.Navigation;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Sources;
+using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
 
 namespace Reefhold.Tests.Game.Scenes;
@@ -90,5 +91,32 @@ public class SceneZeroTests
             Assert.True(width >= 0.7f * display.Width || height >= 0.7f * display.Height,
                 $"tower level {level}: the walkable area fills only {width:F0} x {height:F0} of the {display.Width} x {display.Height} view");
         }
+    }
+
+    [Fact]
+    public void A_built_pier_opens_its_deck_and_moves_the_assembly_point_there_which_launches_a_craft_with_seats_for_its_passengers()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var main = host.World.GetShared<Main>()!;
+        var navigation = host.World.System<NavigationWorld>();
+        var pier = Assert.IsType<Pier>(main.GetCraftItemImprovement(ResourceType.pier));
+        var assembly = Assert.IsType<BoatAssemble>(main.GetCraftItemImprovement(ResourceType.boatAssemble));
+        var spot = pier.GameObject.FindChild("Level 1/BoatAssemblePoint")!.Transform.Position;
+        Assert.False(navigation.IsWalkable(spot), "the deck's end is walkable before the pier is built");
+
+        pier.StartAssembling(0f);
+        host.RunSeconds(1);
+
+        Assert.Equal(1, main.GetRescueCraft()!.level);
+        Assert.Equal(spot, assembly.Transform.Position);
+        Assert.True(navigation.IsWalkable(assembly.boatBoardingPlace!.Position), "the boarding place is off the deck");
+
+        assembly.StartAssembling(0f);
+        host.RunFrames(2);
+
+        var craft = assembly.boatGO!.GetComponent<Boat>()!;
+        Assert.False(navigation.IsWalkable(craft.Transform.Position), "the craft was launched on land");
+        Assert.Equal(3, craft.needPassengersCount);
+        Assert.True(craft.sitPointsList.Count >= craft.needPassengersCount, $"the craft has {craft.sitPointsList.Count} seats");
     }
 }
