@@ -64,10 +64,11 @@ internal static class PlaceholderModels
         Part(root, "Vein", MeshShape.Box, new Vector3(0.3f, 0.6f, 0.35f), new Vector3(0.3f, 0.25f, 0.3f), OreVein);
     }
 
+    /// <summary>Ripples just off the shore, along +z: the spot itself stands at the waterline, where survivors fish from.</summary>
     public static void FishingSpot(GameObject root)
     {
-        Part(root, "Ripple", MeshShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(1.4f, 0.02f, 1.4f), Ripple, segments: 12);
-        Part(root, "Fish", MeshShape.Sphere, new Vector3(0.2f, 0.05f, 0f), new Vector3(0.35f, 0.1f, 0.15f), Color.FromHex("#4A7FA8"));
+        Part(root, "Ripple", MeshShape.Cylinder, new Vector3(0f, 0.02f, 1.8f), new Vector3(1.4f, 0.02f, 1.4f), Ripple, segments: 12);
+        Part(root, "Fish", MeshShape.Sphere, new Vector3(0.2f, 0.05f, 1.8f), new Vector3(0.35f, 0.1f, 0.15f), Color.FromHex("#4A7FA8"));
     }
 
     public static void BananaPlant(GameObject root)
@@ -81,8 +82,13 @@ internal static class PlaceholderModels
 
     public static Action<GameObject> PileStorage(Color goods) => root =>
     {
-        Building(root, Plank, 0.4f, (level, parent) =>
-            Part(parent, "Base", MeshShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(2f + 0.1f * level, 0.2f, 2f + 0.1f * level), Plank));
+        Building(root, (level, parent) =>
+        {
+            float side = 2f + 0.1f * level;
+            Part(parent, "Base", MeshShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(side, 0.2f, side), Plank);
+            foreach (var (x, z) in Corners(side / 2f))
+                Part(parent, "Post", MeshShape.Cylinder, new Vector3(x, 0.5f, z), new Vector3(0.15f, 1f, 0.15f), Bark);
+        });
         var pile = Node(root, "Pile");
         for (int i = 0; i < PilePieces; i++)
         {
@@ -94,13 +100,16 @@ internal static class PlaceholderModels
         }
     };
 
-    public static Action<GameObject> Hut(Color roof, float height) => root => Building(root, roof, height, (level, parent) => { });
+    public static Action<GameObject> Hut(Color roof, float height) => root => Building(root, (level, parent) => Hut(parent, level, roof, height));
 
     /// <summary>A hut with a fire that shows while a survivor works at it.</summary>
     public static void Workshop(GameObject root)
     {
-        Building(root, Metal, 1.4f, (level, parent) =>
-            Part(parent, "Chimney", MeshShape.Cylinder, new Vector3(0.6f, 2f, 0.6f), new Vector3(0.3f, 1f, 0.3f), Rock));
+        Building(root, (level, parent) =>
+        {
+            Hut(parent, level, Metal, 1.4f);
+            Part(parent, "Chimney", MeshShape.Cylinder, new Vector3(0.6f, 2f, 0.6f), new Vector3(0.3f, 1f, 0.3f), Rock);
+        });
         var fire = Node(root, "Fire");
         fire.Transform.LocalPosition = new Vector3(0.6f, 2.6f, 0.6f);
         var smoke = fire.AddComponent<ParticleEmitter>();
@@ -111,38 +120,55 @@ internal static class PlaceholderModels
         smoke.Shape = EmitterShape.Cone;
     }
 
-    public static void Tower(GameObject root) => Building(root, Thatch, 1f, (level, parent) =>
+    public static void Tower(GameObject root) => Building(root, (level, parent) =>
     {
-        foreach (var (x, z) in new[] { (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f) })
-            Part(parent, "Leg", MeshShape.Cylinder, new Vector3(x, 1.5f + 0.1f * level, z), new Vector3(0.2f, 3f + 0.2f * level, 0.2f), Bark);
-        Part(parent, "Deck", MeshShape.Box, new Vector3(0f, 3f + 0.2f * level, 0f), new Vector3(2f, 0.2f, 2f), Plank);
+        float height = 3f + 0.2f * level;
+        foreach (var (x, z) in Corners(0.7f))
+            Part(parent, "Leg", MeshShape.Cylinder, new Vector3(x, height / 2f, z), new Vector3(0.2f, height, 0.2f), Bark);
+        Part(parent, "Deck", MeshShape.Box, new Vector3(0f, height, 0f), new Vector3(2f, 0.2f, 2f), Plank);
+        Part(parent, "Roof", MeshShape.Cone, new Vector3(0f, height + 1f, 0f), new Vector3(2.3f, 0.8f, 2.3f), Thatch, segments: 4);
     });
 
-    public static void Antenna(GameObject root) => Building(root, Metal, 0.8f, (level, parent) =>
-        Part(parent, "Mast", MeshShape.Cylinder, new Vector3(0f, 2f + 0.1f * level, 0f), new Vector3(0.12f, 4f + 0.2f * level, 0.12f), Metal));
+    public static void Antenna(GameObject root) => Building(root, (level, parent) =>
+    {
+        Hut(parent, level, Metal, 0.8f);
+        Part(parent, "Mast", MeshShape.Cylinder, new Vector3(0f, 2f + 0.1f * level, 0f), new Vector3(0.12f, 4f + 0.2f * level, 0.12f), Metal);
+    });
 
-    public static void ToolRack(GameObject root) => Building(root, Plank, 0.2f, (level, parent) =>
-        Part(parent, "Tool", MeshShape.Box, new Vector3(0f, 0.8f, 0f), new Vector3(0.1f, 1f, 0.5f), Metal));
+    public static void ToolRack(GameObject root) => Building(root, (level, parent) =>
+    {
+        foreach (float x in new[] { -0.6f, 0.6f })
+            Part(parent, "Post", MeshShape.Cylinder, new Vector3(x, 0.6f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Bark);
+        Part(parent, "Bar", MeshShape.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.4f, 0.1f, 0.1f), Bark);
+        Part(parent, "Tool", MeshShape.Box, new Vector3(0f, 0.7f, 0.08f), new Vector3(0.1f, 0.8f, 0.05f + 0.02f * level), Metal);
+    });
 
     public static void Farm(GameObject root)
     {
-        Building(root, Roof, 1.2f, (level, parent) => { });
+        Building(root, (level, parent) => Hut(parent, level, Roof, 1.2f));
+        // The windmill stands and turns whether or not the farm is built.
+        Part(root, "Windmill", MeshShape.Cylinder, new Vector3(1.6f, 1.4f, 0.8f), new Vector3(0.25f, 2.8f, 0.25f), Plank);
         var blades = Node(root, "WindmillBlades");
-        blades.Transform.LocalPosition = new Vector3(0f, 2.4f, 1.05f);
+        blades.Transform.LocalPosition = new Vector3(1.6f, 2.6f, 0.95f);
         Part(blades, "Blade", MeshShape.Box, Vector3.Zero, new Vector3(2.4f, 0.2f, 0.05f), Plank);
         Part(blades, "Blade", MeshShape.Box, Vector3.Zero, new Vector3(0.2f, 2.4f, 0.05f), Plank);
-        Crops(root, "Field", Palm);
+        Crops(root, "Field", Palm, new Vector3(0f, 0f, -2.2f));
     }
 
     public static void AnimalPen(GameObject root)
     {
-        Building(root, Plank, 0.5f, (level, parent) =>
-            Part(parent, "Fence", MeshShape.Box, new Vector3(0f, 0.4f, 0f), new Vector3(3f, 0.8f, 3f), Plank with { A = 0.6f }));
-        Crops(root, "Animals", Color.White);
+        Building(root, (level, parent) =>
+        {
+            foreach (var (x, z) in Corners(1.5f))
+                Part(parent, "Post", MeshShape.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.15f, 0.8f, 0.15f), Bark);
+            foreach (var (x, z, width, depth) in new[] { (0f, 1.5f, 3f, 0.08f), (0f, -1.5f, 3f, 0.08f), (1.5f, 0f, 0.08f, 3f), (-1.5f, 0f, 0.08f, 3f) })
+                Part(parent, "Rail", MeshShape.Box, new Vector3(x, 0.55f, z), new Vector3(width, 0.1f, depth), Plank);
+        });
+        Crops(root, "Animals", Color.White, Vector3.Zero);
     }
 
     /// <summary>A deck reaching out to sea along +z, walkable once built, with the spot the boat is assembled at.</summary>
-    public static void Pier(GameObject root) => Building(root, Plank, 0.1f, (level, parent) =>
+    public static void Pier(GameObject root) => Building(root, (level, parent) =>
     {
         float length = 6f + 0.3f * level;
         var deck = Part(parent, "Deck", MeshShape.Box, new Vector3(0f, 0.15f, 0.5f + length / 2f), new Vector3(1.8f, 0.15f, length), Plank);
@@ -152,13 +178,13 @@ internal static class PlaceholderModels
     });
 
     /// <summary>The rescue craft item: a hull on the beach growing with its level.</summary>
-    public static void Boat(GameObject root) => Building(root, Plank, 0.1f, (level, parent) =>
+    public static void Boat(GameObject root) => Building(root, (level, parent) =>
         Part(parent, "Hull", MeshShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.6f, 3f + 0.15f * level), Bark));
 
     /// <summary>The slip where crafts are assembled; a new craft is launched ahead of it and boarded just behind.</summary>
     public static void BoatYard(GameObject root)
     {
-        Building(root, Plank, 0.2f, (level, parent) =>
+        Building(root, (level, parent) =>
             Part(parent, "Slip", MeshShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 0.1f, 4.5f), Plank));
         Node(root, "SpawnPoint").Transform.LocalPosition = new Vector3(0f, 0f, 4f);
         Node(root, "BoardingPlace").Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
@@ -195,21 +221,21 @@ internal static class PlaceholderModels
         stump.SetActive(false);
     }
 
-    /// <summary>Rows of produce, all hidden until the source shows them.</summary>
-    private static void Crops(GameObject root, string name, Color color)
+    /// <summary>Rows of produce around <paramref name="centre"/>, all hidden until the source shows them.</summary>
+    private static void Crops(GameObject root, string name, Color color, Vector3 centre)
     {
         var folder = Node(root, name);
-        folder.Transform.LocalPosition = new Vector3(0f, 0f, -2.2f);
+        folder.Transform.LocalPosition = centre;
         for (int i = 0; i < 12; i++)
             Part(folder, $"Crop {i}", MeshShape.Sphere, new Vector3(0.5f * (i % 4 - 1.5f), 0.2f, 0.5f * (i / 4 - 1)), new Vector3(0.35f), color, segments: 5)
                 .SetActive(false);
     }
 
     /// <summary>
-    /// The construction stages "Level Wood", "Level Stone" and "Level 0" (both), and one model per level from 1 to the
-    /// top: a hut a little bigger each level, with <paramref name="extra"/> parts.
+    /// The construction stages "Level Wood", "Level Stone" and "Level 0" (both), and the model of each level from 1 to
+    /// the top, drawn by <paramref name="levelModel"/> a little bigger each level.
     /// </summary>
-    private static void Building(GameObject root, Color roof, float height, Action<int, GameObject> extra)
+    private static void Building(GameObject root, Action<int, GameObject> levelModel)
     {
         Part(Node(root, "Level Wood"), "Frame", MeshShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1f, 1.8f), Plank with { A = 0.5f });
         Part(Node(root, "Level Stone"), "Footing", MeshShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 2f), Rock);
@@ -217,14 +243,18 @@ internal static class PlaceholderModels
         Part(both, "Footing", MeshShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 2f), Rock);
         Part(both, "Frame", MeshShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1f, 1.8f), Plank with { A = 0.5f });
         for (int level = 1; level <= TopLevel; level++)
-        {
-            var model = Node(root, "Level " + level.ToString(CultureInfo.InvariantCulture));
-            float grow = 1f + 0.04f * level;
-            Part(model, "Walls", MeshShape.Box, new Vector3(0f, height / 2f, 0f), new Vector3(1.8f * grow, height, 1.8f * grow), Plank);
-            Part(model, "Roof", MeshShape.Cone, new Vector3(0f, height + 0.4f, 0f), new Vector3(2.3f * grow, 0.8f, 2.3f * grow), roof, segments: 4);
-            extra(level, model);
-        }
+            levelModel(level, Node(root, "Level " + level.ToString(CultureInfo.InvariantCulture)));
     }
+
+    /// <summary>Walls and a roof, a little bigger each level.</summary>
+    private static void Hut(GameObject parent, int level, Color roof, float height)
+    {
+        float grow = 1f + 0.04f * level;
+        Part(parent, "Walls", MeshShape.Box, new Vector3(0f, height / 2f, 0f), new Vector3(1.8f * grow, height, 1.8f * grow), Plank);
+        Part(parent, "Roof", MeshShape.Cone, new Vector3(0f, height + 0.4f, 0f), new Vector3(2.3f * grow, 0.8f, 2.3f * grow), roof, segments: 4);
+    }
+
+    private static (float X, float Z)[] Corners(float half) => [(-half, -half), (half, -half), (-half, half), (half, half)];
 
     private static GameObject Node(GameObject parent, string name) => parent.World.Create(name, parent);
 
