@@ -4,7 +4,7 @@ using Reefhold.Game.Data;
 namespace Reefhold.Game.Scenes;
 
 /// <summary>What a kind's binding works with: the built model, its layout entry and the tuning assets the entry names.</summary>
-public sealed class KindBinding(GameObject target, LayoutEntry entry, object? asset, ResourceProducerSO? source, List<Action> links)
+public sealed class KindBinding(GameObject target, LayoutEntry entry, object asset, ResourceProducerSO? source, List<Action> links)
 {
     public GameObject Target { get; } = target;
 
@@ -17,7 +17,7 @@ public sealed class KindBinding(GameObject target, LayoutEntry entry, object? as
     public RequiredResourcesSO Item => Asset<RequiredResourcesSO>();
 
     /// <summary>The entry's tuning asset; the layout check has made sure it is of the kind's asset type.</summary>
-    public T Asset<T>() where T : class => (T)asset!;
+    public T Asset<T>() where T : class => (T)asset;
 
     /// <summary>A child (or a path of children) the kind relies on; the layout check has made sure the model has it.</summary>
     public GameObject Child(string path) => Target.FindChild(path)!;

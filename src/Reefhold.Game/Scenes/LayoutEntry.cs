@@ -6,7 +6,7 @@ public sealed class LayoutEntry
     /// <summary>A name of the kind table (<see cref="SceneKinds"/>), such as "tree" or "woodStorage".</summary>
     public required string Kind { get; init; }
 
-    /// <summary>Its tuning asset, by file name; every kind but the camp's scenery takes one.</summary>
+    /// <summary>Its tuning asset, by file name without ".json".</summary>
     public string? Asset { get; init; }
 
     /// <summary>The source that works beside it: a storage's stock, a farm's field, the animal pen's animals.</summary>

@@ -174,8 +174,6 @@ internal sealed class LayoutReader
 
     private void CheckAsset(SceneKind kind, LayoutEntry entry, string field)
     {
-        if (kind.AssetType == null)
-            return;
         if (entry.Asset == null)
             throw Fail($"{field}.asset", $"is missing; a {kind.Name} runs on a {kind.AssetType.Name}");
         var asset = Use(kind.AssetType, entry.Asset, $"{field}.asset");

@@ -106,9 +106,9 @@ public static class SceneBuilder
             footprint.Shape = NavShape.Circle(kind.Footprint);
             footprint.IsWalkable = false;
         }
-        var asset = entry.Asset == null ? null : tuning.Find<object>(entry.Asset);
+        var asset = tuning.Find<object>(entry.Asset!)!;
         var source = entry.Source == null ? null : tuning.Find<ResourceProducerSO>(entry.Source);
-        kind.Bind?.Invoke(new KindBinding(target, entry, asset, source, links));
+        kind.Bind(new KindBinding(target, entry, asset, source, links));
     }
 
     /// <summary>The four edge walls; they stand wherever the tower's walkable area ends, so only their length is set here.</summary>
