@@ -1,4 +1,5 @@
 using System.Globalization;
+using Reefhold.Game.DevTools;
 
 namespace Reefhold.Desktop.Hosting;
 
@@ -14,9 +15,14 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --frames N              draw N frames, print the frame times and quit
           --screenshot PATH       save the last frame as a PNG (60 frames when --frames is not given)
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
+          --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
+                                  levels-2, levels-3, storages, craft or tools
         """;
 
     public bool IsSmokeRun => Frames != null;
+
+    /// <summary>The view of the model showcase to open instead of the island, or null for the island.</summary>
+    public string? Showcase { get; init; }
 
     /// <summary>
     /// Reads "--name VALUE" or "--name=VALUE" for each option of <see cref="Usage"/>. Anything else, a missing
@@ -57,6 +63,11 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 return options with { ScreenshotPath = value };
             case "--screenshot":
                 problems.Add(Needs(name, "a file path", value));
+                break;
+            case "--showcase" when value == null || ModelShowcase.ViewNames.Contains(value):
+                return options with { Showcase = value ?? ModelShowcase.ViewNames[0] };
+            case "--showcase":
+                problems.Add(Needs(name, $"one of {string.Join(", ", ModelShowcase.ViewNames)}", value));
                 break;
             case "--size" when TryParseSize(value) is { } size:
                 return options with { Width = size.Width, Height = size.Height };

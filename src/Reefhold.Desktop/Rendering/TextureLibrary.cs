@@ -50,6 +50,15 @@ public sealed class TextureLibrary(GraphicsDevice device, ILog log) : IDisposabl
         "leaves" => (x, y, random) => ((x * 7 + y * 13) % 11 < 3 ? 0.88f : 1f) - 0.06f * (float)random.NextDouble(),
         "cloth" => (x, y, _) => (x + y) % 4 < 2 ? 1f : 0.92f,
         "metal" => (x, y, _) => 0.9f + 0.1f * MathF.Sin((x + y) * 0.3f),
+        // Boards eight pixels wide with dark seams and a staggered joint on every other board.
+        "planks" => (x, y, random) => y % 8 == 0 || (x % 32 == ((y / 8) % 2) * 16 && y % 8 != 0) ? 0.7f : 0.9f + 0.04f * MathF.Sin(x * 0.5f + y) + 0.04f * (float)random.NextDouble(),
+        "thatch" => (x, y, random) => 0.82f + 0.12f * MathF.Abs(MathF.Sin(x * 1.3f + y * 0.08f)) + 0.06f * (float)random.NextDouble() - (y % 16 == 0 ? 0.12f : 0f),
+        "brick" => (x, y, random) => y % 8 == 0 || (x + (y / 8) % 2 * 8) % 16 == 0 ? 0.78f : 0.92f + 0.08f * (float)random.NextDouble(),
+        "sail" => (x, y, _) => (x % 16 == 0 ? 0.86f : 1f) - ((x + y) % 2) * 0.03f,
+        // Two-tone stripes that land on the faces of a sixteen-sided envelope, one stripe a face.
+        "balloon" => (x, _, _) => (x + 2) / 4 % 2 == 0 ? 1f : 0.62f,
+        "wicker" => (x, y, _) => ((x / 4 + y / 4) % 2 == 0 ? 0.95f : 0.78f) + 0.05f * MathF.Sin(x * 1.6f),
+        "soil" => (_, y, random) => (y % 8 < 3 ? 0.82f : 0.95f) + 0.05f * (float)random.NextDouble(),
         "survivor_body" => (x, y, _) => (x + y) % 4 < 2 ? 1f : 0.92f,
         // A survivor who has not joined yet looks washed out and faintly striped, like pyjamas.
         "survivor_body_sleepy" => (_, y, _) => y % 8 < 4 ? 0.7f : 0.6f,

@@ -9,7 +9,7 @@ namespace Reefhold.Game.Data;
 internal static class TuningRules
 {
     /// <summary>The highest level any item reaches through the craft panels.</summary>
-    private const int HighestLevel = 10;
+    private const int HighestLevel = ItemLevels.Highest;
 
     // More than this per level would make prices negative before the top level.
     private const float MostReductionPerLevel = 1f / (HighestLevel - 1);

@@ -43,6 +43,15 @@ public static class TuningTags
     /// <summary>The tag's value as written, or null when the asset lacks it.</summary>
     public static string? GetText(this ITuningData asset, string tag) => asset.GetValueByTag(tag, TextReturnType) as string;
 
+    /// <summary>
+    /// The survivors a rescue craft of that level carries: the base count plus the increment for every level above
+    /// the first, truncated towards zero; null when the asset lacks either tag.
+    /// </summary>
+    public static int? GetPassengerCount(this ITuningData craft, int level) =>
+        craft.GetNumber(BasePassengerCount) is float baseCount && craft.GetNumber(LevelPassengerCountIncrement) is float increment
+            ? (int)(baseCount + increment * (level - 1))
+            : null;
+
     /// <summary>The survivor-skill item's number of levels, or null when it has none above 0.</summary>
     public static float? GetLevelCount(this ITuningData skills) => skills.GetNumber(LevelCount) is float count && count > 0f ? count : null;
 }

@@ -152,14 +152,10 @@ public class BoatAssemble : SimpleCraftItemNotStorageItem
     /// <summary>The base count plus the increment for each craft level above 1, truncated.</summary>
     private int GetPassengersCount()
     {
-        var asset = boatItem?.GetSOData();
-        if (asset?.GetNumber(TuningTags.BasePassengerCount) is not float baseCount
-            || asset.GetNumber(TuningTags.LevelPassengerCountIncrement) is not float increment)
-        {
-            Log.Warning($"The rescue craft's tuning lacks \"{TuningTags.BasePassengerCount}\" or "
-                + $"\"{TuningTags.LevelPassengerCountIncrement}\"; the craft takes nobody");
-            return 0;
-        }
-        return (int)(baseCount + increment * (boatItem!.level - 1));
+        if (boatItem?.GetSOData().GetPassengerCount(boatItem.level) is int count)
+            return count;
+        Log.Warning($"The rescue craft's tuning lacks \"{TuningTags.BasePassengerCount}\" or "
+            + $"\"{TuningTags.LevelPassengerCountIncrement}\"; the craft takes nobody");
+        return 0;
     }
 }

@@ -6,6 +6,7 @@ using Reefhold.Engine.Particles;
 using Reefhold.Engine.Physics;
 using Reefhold.Engine.Rendering;
 using Reefhold.Game.Data;
+using Reefhold.Game.Structures.Models;
 
 namespace Reefhold.Game.Survivors;
 
@@ -25,9 +26,6 @@ public static class SurvivorModel
     private const string IdleState = "Idle";
 
     private static readonly string[] LoadNames = ["Log", "Stone", "Ore", "Food", "banana", "Metal"];
-
-    private static readonly ResourceType[] Tools =
-        [ResourceType.axe, ResourceType.improvedAxe, ResourceType.pickAxe, ResourceType.improvedPickaxe, ResourceType.fishingRod];
 
     private static readonly (CollectAnimationType Type, string? Strike)[] WorkClips =
     [
@@ -110,11 +108,11 @@ public static class SurvivorModel
                 }
 
             survivor.toolsFolder = world.Create("Tools", root);
-            survivor.toolsFolder.Transform.LocalPosition = new Vector3(0.3f, 0.8f, 0.1f);
-            foreach (var kind in Tools)
+            survivor.toolsFolder.Transform.LocalPosition = new Vector3(0.45f, 0.95f, 0.12f);
+            foreach (var kind in ToolModels.Kinds)
             {
                 var toolModel = world.Create(kind.ToString(), survivor.toolsFolder);
-                toolModel.AddComponent<MeshRenderer>().Size = new Vector3(0.05f, 0.6f, 0.05f);
+                ToolModels.Build(toolModel, kind);
                 toolModel.SetActive(false);
             }
 

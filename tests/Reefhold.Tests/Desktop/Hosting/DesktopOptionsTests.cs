@@ -27,6 +27,22 @@ public class DesktopOptionsTests
         Assert.Equal(problemCount, problems.Count);
     }
 
+    [Theory]
+    [InlineData("--frames 3", null, 0)]
+    [InlineData("--showcase --frames 3", "structures", 0)]
+    [InlineData("--showcase craft", "craft", 0)]
+    [InlineData("--showcase=tools", "tools", 0)]
+    [InlineData("--showcase boats", null, 1)]
+    public void The_showcase_opens_a_view_it_knows_and_the_first_when_none_is_named(string line, string? showcase, int problemCount)
+    {
+        var problems = new List<string>();
+
+        var options = DesktopOptions.Parse(line.Split(' '), problems);
+
+        Assert.Equal(showcase, options.Showcase);
+        Assert.Equal(problemCount, problems.Count);
+    }
+
     [Fact]
     public void Frame_stats_report_the_median_and_the_95th_percentile()
     {
