@@ -14,7 +14,7 @@ namespace Reefhold.Game.Scenes;
 internal sealed class LayoutReader
 {
     /// <summary>Tower rows for levels 0 to 10, the highest an item reaches.</summary>
-    public const int WalkRowCount = PlaceholderModels.TopLevel + 1;
+    public const int WalkRowCount = ItemLevels.Highest + 1;
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -163,22 +163,23 @@ internal sealed class LayoutReader
         var (x, z) = PointAt(entry.At, $"{field}.at");
         if (!IslandGeometry.IsOnIsland(layout.Island, x, z))
             throw Fail($"{field}.at", $"({x}, {z}) lies off the island");
-        if (entry.Level is < 0 or > PlaceholderModels.TopLevel)
-            throw Fail($"{field}.level", $"{entry.Level} must be from 0 to {PlaceholderModels.TopLevel}");
-        CheckAsset(kind, entry, field);
+        if (entry.Level is < 0 or > ItemLevels.Highest)
+            throw Fail($"{field}.level", $"{entry.Level} must be from 0 to {ItemLevels.Highest}");
+        var asset = CheckAsset(kind, entry, field);
         CheckSource(kind, entry, field);
         CheckKeeps(kind, entry, field);
-        CheckModel(kind, entry, field);
+        CheckModel(kind, entry, asset, field);
         return kind;
     }
 
-    private void CheckAsset(SceneKind kind, LayoutEntry entry, string field)
+    private object CheckAsset(SceneKind kind, LayoutEntry entry, string field)
     {
         if (entry.Asset == null)
             throw Fail($"{field}.asset", $"is missing; a {kind.Name} runs on a {kind.AssetType.Name}");
         var asset = Use(kind.AssetType, entry.Asset, $"{field}.asset");
         if (asset is RequiredResourcesSO or StorageSO && ((ITuningData)asset).GetCraftItem() is var makes && makes != kind.Makes)
             throw Fail($"{field}.asset", $"\"{entry.Asset}\" makes \"{makes}\", not the \"{kind.Makes}\" a {kind.Name} stands for");
+        return asset;
     }
 
     private void CheckSource(SceneKind kind, LayoutEntry entry, string field)
@@ -211,13 +212,15 @@ internal sealed class LayoutReader
         }
     }
 
-    private void CheckModel(SceneKind kind, LayoutEntry entry, string field)
+    private void CheckModel(SceneKind kind, LayoutEntry entry, object asset, string field)
     {
         string model = entry.Model ?? kind.Model;
         if (!SceneModels.All.TryGetValue(model, out var build))
             throw Fail($"{field}.model", $"\"{model}\" is not a model; the models are {string.Join(", ", SceneModels.All.Keys)}");
-        if (!builtModels.TryGetValue(model, out var built))
-            builtModels[model] = built = BuildAlone(build);
+        // A model may follow its asset, so each pair is built once.
+        string key = $"{model} {entry.Asset}";
+        if (!builtModels.TryGetValue(key, out var built))
+            builtModels[key] = built = BuildAlone(build, asset);
         foreach (string child in kind.Children)
         {
             if (built.FindChild(child) == null)
@@ -265,10 +268,10 @@ internal sealed class LayoutReader
     private static string FieldOf(string? path) => path is null or "$" ? "(the whole file)" : path.TrimStart('$', '.');
 
     /// <summary>The model built once in a world of its own, to look for the children kinds rely on.</summary>
-    private static GameObject BuildAlone(Action<GameObject> build)
+    private static GameObject BuildAlone(Action<GameObject, object> build, object asset)
     {
         var root = new World().Create("Model");
-        build(root);
+        build(root, asset);
         return root;
     }
 

@@ -23,8 +23,8 @@ namespace Reefhold.Game.Scenes;
 /// </summary>
 public static class SceneBuilder
 {
-    // The camera looks north over the island, tilted down by this much.
-    private const float CameraPitchDegrees = 55f;
+    // The camera looks north-east over the island, the way its models face, tilted down by this much.
+    private const float CameraPitchDegrees = 40f;
     private const float CameraDistance = 60f;
     private const float WallThickness = 0.5f;
     private const float WallHeight = 1f;
@@ -96,17 +96,17 @@ public static class SceneBuilder
     private static void Place(LayoutEntry entry, GameObject parent, TuningLibrary tuning, List<Action> links)
     {
         var kind = SceneKinds.All[entry.Kind];
+        var asset = tuning.Find<object>(entry.Asset!)!;
         var target = parent.World.Create(kind.ObjectName, parent);
         target.Transform.Position = Ground(entry.At);
         target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, entry.Turn * MathF.PI / 180f);
-        SceneModels.All[entry.Model ?? kind.Model](target);
+        SceneModels.All[entry.Model ?? kind.Model](target, asset);
         if (kind.Footprint > 0f)
         {
             var footprint = target.AddComponent<NavArea>();
             footprint.Shape = NavShape.Circle(kind.Footprint);
             footprint.IsWalkable = false;
         }
-        var asset = tuning.Find<object>(entry.Asset!)!;
         var source = entry.Source == null ? null : tuning.Find<ResourceProducerSO>(entry.Source);
         kind.Bind(new KindBinding(target, entry, asset, source, links));
     }
@@ -139,7 +139,8 @@ public static class SceneBuilder
         cameraObject.Tag = Camera.MainCameraTag;
         var centre = new Vector3((firstRow.xArea.X + firstRow.xArea.Y) / 2f, 0f, (firstRow.zArea.X + firstRow.zArea.Y) / 2f);
         float pitch = CameraPitchDegrees * MathF.PI / 180f;
-        cameraObject.Transform.Position = centre + CameraDistance * new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
+        float across = MathF.Cos(pitch) / MathF.Sqrt(2f);
+        cameraObject.Transform.Position = centre + CameraDistance * new Vector3(-across, MathF.Sin(pitch), -across);
         cameraObject.Transform.LookAt(centre);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = firstRow.orthoSize;

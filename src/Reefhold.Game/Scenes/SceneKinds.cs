@@ -2,9 +2,11 @@ using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
+using Reefhold.Engine.Rendering;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Structures.Models;
 using Reefhold.Game.Survivors;
 
 namespace Reefhold.Game.Scenes;
@@ -15,18 +17,16 @@ namespace Reefhold.Game.Scenes;
 /// </summary>
 public static class SceneKinds
 {
-    public const string RescueCraftModel = "rescueBoat";
-
     private const float SourceReach = 0.5f;
     private const float StructureFootprint = 0.9f;
-    private const string Fire = "Fire";
     private const string Pile = "Pile";
-    private const string WindmillBlades = "WindmillBlades";
+    private const string WindmillBlades = "Windmill/" + FarmModel.WindmillBlades;
     private const string Field = "Field";
     private const string Animals = "Animals";
     private const string SpawnPoint = "SpawnPoint";
     private const string BoardingPlace = "BoardingPlace";
-    private static readonly string[] LevelModels = ["Level 0", "Level 1"];
+    // The model an item shows once built; the construction stages are optional, a missing one is skipped.
+    private static readonly string[] LevelModels = ["Level 1"];
 
     public static IReadOnlyDictionary<string, SceneKind> All { get; } = new[]
     {
@@ -37,25 +37,26 @@ public static class SceneKinds
         // Fishing has no work clip; the survivor takes its catch when it arrives.
         Source<FishResourceProducer>("fishingSpot", "FishResourceProducer", CollectAnimationType.none, "fishingSpot", 0f),
         Source<RecoverableResourceProducer>("banana", "Banana", CollectAnimationType.TakeFood, "banana", 0.25f, "Bananas"),
-        Storage<SimpleStorage>("woodStorage", ResourceType.woodStorage, "logPile", hasStock: true),
-        Storage<SimpleStorage>("stoneStorage", ResourceType.stoneStorage, "stonePile", hasStock: true),
-        Storage<SimpleStorage>("oreStorage", ResourceType.oreStorage, "orePile", hasStock: true),
-        Storage<FoodStorage>("foodStorage", ResourceType.foodStorage, "foodHut", hasStock: false),
+        Storage<SimpleStorage>("woodStorage", ResourceType.woodStorage, "woodStorage", hasStock: true),
+        Storage<SimpleStorage>("stoneStorage", ResourceType.stoneStorage, "stoneStorage", hasStock: true),
+        Storage<SimpleStorage>("oreStorage", ResourceType.oreStorage, "oreStorage", hasStock: true),
+        Storage<FoodStorage>("foodStorage", ResourceType.foodStorage, "foodStorage", hasStock: false),
         Storage<StuffStorage>("toolStorage", ResourceType.none, "toolShed", hasStock: false),
         new SceneKind("human", "SurvivorSkills", typeof(RequiredResourcesSO), ResourceType.human, "campfire", StructureFootprint, [], false,
             binding => binding.Add<HumanCraft>(skills => skills.SOData = binding.Item)),
         Item(ResourceType.tower, "tower", [], binding => binding.Add<Tower>(tower => tower.SOData = binding.Item)),
-        Item(ResourceType.workbench, "hut", [], NotStored),
+        Item(ResourceType.workbench, "workbench", [], NotStored),
         Item(ResourceType.backPack, "toolRack", [], NotStored),
-        Item(ResourceType.wagon, "hut", [], NotStored),
+        Item(ResourceType.wagon, "wagon", [], NotStored),
         // Tools are kept in the tool storage once built; the source that needs one asks the storage for it.
         Item(ResourceType.axe, "toolRack", [], Tool),
         Item(ResourceType.pickAxe, "toolRack", [], Tool),
         Item(ResourceType.fishingRod, "toolRack", [], Tool),
         Item(ResourceType.improvedAxe, "toolRack", [], Tool),
         Item(ResourceType.improvedPickaxe, "toolRack", [], Tool),
-        Item(ResourceType.foundry, "workshop", [Fire], Workshop),
-        Item(ResourceType.blacksmithShop, "workshop", [Fire], Workshop),
+        Item(ResourceType.foundry, "foundry", [FoundryModel.ParticlesName], Workshop),
+        // The blacksmith shop works without a fire of its own.
+        Item(ResourceType.blacksmithShop, "blacksmithShop", [], Workshop),
         Item(ResourceType.farm, "farm", [WindmillBlades, Field], binding => binding.Add<Farm>(farm =>
         {
             farm.SOData = binding.Item;
@@ -69,16 +70,17 @@ public static class SceneKinds
             cage.isShowLevelStudies = true;
             cage.resourceProducer = PenSource(binding, Animals);
         }), takesSource: true),
-        Item(ResourceType.radioAntenna, "antenna", [], binding => binding.Add<RadioAntenna>(antenna =>
+        Item(ResourceType.radioAntenna, "radioAntenna", [], binding => binding.Add<RadioAntenna>(antenna =>
         {
             antenna.SOData = binding.Item;
             antenna.isShowLevelStudies = true;
         })),
-        // Each level of the pier has the spot its assembly point moves to, on a deck that adds to the walkable ground.
-        Item(ResourceType.pier, "pier", ["Level 1/BoatAssemblePoint"], binding => binding.Add<Pier>(pier =>
+        // Each level of the pier has the spot its assembly point moves to, and a deck that adds to the walkable ground.
+        Item(ResourceType.pier, "pier", ["Level 1/" + PierModel.AssemblePoint, "Level 1/Deck"], binding => binding.Add<Pier>(pier =>
         {
             pier.SOData = binding.Item;
             pier.isShowLevelStudies = true;
+            WalkableDecks(binding.Target);
             binding.Link(() =>
             {
                 var assembly = binding.Target.World.FindObjectOfType<BoatAssemble>(includeInactive: true);
@@ -86,16 +88,16 @@ public static class SceneKinds
                 pier.boatAssembleObject = assembly?.Transform;
                 pier.navSurface = binding.Target.World.FindObjectOfType<NavSurface>(includeInactive: true);
             });
-        })),
+        }), footprint: 0f),
         Item(ResourceType.boatAssemble, "boatYard", [SpawnPoint, BoardingPlace], binding => binding.Add<BoatAssemble>(assembly =>
         {
             assembly.SOData = binding.Item;
             assembly.isShowLevelStudies = true;
             assembly.isEnable = true;
-            assembly.boatTemplate = new Template("Rescue craft", RescueCraft);
+            assembly.boatTemplate = new Template("Rescue craft", root => RescueCraft(root, assembly));
             assembly.spawnBoatPoint = binding.Child(SpawnPoint).Transform;
             assembly.boatBoardingPlace = binding.Child(BoardingPlace).Transform;
-        })),
+        }), footprint: 0f),
         Item(ResourceType.boat, "boat", [], binding => binding.Add<BoatCraft>(craft =>
         {
             craft.SOData = binding.Item;
@@ -135,9 +137,13 @@ public static class SceneKinds
             binding.Add<StorageResourceProducer>(stock => stock.SOData = binding.Source!);
         });
 
-    /// <summary>A structure, with its level models, placed at its starting level.</summary>
-    private static SceneKind Item(ResourceType makes, string model, string[] children, Func<KindBinding, ItemImprovement> add, bool takesSource = false) =>
-        new(makes.ToString(), makes.ToString(), typeof(RequiredResourcesSO), makes, model, StructureFootprint, [.. LevelModels, .. children], takesSource, binding =>
+    /// <summary>
+    /// A structure, with its level models, placed at its starting level. One that survivors walk onto or that moves
+    /// (the pier, the boat assembly point) has no footprint.
+    /// </summary>
+    private static SceneKind Item(
+        ResourceType makes, string model, string[] children, Func<KindBinding, ItemImprovement> add, bool takesSource = false, float footprint = StructureFootprint) =>
+        new(makes.ToString(), makes.ToString(), typeof(RequiredResourcesSO), makes, model, footprint, [.. LevelModels, .. children], takesSource, binding =>
         {
             add(binding).level = binding.Entry.Level;
             AddTapShape(binding);
@@ -155,7 +161,7 @@ public static class SceneKinds
     {
         workshop.SOData = binding.Item;
         workshop.isShowLevelStudies = true;
-        workshop.ps = binding.Child(Fire);
+        workshop.ps = binding.Target.FindChild(FoundryModel.ParticlesName);
     });
 
     /// <summary>The food source of a farm or pen, on the child holding its produce; it gives nothing until the structure is built.</summary>
@@ -171,12 +177,25 @@ public static class SceneKinds
         return source;
     }
 
-    /// <summary>An assembled rescue craft: one model per craft level, each with its seats.</summary>
-    private static void RescueCraft(GameObject root)
+    /// <summary>An assembled rescue craft: one model per craft level, each with a seat for every passenger of that level.</summary>
+    private static void RescueCraft(GameObject root, BoatAssemble assembly)
     {
         var boat = root.AddComponent<Boat>();
-        SceneModels.All[RescueCraftModel](root);
+        if (assembly.boatItem == null)
+            return;
+        BoatModel.Build(root, assembly.boatItem.GetSOData());
         boat.boatList = [.. root.Children];
+    }
+
+    /// <summary>The deck of every level model (and the landing of the bigger ones) is ground survivors walk on to board.</summary>
+    private static void WalkableDecks(GameObject pier)
+    {
+        foreach (var model in pier.Children)
+            foreach (var deck in model.Children.Where(part => part.Name is "Deck" or "Landing"))
+            {
+                var size = deck.GetComponent<MeshRenderer>()!.Size;
+                deck.AddComponent<NavArea>().Shape = NavShape.Box(new Vector2(size.X, size.Z));
+            }
     }
 
     /// <summary>The shape a tap on the structure hits.</summary>

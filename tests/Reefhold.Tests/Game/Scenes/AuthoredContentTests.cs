@@ -40,7 +40,7 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "sourceFolders[0].sources[0].kind", "\"tre\" is not a kind")]
     [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "tree", "at": [-10, 5], "model": "stone"}""",
         "Scene_0.json", "sourceFolders[0].sources[0].model", "no child \"Full\"")]
-    [InlineData(Layout, "\"asset\": \"pier\",", "\"asset\": \"pier\", \"model\": \"hut\",",
+    [InlineData(Layout, "\"asset\": \"pier\",", "\"asset\": \"pier\", \"model\": \"tower\",",
         "Scene_0.json", "structures[20].model", "no child \"Level 1/BoatAssemblePoint\"")]
     [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "palmTree", "at": [-10, 5]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].asset", "\"palmTree\" names no tuning asset")]
