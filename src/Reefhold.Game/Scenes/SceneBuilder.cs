@@ -35,11 +35,7 @@ public static class SceneBuilder
 
     public static void Build(World world, SceneLayout layout, TuningLibrary tuning)
     {
-        var main = world.Create(nameof(Main)).AddComponent<Main>();
-        foreach (var type in new[] { typeof(ResourceManager), typeof(UI), typeof(Tutorial), typeof(BonusHandler), typeof(Logger), typeof(SoundMusic), typeof(GameAnalytics) })
-            world.Create(type.Name).AddComponent(type);
-        world.Create(nameof(SharedObjects)).AddComponent<SharedObjects>().craftItemIcons =
-            [.. Enum.GetValues<ResourceType>().Select(kind => new CraftItemIcon { resourceType = kind, sprite = kind.ToString() })];
+        var main = CreateSharedObjects(world);
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
         main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
@@ -53,7 +49,25 @@ public static class SceneBuilder
         CreateIsland(world, layout.Island);
         main.lobbyPoint = world.Create("LobbyPoint");
         main.lobbyPoint.Transform.Position = Ground(layout.LobbyPoint);
+        PlaceObjects(main, layout, tuning);
+        CreateSurvivors(main, layout, tuning);
+    }
 
+    /// <summary>The nine shared objects, the hub first; the icon table names each kind's icon after the kind.</summary>
+    private static Main CreateSharedObjects(World world)
+    {
+        var main = world.Create(nameof(Main)).AddComponent<Main>();
+        foreach (var type in new[] { typeof(ResourceManager), typeof(UI), typeof(Tutorial), typeof(BonusHandler), typeof(Logger), typeof(SoundMusic), typeof(GameAnalytics) })
+            world.Create(type.Name).AddComponent(type);
+        world.Create(nameof(SharedObjects)).AddComponent<SharedObjects>().craftItemIcons =
+            [.. Enum.GetValues<ResourceType>().Select(kind => new CraftItemIcon { resourceType = kind, sprite = kind.ToString() })];
+        return main;
+    }
+
+    /// <summary>The structures under the craft folder, in layout order, and the source folders; then the links between them.</summary>
+    private static void PlaceObjects(Main main, SceneLayout layout, TuningLibrary tuning)
+    {
+        var world = main.World;
         var links = new List<Action>();
         main.craftFolder = world.Create("Craft");
         foreach (var entry in layout.Structures)
@@ -66,14 +80,20 @@ public static class SceneBuilder
             if (folderLayout.Saved)
                 main.producerToSaveFoldersList.Add(folder);
         }
+        foreach (var link in links)
+            link();
+    }
 
-        main.collectorsFolder = world.Create("Survivors");
+    /// <summary>The templates the hub spawns from, and the starting crew, each built from the game's survivor model.</summary>
+    private static void CreateSurvivors(Main main, SceneLayout layout, TuningLibrary tuning)
+    {
+        main.collectorsFolder = main.World.Create("Survivors");
         main.collectorTemplatesList = [.. layout.CollectorTemplates.Select(template => new CollectorTemplate(
             new Template(template.Name, root => Survivor(root, template, tuning)), template.Tag))];
         foreach (var start in layout.Survivors)
         {
             var template = layout.CollectorTemplates[start.Template];
-            var root = world.Create(template.Name, main.collectorsFolder);
+            var root = main.World.Create(template.Name, main.collectorsFolder);
             root.Transform.Position = Ground(start.At);
             if (template.Tag.Length > 0)
                 root.Tag = template.Tag;
@@ -81,8 +101,6 @@ public static class SceneBuilder
             survivor.isEnable = start.Awake;
             survivor.collectorData.templateIndex = start.Template;
         }
-        foreach (var link in links)
-            link();
     }
 
     private static HumanCollector Survivor(GameObject root, SurvivorTemplateLayout template, TuningLibrary tuning)
