@@ -78,6 +78,16 @@ internal sealed class LayoutReader
         var firstRow = layout.WalkCollectParameters[0];
         CheckInRow(PointAt(layout.LobbyPoint, "lobbyPoint"), firstRow, "lobbyPoint");
         CheckSurvivors(layout, firstRow);
+        CheckStructures(layout);
+        for (int f = 0; f < layout.SourceFolders.Count; f++)
+            for (int i = 0; i < layout.SourceFolders[f].Sources.Count; i++)
+                CheckEntry(layout, layout.SourceFolders[f].Sources[i], $"sourceFolders[{f}].sources[{i}]", isSource: true);
+        CheckSpareAssets(layout);
+    }
+
+    /// <summary>Each structure once at most, and every one the game looks up there.</summary>
+    private void CheckStructures(SceneLayout layout)
+    {
         var placed = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 0; i < layout.Structures.Count; i++)
         {
@@ -91,15 +101,6 @@ internal sealed class LayoutReader
             if (!placed.ContainsKey(kind))
                 throw Fail("structures", $"places no \"{kind}\", which the game looks up");
         }
-        for (int f = 0; f < layout.SourceFolders.Count; f++)
-        {
-            var folder = layout.SourceFolders[f];
-            for (int i = 0; i < folder.Sources.Count; i++)
-            {
-                CheckEntry(layout, folder.Sources[i], $"sourceFolders[{f}].sources[{i}]", isSource: true);
-            }
-        }
-        CheckSpareAssets(layout);
     }
 
     private void CheckIsland(IslandLayout island)

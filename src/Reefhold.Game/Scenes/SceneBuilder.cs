@@ -23,8 +23,9 @@ namespace Reefhold.Game.Scenes;
 /// </summary>
 public static class SceneBuilder
 {
-    // The camera looks north-east over the island, the way its models face, tilted down by this much.
-    private const float CameraPitchDegrees = 40f;
+    // The camera looks north over the island, tilted down by this much: the sides of the screen then lie east and west
+    // of the camp, over the widest part of the island, where newcomers appear.
+    private const float CameraPitchDegrees = 55f;
     private const float CameraDistance = 60f;
     private const float WallThickness = 0.5f;
     private const float WallHeight = 1f;
@@ -157,8 +158,7 @@ public static class SceneBuilder
         cameraObject.Tag = Camera.MainCameraTag;
         var centre = new Vector3((firstRow.xArea.X + firstRow.xArea.Y) / 2f, 0f, (firstRow.zArea.X + firstRow.zArea.Y) / 2f);
         float pitch = CameraPitchDegrees * MathF.PI / 180f;
-        float across = MathF.Cos(pitch) / MathF.Sqrt(2f);
-        cameraObject.Transform.Position = centre + CameraDistance * new Vector3(-across, MathF.Sin(pitch), -across);
+        cameraObject.Transform.Position = centre + CameraDistance * new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
         cameraObject.Transform.LookAt(centre);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = firstRow.orthoSize;

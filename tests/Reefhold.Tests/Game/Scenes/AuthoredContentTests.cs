@@ -62,6 +62,8 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "structures[1].keeps[0]", "\"wod\" is not a resource kind")]
     [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 6]},""", "",
         "Scene_0.json", "structures", "places no \"tower\"")]
+    [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 6]}""", """{"kind": "workbench", "asset": "workbench", "at": [0, 6]}""",
+        "Scene_0.json", "structures[6].kind", "placed already at structures[5]")]
     [InlineData(Layout, """{"template": 1, """, """{"template": 8, """,
         "Scene_0.json", "survivors[1].template", "8 is not the index of a template")]
     [InlineData(Layout, "\"xArea\": [-23, 23]", "\"xArea\": [-20, 20]",

@@ -119,4 +119,25 @@ public class SceneZeroTests
         Assert.Equal(3, craft.needPassengersCount);
         Assert.True(craft.sitPointsList.Count >= craft.needPassengersCount, $"the craft has {craft.sitPointsList.Count} seats");
     }
+
+    [Fact]
+    public void Every_tower_level_brings_a_newcomer_onto_walkable_ground_inside_the_island()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var main = host.World.GetShared<Main>()!;
+        var navigation = host.World.System<NavigationWorld>();
+        var tower = Assert.IsType<Tower>(main.GetCraftItemImprovement(ResourceType.tower));
+
+        for (int level = 1; level <= ItemLevels.Highest; level++)
+        {
+            int before = main.resourceCollectorsList.Count;
+            tower.StartAssembling(0f);
+            host.RunSeconds(1.5);
+
+            Assert.Equal(level, tower.level);
+            var newcomer = Assert.Single(main.resourceCollectorsList.Skip(before));
+            Assert.True(navigation.IsWalkable(newcomer.Transform.Position), $"the newcomer of tower level {level} stands off the ground at {newcomer.Transform.Position}");
+        }
+        Assert.Empty(((RecordingLog)host.Log).Messages);
+    }
 }
