@@ -25,7 +25,7 @@ public static class SceneBuilder
 {
     // The camera looks north over the island, tilted down by this much: the sides of the screen then lie east and west
     // of the camp, over the widest part of the island, where newcomers appear.
-    private const float CameraPitchDegrees = 55f;
+    private const float CameraPitchDegrees = 40f;
     private const float CameraDistance = 60f;
     private const float WallThickness = 0.5f;
     private const float WallHeight = 1f;
