@@ -16,10 +16,10 @@ using Reefhold.Game.Tutorials;
 namespace Reefhold.Game.Scenes;
 
 /// <summary>
-/// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera, the
-/// edge walls, the camp, every structure under the craft folder in layout order, the source folders, the survivor
-/// templates and the starting crew, each component bound to its tuning asset. Run it inside a scene load, which
-/// batches the creation steps.
+/// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera with
+/// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in
+/// layout order, the source folders, the survivor templates and the starting crew, each component bound to its
+/// tuning asset. Run it inside a scene load, which batches the creation steps.
 /// </summary>
 public static class SceneBuilder
 {
@@ -47,6 +47,8 @@ public static class SceneBuilder
             zArea = new Vector2(row.ZArea[0], row.ZArea[1]),
         })];
         main.mainCamera = CreateCamera(world, main.walkCollectParameters[0]);
+        main.mainCamera.GameObject.AddComponent<CameraControl>();
+        world.Create(nameof(TapPanel)).AddComponent<TapPanel>();
         CreateIsland(world, layout.Island);
         main.lobbyPoint = world.Create("LobbyPoint");
         main.lobbyPoint.Transform.Position = Ground(layout.LobbyPoint);

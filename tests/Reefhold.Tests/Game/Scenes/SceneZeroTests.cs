@@ -1,6 +1,7 @@
 using Reefhold.Engine.Diagnostics;
 using System.Numerics;
 using Reefhold.Engine.Navigation;
+using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Sources;
@@ -139,5 +140,29 @@ public class SceneZeroTests
             Assert.True(navigation.IsWalkable(newcomer.Transform.Position), $"the newcomer of tower level {level} stands off the ground at {newcomer.Transform.Position}");
         }
         Assert.Empty(((RecordingLog)host.Log).Messages);
+    }
+
+    [Fact]
+    public void A_tap_on_a_sleeping_survivor_wakes_it_and_a_tap_on_a_storage_opens_its_upgrade_panel()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var main = host.World.GetShared<Main>()!;
+        var camera = main.mainCamera!;
+        var taps = host.World.FindObjectOfType<TapPanel>()!;
+        var sleeper = main.resourceCollectorsList.First(survivor => !survivor.isEnable);
+        var storage = main.GetStorageWithThisResource(ResourceType.wood)!;
+        int panelCalls = main.ui!.Calls.Count;
+
+        taps.OnTap(ScreenPoint(camera, sleeper.Transform.Position + new Vector3(0f, 0.9f, 0f)));
+        taps.OnTap(ScreenPoint(camera, storage.Transform.Position + new Vector3(0f, 1f, 0f)));
+
+        Assert.True(sleeper.isEnable, $"{sleeper.Name} slept on");
+        Assert.Single(main.ui.Calls.Skip(panelCalls));
+    }
+
+    private static Vector2 ScreenPoint(Reefhold.Engine.Rendering.Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
     }
 }
