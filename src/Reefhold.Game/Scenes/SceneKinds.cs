@@ -120,7 +120,7 @@ public static class SceneKinds
             binding.Target.AddComponent<SphereCollider>().Radius = SourceReach;
         });
 
-    /// <summary>A storage; a pile storage also offers its stock as a source, which needs a shape to be found.</summary>
+    /// <summary>A storage; a pile storage also offers its stock as a source, found by the storage's tap shape.</summary>
     private static SceneKind Storage<T>(string name, ResourceType makes, string model, bool hasStock) where T : AbstractStorage, new() =>
         new(name, name, typeof(StorageSO), makes, model, StructureFootprint, hasStock ? [.. LevelModels, Pile] : LevelModels, hasStock, binding =>
         {
@@ -134,7 +134,12 @@ public static class SceneKinds
             if (storage is not SimpleStorage pile)
                 return;
             pile.storageItemsFolder = binding.Child(Pile);
-            binding.Add<StorageResourceProducer>(stock => stock.SOData = binding.Source!);
+            // Survivors take from the stock as they pick up from the ground; without a work clip they would stand and wait.
+            binding.Add<StorageResourceProducer>(stock =>
+            {
+                stock.SOData = binding.Source!;
+                stock.animationType = CollectAnimationType.PickUp;
+            });
         });
 
     /// <summary>

@@ -165,4 +165,35 @@ public class SceneZeroTests
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }
+
+    [Fact]
+    public void First_orders_are_gathered_and_built_by_the_crew_even_beyond_the_edge_walls()
+    {
+        const double StallLimit = 300;
+        using var host = ShippedContent.Start("Scene_0");
+        var main = host.World.GetShared<Main>()!;
+        var navigation = host.World.System<NavigationWorld>();
+        var survivors = main.resourceCollectorsList.ToList();
+        foreach (var survivor in survivors.Where(survivor => !survivor.isEnable))
+            survivor.SetEnable();
+        // The farm stands outside the walls of tower level 0, so its crew must pass through them.
+        var orders = new[] { ResourceType.axe, ResourceType.workbench, ResourceType.farm }
+            .Select(kind => main.GetCraftItemImprovement(kind)!)
+            .ToList();
+        foreach (var item in orders)
+            main.resourceManager!.AddNewResourceTask(GameScene.Order(item));
+        var stalls = new StallWatch();
+
+        host.RunUntil("every first order is built", () =>
+        {
+            foreach (var survivor in survivors)
+                Assert.True(navigation.IsWalkable(survivor.Transform.Position),
+                    $"{survivor.Name} stood off the walkable ground at {survivor.Transform.Position} at {host.World.Time.Time:F2} s");
+            stalls.Observe(survivors, host.World.Time.Time);
+            return orders.All(item => item.level == 1);
+        }, 1200);
+
+        Assert.True(stalls.Longest <= StallLimit, $"a survivor stayed busy without progress for {stalls.Longest:F0} s");
+        Assert.Empty(((RecordingLog)host.Log).Messages);
+    }
 }
