@@ -9,12 +9,15 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// Builds one craft task entry: the picture on the left, the name, description and price rows beside it, the level
-/// and the craft button on the right, the markers, and the prerequisite mask over all of it.
+/// and the craft button at the right edge, the markers, and the prerequisite mask over all of it. The entry spans
+/// its parent's width, at least <see cref="MinWidth"/>, and is <see cref="Height"/> high.
 /// </summary>
 public static class CraftTaskEntryBuilder
 {
-    /// <summary>The size of an entry in canvas units.</summary>
-    public static readonly Vector2 Size = new(1120f, 200f);
+    public const float Height = 200f;
+    public const float MinWidth = 900f;
+    private const float TextLeft = 204f;
+    private const float ButtonColumn = 250f;
 
     private static readonly Vector2 PriceRowSize = new(150f, 48f);
 
@@ -29,11 +32,11 @@ public static class CraftTaskEntryBuilder
 
         var frame = Picture(root, "Picture Frame", "disc", Sand, new Vector2(20f, 20f), new Vector2(160f, 160f));
         entry.mainImage = Picture(frame.GameObject, "Picture", IconNames.Of(kind), Color.White, new Vector2(18f, 18f), new Vector2(124f, 124f));
-        entry.headerText = Text(root, "Name", new Vector2(204f, 16f), new Vector2(560f, 50f), 40f, Ink, TextAlignment.Left);
-        entry.descriptionText = Text(root, "Description", new Vector2(204f, 66f), new Vector2(640f, 70f), 26f, Muted, TextAlignment.TopLeft);
-        entry.levelText = Text(root, "Level", new Vector2(890f, 12f), new Vector2(210f, 40f), 30f, Muted, TextAlignment.Right);
+        entry.headerText = Text(Band(root, "Name", TextLeft, 16f, ButtonColumn, 50f), 40f, Ink, TextAlignment.Left);
+        entry.descriptionText = Text(Band(root, "Description", TextLeft, 66f, ButtonColumn, 70f), 26f, Muted, TextAlignment.TopLeft);
+        entry.levelText = Text(RightBox(root, "Level", 20f, 12f, new Vector2(210f, 40f)), 30f, Muted, TextAlignment.Right);
 
-        var prices = Box(root, "Prices", new Vector2(204f, 140f), new Vector2(640f, PriceRowSize.Y)).GameObject;
+        var prices = Band(root, "Prices", TextLeft, 140f, ButtonColumn, PriceRowSize.Y).GameObject;
         prices.AddComponent<ListLayout>().IsHorizontal = true;
         prices.GetComponent<ListLayout>()!.Spacing = 12f;
         entry.resource1Count = PriceRow(prices, ResourceType.wood);
@@ -41,7 +44,7 @@ public static class CraftTaskEntryBuilder
         entry.resource3Count = PriceRow(prices, ResourceType.food);
         entry.resource4Count = PriceRow(prices, ResourceType.metal);
 
-        var (button, image, caption) = CaptionButton(root, "Craft Button", new Vector2(890f, 64f), new Vector2(210f, 96f), Craft, 34f);
+        var (button, image, caption) = CaptionButton(RightBox(root, "Craft Button", 20f, 64f, new Vector2(210f, 96f)), Craft, 34f);
         button.OnClick.AddListener(entry.OnCraftBtnPressed);
         entry.craftBtn = button;
         entry.craftBtnImg = image;
@@ -80,8 +83,8 @@ public static class CraftTaskEntryBuilder
         entry.maskPanelImg = Picture(frame.GameObject, "Need Picture", null, Color.White, new Vector2(15f, 15f), new Vector2(100f, 100f));
         var badge = Picture(mask, "Need Level Badge", "disc", Craft, new Vector2(136f, 120f), new Vector2(52f, 52f));
         entry.maskPanelLevelText = Text(Cover(badge.GameObject, "Need Level").GameObject, 30f, Color.White, TextAlignment.Center);
-        entry.maskPanelText = Text(mask, "Required", new Vector2(210f, 40f), new Vector2(880f, 60f), 36f, Color.White, TextAlignment.Left);
-        entry.maskNeedResourceText = Text(mask, "Need Name", new Vector2(210f, 104f), new Vector2(880f, 50f), 28f, Sand, TextAlignment.Left);
+        entry.maskPanelText = Text(Band(mask, "Required", 210f, 40f, 30f, 60f), 36f, Color.White, TextAlignment.Left);
+        entry.maskNeedResourceText = Text(Band(mask, "Need Name", 210f, 104f, 30f, 50f), 28f, Sand, TextAlignment.Left);
         entry.maskPanel = mask;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
@@ -14,35 +15,36 @@ namespace Reefhold.Game.Hud;
 /// </summary>
 public static class CraftTaskListBuilder
 {
-    private const float WindowWidth = 1240f;
-    private const float TopMargin = 110f;
-    private const float BottomMargin = 50f;
     private const float Inset = 30f;
+    private const float TitleHeight = 80f;
     private const float ScrollbarWidth = 26f;
+    private const float EntrySpacing = 16f;
 
     /// <summary>
-    /// Builds the list in <paramref name="panelRoot"/>, a root that covers the screen, for the items whose tuning is
-    /// given, in the order given except that an item never comes before those its lock names.
+    /// Fills <paramref name="panelRoot"/>, at least <see cref="CraftTaskEntryBuilder.MinWidth"/> plus 100 wide, with
+    /// the list of the items whose tuning is given, in the order given except that an item never comes before those
+    /// its lock names.
     /// </summary>
     public static CraftTaskListParts Build(GameObject panelRoot, IEnumerable<ITuningData> items)
     {
-        var window = WindowIn(panelRoot);
-        Picture(window, "panel", Sand);
-        var close = CaptionButton(window, "Close Button", new Vector2(WindowWidth - 86f, 14f), new Vector2(64f, 56f), Craft, 34f);
+        var window = Cover(panelRoot, "Craft Task Window").GameObject;
+        var title = Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left);
+        title.AddComponent<LocalizedText>().Term = "CRAFT";
+        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f);
         close.Caption.Text = "X";
 
-        var viewport = Box(window, "Viewport", new Vector2(Inset, 80f), Vector2.Zero);
+        var viewport = Box(window, "Viewport", new Vector2(Inset, TitleHeight), Vector2.Zero);
         viewport.SetAnchors(Vector2.Zero, Vector2.One);
-        viewport.SizeDelta = new Vector2(-2f * Inset - ScrollbarWidth - 10f, -80f - Inset);
-        Picture(viewport.GameObject, null, Sand);
+        viewport.SizeDelta = new Vector2(-2f * Inset - ScrollbarWidth - 10f, -TitleHeight - Inset);
+        Picture(viewport.GameObject, "panel", Sand);
         viewport.AddComponent<Mask>();
         var scrollView = viewport.AddComponent<ScrollView>();
 
         var content = Box(viewport.GameObject, "Craft Tasks", Vector2.Zero, Vector2.Zero);
         content.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         var list = content.AddComponent<ListLayout>();
-        list.Spacing = 16f;
-        list.Padding = new Padding(0f, 4f, 0f, 4f);
+        list.Spacing = EntrySpacing;
+        list.Padding = Padding.All(8f);
         list.IsFittingContent = true;
         scrollView.Content = content;
         scrollView.VerticalScrollbar = Scrollbar(window);
@@ -74,21 +76,11 @@ public static class CraftTaskListBuilder
     public static List<ResourceType> UnlockKinds(ITuningData item) =>
         [.. item.GetNeedOtherResourceList().Where(need => need.forCraftLevel == 1).Select(need => need.needResource).Distinct()];
 
-    private static GameObject WindowIn(GameObject panelRoot)
-    {
-        var window = panelRoot.World.Create("Craft Task Window", panelRoot).AddComponent<RectTransform>();
-        window.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
-        window.Pivot = new Vector2(0.5f, 0f);
-        window.SizeDelta = new Vector2(WindowWidth, -TopMargin - BottomMargin);
-        window.AnchoredPosition = new Vector2(0f, TopMargin);
-        return window.GameObject;
-    }
-
     private static Scrollbar Scrollbar(GameObject window)
     {
-        var track = Box(window, "Scrollbar", new Vector2(WindowWidth - Inset - ScrollbarWidth, 80f), Vector2.Zero);
-        track.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
-        track.SizeDelta = new Vector2(ScrollbarWidth, -80f - Inset);
+        var track = RightBox(window, "Scrollbar", Inset, TitleHeight, Vector2.Zero);
+        track.SetAnchors(Vector2.UnitX, Vector2.One);
+        track.SizeDelta = new Vector2(ScrollbarWidth, -TitleHeight - Inset);
         Picture(track.GameObject, "panel", Color.FromHex("#D8C7A3"));
         var scrollbar = track.AddComponent<Scrollbar>();
         var handle = Cover(track.GameObject, "Handle");
@@ -100,10 +92,7 @@ public static class CraftTaskListBuilder
     private static void AddEntry(GameObject list, ITuningData item)
     {
         var kind = item.GetCraftItem();
-        var container = Box(list, kind.ToString(), Vector2.Zero, CraftTaskEntryBuilder.Size).GameObject;
-        var rect = container.GetComponent<RectTransform>()!;
-        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        rect.Pivot = new Vector2(0.5f, 0f);
+        var container = Band(list, kind.ToString(), 8f, 0f, 8f, CraftTaskEntryBuilder.Height).GameObject;
         CraftTaskEntryBuilder.Build(container, kind);
         if (UnlockKinds(item) is { Count: > 0 } unlockKinds)
             LockPanelBuilder.Build(container, unlockKinds);

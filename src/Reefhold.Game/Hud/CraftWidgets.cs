@@ -27,6 +27,26 @@ internal static class CraftWidgets
         return rect;
     }
 
+    /// <summary>A box whose top-right corner sits <paramref name="rightInset"/> from its parent's right edge and <paramref name="top"/> below its top.</summary>
+    public static RectTransform RightBox(GameObject parent, string name, float rightInset, float top, Vector2 size)
+    {
+        var rect = Box(parent, name, Vector2.Zero, size);
+        rect.SetAnchors(Vector2.UnitX, Vector2.UnitX);
+        rect.Pivot = Vector2.UnitX;
+        rect.AnchoredPosition = new Vector2(-rightInset, top);
+        return rect;
+    }
+
+    /// <summary>A band of a fixed height that spans its parent's width from <paramref name="left"/> to <paramref name="rightInset"/> short of its right edge.</summary>
+    public static RectTransform Band(GameObject parent, string name, float left, float top, float rightInset, float height)
+    {
+        var rect = Box(parent, name, Vector2.Zero, Vector2.Zero);
+        rect.SetAnchors(Vector2.Zero, Vector2.UnitX);
+        rect.SizeDelta = new Vector2(-left - rightInset, height);
+        rect.AnchoredPosition = new Vector2(left, top);
+        return rect;
+    }
+
     /// <summary>A box that covers its parent, kept <paramref name="inset"/> inside each edge.</summary>
     public static RectTransform Cover(GameObject parent, string name, float inset = 0f)
     {
@@ -71,10 +91,13 @@ internal static class CraftWidgets
     public static Label Text(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, TextAlignment alignment) =>
         Text(Box(parent, name, position, size).GameObject, fontSize, color, alignment);
 
+    public static Label Text(RectTransform box, float fontSize, Color color, TextAlignment alignment) =>
+        Text(box.GameObject, fontSize, color, alignment);
+
     /// <summary>A rounded button with a centred caption; the button's own image takes its state colours.</summary>
-    public static (Button Button, Image Image, Label Caption) CaptionButton(GameObject parent, string name, Vector2 position, Vector2 size, Color color, float fontSize)
+    public static (Button Button, Image Image, Label Caption) CaptionButton(RectTransform place, Color color, float fontSize)
     {
-        var box = Box(parent, name, position, size).GameObject;
+        var box = place.GameObject;
         var image = Picture(box, "panel", color);
         var button = box.AddComponent<Button>();
         var caption = Text(Cover(box, "Caption", 6f).GameObject, fontSize, Color.White, TextAlignment.Center);

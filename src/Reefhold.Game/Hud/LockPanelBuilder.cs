@@ -18,7 +18,7 @@ public static class LockPanelBuilder
         Picture(root, "Padlock", IconNames.Lock, Color.White, new Vector2(44f, 45f), new Vector2(110f, 110f));
         var lockPanel = root.AddComponent<LockPanelUI>();
         lockPanel.needCraftsToUnlockList = [.. needCrafts];
-        lockPanel.text = Text(root, "Text", new Vector2(190f, 30f), new Vector2(900f, 140f), 36f, Color.White, TextAlignment.Left);
+        lockPanel.text = Text(Band(root, "Text", 190f, 30f, 30f, 140f), 36f, Color.White, TextAlignment.Left);
         return lockPanel;
     }
 }

@@ -1,26 +1,36 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
 using static Reefhold.Game.Hud.CraftWidgets;
 
 namespace Reefhold.Game.Hud;
 
-/// <summary>Fills the upgrade panel's root with a window holding one craft task entry and a close button.</summary>
+/// <summary>Fills the upgrade panel's root with a heading, one craft task entry and a close button.</summary>
 public static class UpgradePanelBuilder
 {
-    private static readonly Vector2 WindowSize = new(1180f, 300f);
+    private const float Inset = 30f;
 
-    /// <summary>The upgrade panel in <paramref name="panelRoot"/>, a root that covers the screen; the entry's button orders the tapped item.</summary>
+    /// <summary>
+    /// The upgrade panel in <paramref name="panelRoot"/>, at least <see cref="CraftTaskEntryBuilder.MinWidth"/> plus 60
+    /// wide; the entry's button upgrades the tapped item.
+    /// </summary>
     public static UgradeTaskPanelUI Build(GameObject panelRoot)
     {
-        var window = Centred(panelRoot, "Upgrade Window", WindowSize).GameObject;
-        Picture(window, "panel", Sand);
+        var window = Cover(panelRoot, "Upgrade Window").GameObject;
         var panel = window.AddComponent<UgradeTaskPanelUI>();
-        var close = CaptionButton(window, "Close Button", new Vector2(WindowSize.X - 84f, 10f), new Vector2(64f, 56f), Craft, 34f);
+        var heading = Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left);
+        heading.AddComponent<LocalizedText>().Term = "UPGRADE";
+        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f);
         close.Caption.Text = "X";
         close.Button.OnClick.AddListener(panel.CloseWindow);
 
-        var entryBox = Box(window, "Entry", new Vector2(30f, 76f), CraftTaskEntryBuilder.Size).GameObject;
-        var entry = CraftTaskEntryBuilder.Build(entryBox, Data.ResourceType.none);
+        var entryBox = Band(window, "Entry", Inset, 0f, Inset, CraftTaskEntryBuilder.Height);
+        entryBox.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        entryBox.Pivot = new Vector2(0f, 0.5f);
+        entryBox.AnchoredPosition = new Vector2(Inset, 20f);
+        var entry = CraftTaskEntryBuilder.Build(entryBox.GameObject, ResourceType.none);
         // Here the button upgrades the tapped item and closes the panel; the craft task list stays shut.
         entry.craftBtn!.OnClick.RemoveAllListeners();
         entry.craftBtn.OnClick.AddListener(panel.OnCraftBtnPressed);

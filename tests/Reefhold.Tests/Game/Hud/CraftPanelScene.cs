@@ -49,7 +49,7 @@ internal sealed class CraftPanelScene : IDisposable
     public CraftTaskPanelUI AddEntry(ResourceType kind)
     {
         var container = World.Create(kind + " entry", Canvas).AddComponent<RectTransform>();
-        container.SizeDelta = CraftTaskEntryBuilder.Size;
+        container.SizeDelta = new Vector2(1120f, CraftTaskEntryBuilder.Height);
         return CraftTaskEntryBuilder.Build(container.GameObject, kind);
     }
 
