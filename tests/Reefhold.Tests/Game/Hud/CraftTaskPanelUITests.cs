@@ -85,7 +85,7 @@ public class CraftTaskPanelUITests
 
         entry.craftBtn!.OnClick.Invoke();
 
-        Assert.Equal(["CraftItem(farm, true)"], panels.Hud.Calls);
+        Assert.True(farm.isInImproveProgress);
         Assert.Equal(["tutorial told"], ordered);
         Assert.False(entry.craftBtn.IsInteractable);
 

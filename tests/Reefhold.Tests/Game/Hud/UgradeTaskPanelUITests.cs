@@ -6,7 +6,7 @@ namespace Reefhold.Tests.Game.Hud;
 public class UgradeTaskPanelUITests
 {
     [Fact]
-    public void The_upgrade_panel_shows_the_tapped_item_and_its_button_upgrades_it_and_closes_the_panel()
+    public void The_upgrade_panel_shows_the_tapped_item_and_its_button_orders_its_next_level()
     {
         using var panels = new CraftPanelScene();
         panels.Scene.AddItem(ResourceType.farm, 2, (ResourceType.wood, 10f));
@@ -22,6 +22,6 @@ public class UgradeTaskPanelUITests
 
         entry.craftBtn!.OnClick.Invoke();
 
-        Assert.Equal(["CraftItem(workbench, false)", "ShowHideUpgradePanel(none)"], panels.Hud.Calls);
+        Assert.True(workbench.isInImproveProgress);
     }
 }
