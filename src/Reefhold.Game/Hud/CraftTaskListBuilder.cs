@@ -22,8 +22,8 @@ public static class CraftTaskListBuilder
 
     /// <summary>
     /// Fills <paramref name="panelRoot"/>, at least <see cref="CraftTaskEntryBuilder.MinWidth"/> plus 100 wide, with
-    /// the list of the items whose tuning is given, in the order given except that an item never comes before those
-    /// its lock names.
+    /// the list of the items whose tuning is given that the list orders (<see cref="IsOrderedFromList"/>), in the order
+    /// given except that an item never comes before those its lock names.
     /// </summary>
     public static CraftTaskListParts Build(GameObject panelRoot, IEnumerable<ITuningData> items)
     {
@@ -49,10 +49,17 @@ public static class CraftTaskListBuilder
         scrollView.Content = content;
         scrollView.VerticalScrollbar = Scrollbar(window);
 
-        foreach (var item in InUnlockOrder(items))
+        foreach (var item in InUnlockOrder(items.Where(item => IsOrderedFromList(item.GetCraftItem()))))
             AddEntry(content.GameObject, item);
         return new CraftTaskListParts(content.GameObject, scrollView, close.Button);
     }
+
+    /// <summary>
+    /// Whether the list offers the kind: not the survivor skills (their own panel), not a storage nobody builds, and
+    /// not the rescue craft or its assembly, which are ordered at the launch place.
+    /// </summary>
+    public static bool IsOrderedFromList(ResourceType kind) =>
+        kind is not (ResourceType.none or ResourceType.human or ResourceType.boatAssemble or ResourceType.boat or ResourceType.airballoon);
 
     /// <summary>The items in the given order, moved on where needed so that each comes after every kind its lock names.</summary>
     public static IReadOnlyList<ITuningData> InUnlockOrder(IEnumerable<ITuningData> items)

@@ -189,8 +189,7 @@ public class CraftTaskPanelUI : MainRefs
         string kind = craftResourceType.ToString();
         SetText(headerText, Localization.GetTranslation(kind + "Name"));
         SetText(descriptionText, Localization.GetTranslation(kind + "Description"));
-        if (mainImage != null)
-            mainImage.Sprite = SpriteOrLog(craftResourceType);
+        ShowPicture(mainImage, craftResourceType);
         level = craftItem.level;
         PriceRows.Show(main, SOData, level, craftItem, [resource1Count, resource2Count, resource3Count, resource4Count], priceArr);
         if (level <= 0)
@@ -212,18 +211,20 @@ public class CraftTaskPanelUI : MainRefs
         SetText(maskPanelText, $"{Localization.GetTranslation("REQUIRED")}: {name} {Localization.GetTranslation("LEVEL")} {levelNumber}");
         SetText(maskPanelLevelText, levelNumber);
         SetText(maskNeedResourceText, name);
-        if (maskPanelImg != null)
-            maskPanelImg.Sprite = SpriteOrLog(kind);
+        ShowPicture(maskPanelImg, kind);
     }
 
-    private string? SpriteOrLog(ResourceType kind)
+    // A kind without a picture shows none rather than a blank block.
+    private void ShowPicture(Image? image, ResourceType kind)
     {
+        if (image == null)
+            return;
         if (craftSpritesPair.Count == 0)
             RebuildSprites();
-        var sprite = craftSpritesPair.GetValueOrDefault(kind);
-        if (sprite == null)
+        image.Sprite = craftSpritesPair.GetValueOrDefault(kind);
+        image.Enabled = image.Sprite != null;
+        if (image.Sprite == null)
             Log.Warning($"No icon for: {kind}");
-        return sprite;
     }
 
     private void RebuildSprites() => craftSpritesPair = new()

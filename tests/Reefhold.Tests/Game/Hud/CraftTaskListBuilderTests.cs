@@ -28,15 +28,16 @@ public class CraftTaskListBuilderTests
     }
 
     [Fact]
-    public void The_list_holds_one_entry_per_item_with_a_lock_where_a_first_build_needs_others_and_scrolls_with_the_wheel()
+    public void The_list_holds_one_entry_per_orderable_item_with_a_lock_where_a_first_build_needs_others_and_scrolls_with_the_wheel()
     {
         using var panels = new CraftPanelScene();
         var kinds = new[] { ResourceType.woodStorage, ResourceType.workbench, ResourceType.farm, ResourceType.axe, ResourceType.tower };
-        foreach (var kind in kinds)
+        var sceneKinds = kinds.Concat([ResourceType.human, ResourceType.none, ResourceType.boat, ResourceType.boatAssemble]);
+        foreach (var kind in sceneKinds)
             panels.Scene.AddItem(kind, 0, (ResourceType.wood, 5f));
         var farm = GameScene.Tuning(ResourceType.farm, (ResourceType.wood, 5f));
         farm.needOtherResourceList = [new NeedOtherResource { forCraftLevel = 1, needResource = ResourceType.workbench, needResourceLevel = 1 }];
-        var tunings = kinds.Select(kind => kind == ResourceType.farm ? farm : GameScene.Tuning(kind, (ResourceType.wood, 5f)));
+        var tunings = sceneKinds.Select(kind => kind == ResourceType.farm ? farm : GameScene.Tuning(kind, (ResourceType.wood, 5f)));
         var root = panels.Canvas;
 
         var list = CraftTaskListBuilder.Build(root, tunings);
