@@ -14,7 +14,7 @@ public static class LockPanelBuilder
     public static LockPanelUI Build(GameObject container, IEnumerable<ResourceType> needCrafts)
     {
         var root = Cover(container, "Lock Panel").GameObject;
-        Picture(root, "panel", Color.FromHex("#2E3B44F0"));
+        Picture(root, "panel", Color.FromHex("#2E3B44"));
         Picture(root, "Padlock", IconNames.Lock, Color.White, new Vector2(44f, 45f), new Vector2(110f, 110f));
         var lockPanel = root.AddComponent<LockPanelUI>();
         lockPanel.needCraftsToUnlockList = [.. needCrafts];
