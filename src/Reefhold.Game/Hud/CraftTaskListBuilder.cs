@@ -10,8 +10,8 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// Fills the craft task panel's root with a window holding a scrollable list, mouse wheel and drag, of one entry per
-/// orderable kind, in the order a player unlocks them. An entry whose first build needs other structures carries
-/// a lock naming them.
+/// orderable kind, in the order a player unlocks them. Each entry carries a lock naming the structures its first
+/// build needs, which lifts once they stand (at once for an entry that needs none).
 /// </summary>
 public static class CraftTaskListBuilder
 {
@@ -101,7 +101,8 @@ public static class CraftTaskListBuilder
         var kind = item.GetCraftItem();
         var container = Band(list, kind.ToString(), 8f, 0f, 8f, CraftTaskEntryBuilder.Height).GameObject;
         CraftTaskEntryBuilder.Build(container, kind);
-        if (UnlockKinds(item) is { Count: > 0 } unlockKinds)
-            LockPanelBuilder.Build(container, unlockKinds);
+        // Every entry has a lock, even one that needs nothing first: a lock that lifts itself counts its entry as
+        // unlocked, and the marker of the next item to build goes after the last unlocked entry that is built.
+        LockPanelBuilder.Build(container, UnlockKinds(item));
     }
 }

@@ -28,7 +28,7 @@ public class CraftTaskListBuilderTests
     }
 
     [Fact]
-    public void The_list_holds_one_entry_per_orderable_item_with_a_lock_where_a_first_build_needs_others_and_scrolls_with_the_wheel()
+    public void The_list_holds_one_entry_per_orderable_item_whose_lock_stays_only_where_a_first_build_needs_others_and_scrolls_with_the_wheel()
     {
         using var panels = new CraftPanelScene();
         var kinds = new[] { ResourceType.woodStorage, ResourceType.workbench, ResourceType.farm, ResourceType.axe, ResourceType.tower };
@@ -46,6 +46,7 @@ public class CraftTaskListBuilderTests
         var entries = list.CraftTaskFolder.Children;
         Assert.Equal(kinds, entries.Select(entry => entry.GetComponentInChildren<CraftTaskPanelUI>()!.craftResourceType));
         Assert.Equal([false, false, true, false, false], entries.Select(entry => entry.GetComponentInChildren<LockPanelUI>() != null));
+        Assert.Equal([entries[0], entries[1], entries[3], entries[4]], panels.Hud.lockPanelTrList);
 
         var viewport = list.ScrollView.GameObject.GetComponent<Reefhold.Engine.UI.RectTransform>()!.ScreenRect;
         UiFixture.InputOf(panels.Scene.Host).PointerPosition = viewport.Center;
