@@ -1,14 +1,28 @@
 using Reefhold.Bench;
 
 bool isQuick = args.Contains("--quick");
-Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
-float seconds = isQuick ? 10f : 60f;
-Console.WriteLine($"Navigation, headless, {(isQuick ? "quick run" : "full run")}: survivors wander a 100 x 100 island");
-WanderScenario.WarmUp();
-foreach (var (agents, goal) in new[] { (10, 0), (100, 1000), (1000, 100) })
+bool isSurvivorsOnly = args.Contains("--survivors");
+if (!isSurvivorsOnly)
 {
-    using var scenario = new WanderScenario(agents, seed: 7);
-    Console.WriteLine(scenario.MeasureSteps(seconds, goal));
+    Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
+    float seconds = isQuick ? 10f : 60f;
+    Console.WriteLine($"Navigation, headless, {(isQuick ? "quick run" : "full run")}: survivors wander a 100 x 100 island");
+    WanderScenario.WarmUp();
+    foreach (var (agents, goal) in new[] { (10, 0), (100, 1000), (1000, 100) })
+    {
+        using var scenario = new WanderScenario(agents, seed: 7);
+        Console.WriteLine(scenario.MeasureSteps(seconds, goal));
+    }
+    using (var scenario = new WanderScenario(agents: 0, seed: 7))
+        Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
 }
-using (var scenario = new WanderScenario(agents: 0, seed: 7))
-    Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
+Console.WriteLine("Survivors at work, headless: real survivors, storages and sources, the stock spent every ten seconds");
+using (var warmUp = new SurvivorScenario(50, seed: 1))
+    warmUp.Measure(warmUp: 60, simulatedSeconds: 60);
+int countAt = Array.IndexOf(args, "--count");
+int[] counts = countAt >= 0 ? [int.Parse(args[countAt + 1], System.Globalization.CultureInfo.InvariantCulture)] : [20, 50, 100, 200];
+foreach (int survivors in counts)
+{
+    using var scenario = new SurvivorScenario(survivors, seed: 7);
+    Console.WriteLine(scenario.Measure(warmUp: 60, simulatedSeconds: isQuick ? 60 : 300));
+}
