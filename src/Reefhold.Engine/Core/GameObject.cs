@@ -167,6 +167,7 @@ public sealed class GameObject
         else
             World.RemoveRoot(this);
         Parent = parent;
+        Transform.Invalidate();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -192,6 +193,7 @@ public sealed class GameObject
         else
             World.RemoveRoot(this);
         Parent = null;
+        Transform.Invalidate();
     }
 
     internal void SetSceneRecursive(Scene? scene)
