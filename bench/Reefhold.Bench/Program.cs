@@ -17,8 +17,7 @@ if (!isSurvivorsOnly)
         Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
 }
 Console.WriteLine("Survivors at work, headless: real survivors, storages and sources, the stock spent every ten seconds");
-using (var warmUp = new SurvivorScenario(50, seed: 1))
-    warmUp.Measure(warmUp: 60, simulatedSeconds: 60);
+SurvivorScenario.WarmUp();
 int countAt = Array.IndexOf(args, "--count");
 int[] counts = countAt >= 0 ? [int.Parse(args[countAt + 1], System.Globalization.CultureInfo.InvariantCulture)] : [20, 50, 100, 200];
 foreach (int survivors in counts)

@@ -49,6 +49,15 @@ public sealed class SurvivorScenario : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>Runs a scene, unmeasured, for two wall seconds: long enough for the runtime to compile its hot code for speed.</summary>
+    public static void WarmUp()
+    {
+        using var scenario = new SurvivorScenario(survivors: 50, seed: 1);
+        long started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < 2.0)
+            scenario.RunFor(10, null);
+    }
+
     /// <summary>Runs <paramref name="warmUp"/> simulated seconds unmeasured, then <paramref name="simulatedSeconds"/> timed frame by frame.</summary>
     public StepFigures Measure(double warmUp, double simulatedSeconds)
     {
