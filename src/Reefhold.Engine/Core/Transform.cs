@@ -167,8 +167,9 @@ public sealed class Transform
         isWorldDirty = true;
         isInverseDirty = true;
         changeCount++;
-        foreach (var child in owner.Children)
-            child.Transform.Invalidate();
+        var children = owner.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Transform.Invalidate();
     }
 
     private void Refresh()
