@@ -1,4 +1,5 @@
 using Reefhold.Bench;
+using Reefhold.Game.Scenes;
 
 bool isQuick = args.Contains("--quick");
 bool isSurvivorsOnly = args.Contains("--survivors");
@@ -16,12 +17,13 @@ if (!isSurvivorsOnly)
     using (var scenario = new WanderScenario(agents: 0, seed: 7))
         Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
 }
-Console.WriteLine("Survivors at work, headless: real survivors, storages and sources, the stock spent every ten seconds");
-SurvivorScenario.WarmUp();
+Console.WriteLine("Scene_0, headless, survivors at work: the storages with room for every load, half their stock spent every ten seconds");
+var content = AuthoredContent.Load(RepositoryFolder.Content);
+IslandScenario.WarmUp(content);
 int countAt = Array.IndexOf(args, "--count");
 int[] counts = countAt >= 0 ? [int.Parse(args[countAt + 1], System.Globalization.CultureInfo.InvariantCulture)] : [20, 50, 100, 200];
 foreach (int survivors in counts)
 {
-    using var scenario = new SurvivorScenario(survivors, seed: 7);
+    using var scenario = new IslandScenario(content, survivors, seed: 7);
     Console.WriteLine(scenario.Measure(warmUp: 60, simulatedSeconds: isQuick ? 60 : 300));
 }
