@@ -15,6 +15,7 @@ public sealed class Animator : Component
     // A cycle of transitions that take no time would otherwise never let the frame end.
     private const int MostStepsPerFrame = 10_000;
 
+    private readonly Dictionary<string, EventCalls> eventCalls = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private bool[] values = [];
     private int stateIndex = -1;
@@ -103,6 +104,9 @@ public sealed class Animator : Component
     }
 
     protected internal override void OnDisable() => Animations.Remove(this);
+
+    // A copy answers its events with its own components.
+    protected internal override void OnCopied(Component original, CopyMap map) => eventCalls.Clear();
 
     private AnimationSystem Animations => World.System<AnimationSystem>();
 
@@ -209,17 +213,31 @@ public sealed class Animator : Component
 
     private void Fire(AnimationEvent e)
     {
-        var system = Animations;
         bool isHandled = false;
-        foreach (var component in GameObject.Components.ToArray())
+        foreach (var (component, handler) in CallsFor(e.Handler))
         {
-            if (component.IsDestroyed || system.FindHandler(component.GetType(), e.Handler) is not { } handler)
+            if (component.IsDestroyed)
                 continue;
             isHandled = true;
-            World.Guard(() => handler(component, e.Argument), component);
+            World.Guard(handler, component, e.Argument, component);
         }
         if (!isHandled)
             World.LogOnce.Warning($"No component on '{Name}' has the handler '{e.Handler}' called by state '{StateName}' of animator controller '{controller!.Name}'");
+    }
+
+    /// <summary>The components of this object that answer the handler name, found again only after a component came or went.</summary>
+    private (Component Component, Action<Component, object?> Handler)[] CallsFor(string handlerName)
+    {
+        int version = GameObject.ComponentsVersion;
+        if (eventCalls.TryGetValue(handlerName, out var known) && known.ComponentsVersion == version)
+            return known.Calls;
+        var system = Animations;
+        var calls = new List<(Component, Action<Component, object?>)>();
+        foreach (var component in GameObject.Components)
+            if (!component.IsDestroyed && system.FindHandler(component.GetType(), handlerName) is { } handler)
+                calls.Add((component, handler));
+        eventCalls[handlerName] = new EventCalls(version, [.. calls]);
+        return eventCalls[handlerName].Calls;
     }
 
     private int ParameterIndex(string name)
@@ -244,4 +262,6 @@ public sealed class Animator : Component
         foreach (string problem in controller?.Problems ?? [])
             World.LogOnce.Warning(problem);
     }
+
+    private sealed record EventCalls(int ComponentsVersion, (Component Component, Action<Component, object?> Handler)[] Calls);
 }

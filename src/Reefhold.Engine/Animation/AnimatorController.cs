@@ -72,13 +72,13 @@ public sealed class AnimatorController
 
     internal int DefaultStateIndex { get; }
 
-    internal IReadOnlyList<Link> AnyStateLinks => anyStateLinks;
+    internal List<Link> AnyStateLinks => anyStateLinks;
 
     internal int ParameterIndex(string name) => parameterIndices.GetValueOrDefault(name, -1);
 
     internal int StateIndex(string name) => stateIndices.GetValueOrDefault(name, -1);
 
-    internal IReadOnlyList<Link> LinksFrom(int state) => linksFrom[state];
+    internal List<Link> LinksFrom(int state) => linksFrom[state];
 
     /// <summary>The state's events, earliest first, their times within 0..1.</summary>
     internal AnimationEvent[] EventsOf(int state) => sortedEvents[state];
