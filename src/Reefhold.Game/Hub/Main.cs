@@ -48,6 +48,10 @@ public class Main : SharedMainRefs<Main>
     public List<WalkCollectParameters> walkCollectParameters = [];
     public SavingManager? savingManager;
     private readonly PriceRecalculator priceRecalculator = new PriceRecalculator();
+    // The first item of each kind, looked up by survivors for every source they weigh; made again when the list changes.
+    private readonly Dictionary<ResourceType, ItemImprovement> craftItemsByKind = [];
+    private List<ItemImprovement>? indexedCraftList;
+    private int indexedCraftCount;
     public GameObject? lobbyPoint;
     public List<GameObject> producerToSaveFoldersList = [];
     public ScreenLimiters? screenLimiters;
@@ -98,8 +102,12 @@ public class Main : SharedMainRefs<Main>
     public AbstractStorage? GetStorageWithThisResource(ResourceType resourceType) =>
         storageList.FirstOrDefault(storage => storage.CanStorageKeepThisResource(resourceType));
 
-    public ItemImprovement? HaveCraftListThisItem(ResourceType resourceType) =>
-        craftObjectsList.FirstOrDefault(item => GetResourceType(item) == resourceType);
+    public ItemImprovement? HaveCraftListThisItem(ResourceType resourceType)
+    {
+        if (indexedCraftList != craftObjectsList || indexedCraftCount != craftObjectsList.Count)
+            IndexCraftItems();
+        return craftItemsByKind.GetValueOrDefault(resourceType);
+    }
 
     public ItemImprovement? GetCraftItemImprovement(ResourceType resourceType) => HaveCraftListThisItem(resourceType);
 
@@ -107,6 +115,15 @@ public class Main : SharedMainRefs<Main>
         craftObjectsList.FindIndex(item => GetResourceType(item) == resourceType);
 
     public ResourceType GetResourceType(ItemImprovement item) => item.GetSOData().GetCraftItem();
+
+    private void IndexCraftItems()
+    {
+        craftItemsByKind.Clear();
+        foreach (var item in craftObjectsList)
+            craftItemsByKind.TryAdd(GetResourceType(item), item);
+        indexedCraftList = craftObjectsList;
+        indexedCraftCount = craftObjectsList.Count;
+    }
 
     /// <summary>The price of one kind for the level being built from, rounded up to a whole number; 0 when the item does not ask for the kind.</summary>
     public float GetCraftPrice(ResourceType resourceType, ITuningData SOData, int currentLevel, ItemImprovement? item)
