@@ -96,11 +96,22 @@ public class Main : SharedMainRefs<Main>
             component.SetRefsInit();
     }
 
-    public bool HaveAnyStorageThisResource(ResourceType resourceType, float count) =>
-        storageList.Any(storage => storage.HaveStorageResource(resourceType, count));
+    // The storage lookups run for every source a survivor weighs, so they are plain loops that allocate nothing.
+    public bool HaveAnyStorageThisResource(ResourceType resourceType, float count)
+    {
+        foreach (var storage in storageList)
+            if (storage.HaveStorageResource(resourceType, count))
+                return true;
+        return false;
+    }
 
-    public AbstractStorage? GetStorageWithThisResource(ResourceType resourceType) =>
-        storageList.FirstOrDefault(storage => storage.CanStorageKeepThisResource(resourceType));
+    public AbstractStorage? GetStorageWithThisResource(ResourceType resourceType)
+    {
+        foreach (var storage in storageList)
+            if (storage.CanStorageKeepThisResource(resourceType))
+                return storage;
+        return null;
+    }
 
     public ItemImprovement? HaveCraftListThisItem(ResourceType resourceType)
     {
