@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Reefhold.Engine.Core;
 
 namespace Reefhold.Engine.Timing;
@@ -57,13 +58,19 @@ internal sealed class RoutineRunner
 
     public void CancelInvoke(Component owner, Action? action)
     {
-        foreach (var call in delayedCalls)
-            if (call.Owner == owner && (action == null || call.Action == action))
-                call.IsOver = true;
+        var calls = CollectionsMarshal.AsSpan(delayedCalls);
+        for (int i = 0; i < calls.Length; i++)
+            if (calls[i].Owner == owner && (action == null || calls[i].Action == action))
+                calls[i].IsOver = true;
     }
 
-    public bool IsInvoking(Component owner, Action? action) =>
-        delayedCalls.Any(call => !call.IsOver && call.Owner == owner && (action == null || call.Action == action));
+    public bool IsInvoking(Component owner, Action? action)
+    {
+        foreach (var call in delayedCalls)
+            if (!call.IsOver && call.Owner == owner && (action == null || call.Action == action))
+                return true;
+        return false;
+    }
 
     /// <summary>Frame phase: delayed calls that are due, then routines waiting for seconds, a frame or a condition.</summary>
     public void ResumeFrame()
@@ -110,14 +117,16 @@ internal sealed class RoutineRunner
         int count = delayedCalls.Count;
         for (int i = 0; i < count; i++)
         {
-            var call = delayedCalls[i];
+            // Read afresh each time: a call that ran may have cancelled this one or added others.
+            ref var call = ref CollectionsMarshal.AsSpan(delayedCalls)[i];
             if (call.IsOver || call.Owner is { IsDestroyed: true } || call.QueuedFrame >= frame || now + TimeSlack < call.DueAt)
                 continue;
             if (call.RepeatRate is { } rate)
                 call.DueAt += rate;
             else
                 call.IsOver = true;
-            world.Guard(call.Action, call.Owner);
+            var (owner, action) = (call.Owner, call.Action);
+            world.Guard(action, owner);
         }
         delayedCalls.RemoveAll(static call => call.IsOver || call.Owner is { IsDestroyed: true });
     }
