@@ -115,20 +115,28 @@ internal sealed class RoutineRunner
         var now = world.Time.Time;
         long frame = world.Time.FrameCount;
         int count = delayedCalls.Count;
+        bool isAnyOver = false;
         for (int i = 0; i < count; i++)
         {
             // Read afresh each time: a call that ran may have cancelled this one or added others.
             ref var call = ref CollectionsMarshal.AsSpan(delayedCalls)[i];
-            if (call.IsOver || call.Owner is { IsDestroyed: true } || call.QueuedFrame >= frame || now + TimeSlack < call.DueAt)
+            if (call.IsOver || call.Owner is { IsDestroyed: true })
+            {
+                isAnyOver = true;
+                continue;
+            }
+            if (call.QueuedFrame >= frame || now + TimeSlack < call.DueAt)
                 continue;
             if (call.RepeatRate is { } rate)
                 call.DueAt += rate;
             else
-                call.IsOver = true;
+                isAnyOver = call.IsOver = true;
             var (owner, action) = (call.Owner, call.Action);
             world.Guard(action, owner);
         }
-        delayedCalls.RemoveAll(static call => call.IsOver || call.Owner is { IsDestroyed: true });
+        // Most frames end no call: the list is swept only when one is over.
+        if (isAnyOver)
+            delayedCalls.RemoveAll(static call => call.IsOver || call.Owner is { IsDestroyed: true });
     }
 
     private bool IsReady(Routine routine)
