@@ -45,12 +45,9 @@ internal sealed class RoutineRunner
 
     public void Forget(Routine routine)
     {
+        // An owner keeps its emptied list for its next routine; stopping all of its routines lets the list go.
         if (byOwner.TryGetValue(routine.Owner, out var list))
-        {
             list.Remove(routine);
-            if (list.Count == 0)
-                byOwner.Remove(routine.Owner);
-        }
     }
 
     public void Invoke(Component? owner, Action action, float delay, float? repeatRate) =>
@@ -158,11 +155,10 @@ internal sealed class RoutineRunner
     {
         while (routine.IsRunning)
         {
-            var top = routine.Stack.Peek();
+            var top = routine.Top!;
             if (!world.Guard(static body => body.MoveNext(), top, routine.Owner, fallback: false))
             {
-                routine.Stack.Pop();
-                if (routine.Stack.Count == 0)
+                if (!routine.Leave())
                     routine.Stop();
                 continue;
             }
@@ -178,7 +174,7 @@ internal sealed class RoutineRunner
         switch (yielded)
         {
             case IEnumerator nested:
-                routine.Stack.Push(nested);
+                routine.Enter(nested);
                 return false;
             case Routine { IsDone: true }:
                 return false;
