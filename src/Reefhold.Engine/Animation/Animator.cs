@@ -47,7 +47,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>The playing state, or null without a controller.</summary>
-    public string? StateName => stateIndex < 0 ? null : controller!.States[stateIndex].Name;
+    public string? StateName => stateIndex < 0 ? null : controller!.StateAt(stateIndex).Name;
 
     /// <summary>How far the state has played in lengths of its clip: 2.5 is halfway through a looping clip's third round.</summary>
     public double NormalizedTime => normalizedTime;
@@ -59,7 +59,7 @@ public sealed class Animator : Component
         {
             if (stateIndex < 0)
                 return 0f;
-            bool isLooping = controller!.States[stateIndex].IsLooping;
+            bool isLooping = controller!.StateAt(stateIndex).IsLooping;
             return (float)(isLooping ? normalizedTime - Math.Floor(normalizedTime) : Math.Min(normalizedTime, 1.0));
         }
     }
@@ -124,7 +124,7 @@ public sealed class Animator : Component
                 return;
             if (TryTransition())
                 continue;
-            double rate = Math.Max(controller.States[stateIndex].Speed, 0f) / controller.LengthOf(stateIndex);
+            double rate = Math.Max(controller.StateAt(stateIndex).Speed, 0f) / controller.LengthOf(stateIndex);
             if (remaining <= 0 || rate <= 0)
                 return;
             double target = normalizedTime + remaining * rate;
@@ -191,11 +191,11 @@ public sealed class Animator : Component
         var events = controller!.EventsOf(stateIndex);
         if (events.Length == 0)
             return (double.PositiveInfinity, null);
-        double round = controller.States[stateIndex].IsLooping ? Math.Max(0, Math.Floor(firedThrough)) : 0;
+        double round = controller.StateAt(stateIndex).IsLooping ? Math.Max(0, Math.Floor(firedThrough)) : 0;
         foreach (var e in events)
             if (round + e.NormalizedTime > firedThrough)
                 return (round + e.NormalizedTime, e);
-        return controller.States[stateIndex].IsLooping ? (round + 1 + events[0].NormalizedTime, events[0]) : (double.PositiveInfinity, null);
+        return controller.StateAt(stateIndex).IsLooping ? (round + 1 + events[0].NormalizedTime, events[0]) : (double.PositiveInfinity, null);
     }
 
     private void FireDueEvents()
