@@ -117,7 +117,13 @@ public class Main : SharedMainRefs<Main>
     {
         if (indexedCraftList != craftObjectsList || indexedCraftCount != craftObjectsList.Count)
             IndexCraftItems();
-        return craftItemsByKind.GetValueOrDefault(resourceType);
+        if (craftItemsByKind.TryGetValue(resourceType, out var indexed) && GetResourceType(indexed) == resourceType)
+            return indexed;
+        // A kind the index lacks, or an item retuned since, is looked for in the list itself.
+        foreach (var item in craftObjectsList)
+            if (GetResourceType(item) == resourceType)
+                return item;
+        return null;
     }
 
     public ItemImprovement? GetCraftItemImprovement(ResourceType resourceType) => HaveCraftListThisItem(resourceType);
