@@ -1,0 +1,42 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>A tip beside its object while the pointer rests on it, such as the key that does the same as a button.</summary>
+public class Tooltip : Component
+{
+    public string term = "";
+
+    private GameObject? tip;
+
+    public bool IsShown => tip is { ActiveSelf: true };
+
+    protected override void OnStart()
+    {
+        // Above the object, right-aligned with it, so a tip of a button at the screen's edge stays on the screen.
+        tip = HudLayout.Place(GameObject, "Tooltip", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, -12f), new Vector2(520f, 64f));
+        var background = tip.AddComponent<Image>();
+        background.Sprite = "panel";
+        background.Color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
+        background.IsRaycastTarget = false;
+        var text = HudLayout.Place(tip, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 0f), new Vector2(-32f, 0f));
+        var label = text.AddComponent<Label>();
+        label.FontSize = 30f;
+        label.Color = Color.White;
+        label.Alignment = TextAlignment.Center;
+        label.Text = term;
+        text.AddComponent<LocalizedText>().Term = term;
+        tip.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        bool isHovered = World.System<EventSystem>().IsHovering(GameObject);
+        if (tip != null && tip.ActiveSelf != isHovered)
+            tip.SetActive(isHovered);
+    }
+}
