@@ -1,6 +1,7 @@
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
 using Reefhold.Game.DevTools;
+using Reefhold.Game.Hud;
 
 // The first island, until the loading scene exists; finishing the level loads it again.
 const string FirstScene = "Scene_0";
@@ -12,6 +13,7 @@ if (start == null)
 var options = start.Options;
 var content = start.Content;
 var world = new World(new WorldOptions { Log = start.Log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
+LocalizationContent.Load(world, Path.Combine(AppContext.BaseDirectory, "content", LocalizationContent.FolderName));
 Action<World> startScenes = options.Showcase is { } view
     ? shown => ModelShowcase.Start(shown, content.Tuning, view)
     : shown =>

@@ -91,7 +91,7 @@ public static class HudLayout
         ui.craftTaskPanelBtn = MakeButton(craftButton, Sand, "CRAFT", 48f, "CraftListTooltip", ui.ShowCraftTaskPanel);
 
         ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-32f, -172f), new Vector2(340f, 120f));
-        MakeButton(ui.upgradeHumanBtn, Leaf, "SURVIVORS", 44f, "SurvivorsTooltip", ui.ShowImproveCollectorsPanel);
+        MakeButton(ui.upgradeHumanBtn, Leaf, "SURVIVOR SKILLS", 34f, "SurvivorsTooltip", ui.ShowImproveCollectorsPanel);
 
         var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(420f, 120f));
         ui.assembleBoatBtn = MakeButton(assemble, Sea, "SET SAIL", 48f, "SetSailTooltip", ui.AssembleBoat);
@@ -103,7 +103,7 @@ public static class HudLayout
         var panel = PanelRoot(root, "Boat Assemble Complete Panel", new Vector2(920f, 520f));
         panel.AddComponent<LocalizationParameters>();
         var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0.7f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, -48f));
-        ui.boatAssembleCompleteText = Localized(Text(message, "", 44f, Ink, TextAlignment.Center), "BoatAssembleComplete");
+        ui.boatAssembleCompleteText = Localized(Text(message, "", 44f, Ink, TextAlignment.Center), "BoatAssembleCompleteText");
         var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(360f, 110f));
         MakeButton(confirm, Sea, "OK", 48f, null, () =>
             (ui.main?.GetCraftItemImprovement(ResourceType.boatAssemble) as BoatAssemble)?.OnYesBtnPressed());
@@ -114,7 +114,7 @@ public static class HudLayout
     {
         var panel = PanelRoot(root, "Level Complete Panel", new Vector2(920f, 520f));
         var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0.7f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, -48f));
-        Localized(Text(message, "", 56f, Ink, TextAlignment.Center), "LevelComplete");
+        Localized(Text(message, "", 56f, Ink, TextAlignment.Center), "LevelCompleteText");
         var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(420f, 110f));
         var caption = MakeButton(confirm, Leaf, "NEXT LEVEL", 44f, null, ui.OnYesBtnLevelCompletePanel).GetComponentInChildren<Label>(includeInactive: true);
         panel.AddComponent<LevelCompletePanel>().btnText = caption;

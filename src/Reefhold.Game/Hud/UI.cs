@@ -42,7 +42,7 @@ public class UI : SharedMainRefs<UI>
     public AbstractStorage? foodStorage;
     public CraftTaskPanelUI? lastOpenedCraftTaskPanel;
     public Transform? craftTaskFolder;
-    public List<Transform> lockPanelTrList = [];
+    public List<GameObject> lockPanelTrList = [];
     public Label? boatAssembleCompleteText;
     public Dictionary<ResourceType, CraftTaskPanelUI> craftTaskPanelUIResourcePairs = [];
     public GameObject? maskPanel;
@@ -335,7 +335,7 @@ public class UI : SharedMainRefs<UI>
         var children = craftTaskFolder.GameObject.Children;
         int last = 0;
         for (int i = 0; i < children.Count; i++)
-            if (lockPanelTrList.Contains(children[i].Transform) && EntryOf(children[i]) is { } entry
+            if (lockPanelTrList.Contains(children[i]) && EntryOf(children[i]) is { } entry
                 && main.GetCraftItemImprovement(entry.craftResourceType)?.IsEnable() == true)
                 last = i;
         if (last < children.Count - 1)

@@ -180,7 +180,7 @@ public class UITests
             entry.nextInfo.SetActive(false);
             markers.Add(entry.nextInfo);
             if (unlocked.Contains(i))
-                ui.lockPanelTrList.Add(child.Transform);
+                ui.lockPanelTrList.Add(child);
         }
         scene.Start();
 
