@@ -104,6 +104,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         limits = limits.Within(GraphicsLimits.MaxSurfaceSize());
         KeepWithinLimits(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        RememberWindow();
         var audio = AudioStartup.Open(log);
         if (audio is IDisposable disposable)
             resources.Add(disposable);
@@ -123,12 +124,6 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         resources.AddRange([spriteBatch, targets, worldRenderer, particleRenderer, uiRenderer, input]);
         using (world.Enter())
             startScenes(world);
-        var localization = world.System<LocalizationSystem>();
-        localization.LanguageChanged += () =>
-        {
-            if (settings != null)
-                settings.Language = localization.CurrentLanguage;
-        };
         frameClock.Start();
     }
 
@@ -249,8 +244,10 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         log.Info("Quitting: the focus-lost path runs before the window closes");
         using (world.Enter())
             world.Application.Quit();
-        if (settings != null && settingsFolder != null)
-            settings.Save(settingsFolder);
+        if (settings == null || settingsFolder == null)
+            return;
+        settings.Language = world.System<LocalizationSystem>().CurrentLanguage;
+        settings.Save(settingsFolder);
     }
 
     // A full-screen window keeps the windowed size to come back to.
