@@ -62,7 +62,7 @@ public static class HudLayout
 
     private static void BuildTopBar(UI ui, GameObject root)
     {
-        var bar = Place(root, "Storage Counts", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(-330f, 84f));
+        var bar = Place(root, "Storage Counts", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(-400f, 84f));
         var list = bar.AddComponent<ListLayout>();
         list.IsHorizontal = true;
         list.Spacing = 16f;
@@ -83,8 +83,8 @@ public static class HudLayout
 
     private static void BuildButtons(UI ui, GameObject root)
     {
-        var settings = Place(root, "Settings Button", Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-24f, 20f), new Vector2(260f, 84f));
-        MakeButton(settings, Ink, "SETTINGS", 36f, "SettingsTooltip", ui.ShowHideSettingsPanel);
+        var settings = Place(root, "Settings Button", Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-24f, 20f), new Vector2(340f, 84f));
+        MakeButton(settings, Ink, "SETTINGS", 32f, "SettingsTooltip", ui.ShowHideSettingsPanel);
 
         var corner = Vector2.One;
         var craftButton = Place(root, "Craft Task Button", corner, corner, corner, new Vector2(-32f, -32f), new Vector2(340f, 120f));
@@ -93,8 +93,8 @@ public static class HudLayout
         ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-32f, -172f), new Vector2(340f, 120f));
         MakeButton(ui.upgradeHumanBtn, Leaf, "SURVIVOR SKILLS", 34f, "SurvivorsTooltip", ui.ShowImproveCollectorsPanel);
 
-        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(420f, 120f));
-        ui.assembleBoatBtn = MakeButton(assemble, Sea, "SET SAIL", 48f, "SetSailTooltip", ui.AssembleBoat);
+        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(480f, 120f));
+        ui.assembleBoatBtn = MakeButton(assemble, Sea, "SET SAIL", 40f, "SetSailTooltip", ui.AssembleBoat);
         assemble.SetActive(false);
     }
 
@@ -115,8 +115,8 @@ public static class HudLayout
         var panel = PanelRoot(root, "Level Complete Panel", new Vector2(920f, 520f));
         var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0.7f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, -48f));
         Localized(Text(message, "", 56f, Ink, TextAlignment.Center), "LevelCompleteText");
-        var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(420f, 110f));
-        var caption = MakeButton(confirm, Leaf, "NEXT LEVEL", 44f, null, ui.OnYesBtnLevelCompletePanel).GetComponentInChildren<Label>(includeInactive: true);
+        var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(480f, 110f));
+        var caption = MakeButton(confirm, Leaf, "NEXT LEVEL", 40f, null, ui.OnYesBtnLevelCompletePanel).GetComponentInChildren<Label>(includeInactive: true);
         panel.AddComponent<LevelCompletePanel>().btnText = caption;
         return panel;
     }

@@ -17,15 +17,17 @@ public class Tooltip : Component
 
     protected override void OnStart()
     {
-        // Above the object, right-aligned with it, so a tip of a button at the screen's edge stays on the screen.
-        tip = HudLayout.Place(GameObject, "Tooltip", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, -12f), new Vector2(520f, 64f));
+        // Right-aligned with the object, and on the side towards the middle of the screen, so it stays on the screen.
+        bool isBelow = RectTransform.Of(GameObject).AnchorMin.Y < 0.5f;
+        var anchor = new Vector2(1f, isBelow ? 1f : 0f);
+        tip = HudLayout.Place(GameObject, "Tooltip", anchor, anchor, new Vector2(1f, isBelow ? 0f : 1f), new Vector2(0f, isBelow ? 12f : -12f), new Vector2(660f, 64f));
         var background = tip.AddComponent<Image>();
         background.Sprite = "panel";
         background.Color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
         background.IsRaycastTarget = false;
         var text = HudLayout.Place(tip, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 0f), new Vector2(-32f, 0f));
         var label = text.AddComponent<Label>();
-        label.FontSize = 30f;
+        label.FontSize = 28f;
         label.Color = Color.White;
         label.Alignment = TextAlignment.Center;
         label.Text = term;
