@@ -10,7 +10,7 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// Lays the HUD out on its own object, for a window of any size: a canvas authored at 1920 × 1080 that scales with
-/// the window, the storage counts along the top, the settings button at the top right, the craft list, survivor and
+/// the window and always fits on it, the storage counts along the top, the settings button at the top right, the craft list, survivor and
 /// set-sail buttons at the bottom right where a mouse finds them, the dimming layer, and the panels' roots, which
 /// the panels' own builders fill. The boat-assembled and level-complete panels are filled here.
 /// </summary>
@@ -43,7 +43,8 @@ public static class HudLayout
         var root = ui.GameObject;
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        // However narrow or wide the window, the whole layout stays on it.
+        canvas.IsExpanding = true;
         ui.craftPanelsFolder = Stretch(root, "Floating Panels").Transform;
         BuildTopBar(ui, root);
         BuildButtons(ui, root);
