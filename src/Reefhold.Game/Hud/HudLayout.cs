@@ -10,9 +10,9 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// Lays the HUD out on its own object, for a window of any size: a canvas authored at 1920 × 1080 that scales with
-/// the window and always fits on it, the storage counts along the top, the settings button at the top right, the craft list, survivor and
-/// set-sail buttons at the bottom right where a mouse finds them, the dimming layer, and the panels' roots, which
-/// the panels' own builders fill. The boat-assembled and level-complete panels are filled here.
+/// the window and always fits on it, the storage counts along the top, the settings button at the top right, the
+/// craft list, survivor and set-sail buttons at the bottom right where a mouse finds them, the dimming layer, and
+/// the panels' roots, which the panels' own builders fill. The boat-assembled and level-complete panels are filled here.
 /// </summary>
 public static class HudLayout
 {
