@@ -148,7 +148,7 @@ public static class HudLayout
         var caption = Stretch(gameObject, "Caption");
         Localized(Text(caption, term, fontSize, Color.White, TextAlignment.Center), term);
         if (tooltipTerm != null)
-            gameObject.AddComponent<Tooltip>().term = tooltipTerm;
+            gameObject.AddComponent<Tooltip>().Term = tooltipTerm;
         return button;
     }
 

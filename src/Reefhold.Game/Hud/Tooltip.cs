@@ -9,13 +9,25 @@ namespace Reefhold.Game.Hud;
 /// <summary>A tip beside its object while the pointer rests on it, such as the key that does the same as a button.</summary>
 public class Tooltip : Component
 {
-    public string term = "";
-
+    private string term = "";
     private GameObject? tip;
+    private LocalizedText? text;
+
+    /// <summary>The localization term of the tip's text.</summary>
+    public string Term
+    {
+        get => term;
+        set
+        {
+            term = value;
+            if (text != null)
+                text.Term = value;
+        }
+    }
 
     public bool IsShown => tip is { ActiveSelf: true };
 
-    protected override void OnStart()
+    protected override void OnCreate()
     {
         // Right-aligned with the object, and on the side towards the middle of the screen, so it stays on the screen.
         bool isBelow = RectTransform.Of(GameObject).AnchorMin.Y < 0.5f;
@@ -25,13 +37,13 @@ public class Tooltip : Component
         background.Sprite = "panel";
         background.Color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
         background.IsRaycastTarget = false;
-        var text = HudLayout.Place(tip, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 0f), new Vector2(-32f, 0f));
-        var label = text.AddComponent<Label>();
+        var textBox = HudLayout.Place(tip, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 0f), new Vector2(-32f, 0f));
+        var label = textBox.AddComponent<Label>();
         label.FontSize = 28f;
         label.Color = Color.White;
         label.Alignment = TextAlignment.Center;
-        label.Text = term;
-        text.AddComponent<LocalizedText>().Term = term;
+        text = textBox.AddComponent<LocalizedText>();
+        text.Term = term;
         tip.SetActive(false);
     }
 
