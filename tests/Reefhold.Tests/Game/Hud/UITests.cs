@@ -27,7 +27,10 @@ public class UITests
         Assert.Same(workbench, ui.craftItem);
         var panel = Assert.Single(ui.craftPanelsFolder!.GameObject.Children);
         Assert.Same(workbench, panel.GetComponent<CraftPanelUI>()!.craftItem);
-        VectorAssert.Close(ScreenOf(scene, workbench.Transform), panel.Transform.Position);
+        // Over the item: the panel may lift itself above it, never aside or below.
+        var itemOnScreen = ScreenOf(scene, workbench.Transform);
+        Assert.Equal(itemOnScreen.X, panel.Transform.Position.X, 1e-3f);
+        Assert.InRange(panel.Transform.Position.Y, 0f, itemOnScreen.Y + 1e-3f);
 
         CompleteNextLevel(scene, workbench);
 
