@@ -21,6 +21,9 @@ public class UI : SharedMainRefs<UI>
     /// </summary>
     public IReadOnlyList<string> Calls => calls;
 
+    /// <summary>The smallest food price among the survivor-skill entries, written by the entries.</summary>
+    public float needFoodForHumanUpgrade;
+
     /// <summary>A floating panel of kind <typeparamref name="T"/> over the node, refreshed once it is made.</summary>
     public GameObject CreateCraftPanel<T>(Transform node) where T : Component, ICraftPanelUI, new()
     {
@@ -77,6 +80,14 @@ public class UI : SharedMainRefs<UI>
 
     public void ShowHideUpgradePanel(ItemImprovement structure) =>
         calls.Add($"{nameof(ShowHideUpgradePanel)}({structure.GetSOData().GetCraftItem()})");
+
+    public void ImproveCollectors(HumanCraft humanCraft, CollectAnimationType type) => humanCraft.ImproveCollectorsLevel(type);
+
+    public void ShowImproveCollectorsPanel() => calls.Add(nameof(ShowImproveCollectorsPanel));
+
+    public void ShowHideSettingsPanel() => calls.Add(nameof(ShowHideSettingsPanel));
+
+    public void ShowHideLanguagePanel() => calls.Add(nameof(ShowHideLanguagePanel));
 
     private static string Flag(bool b) => b ? "true" : "false";
 }
