@@ -3,6 +3,7 @@ using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.DevTools;
+using Reefhold.Game.Hud;
 
 string tuningFolder = Path.Combine(AppContext.BaseDirectory, "content", "tuning");
 using var start = DesktopStart.Open(args, tuningFolder, Console.Error, out int exitCode);
@@ -11,6 +12,7 @@ if (start == null)
 
 var options = start.Options;
 var world = new World(new WorldOptions { Log = start.Log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
+LocalizationContent.Load(world, Path.Combine(AppContext.BaseDirectory, "content", LocalizationContent.FolderName));
 Action<World> startScenes = options.Showcase is { } view ? shown => ModelShowcase.Start(shown, TuningLibrary.Load(tuningFolder), view) : DemoScene.Start;
 using var game = new ReefholdGame(options, start.Log, world, startScenes);
 game.Run();
