@@ -24,7 +24,7 @@ public class PanelTextFitTests
 
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
-    public void Every_text_of_the_skill_settings_and_language_panels_fits_its_widget(string language, int width, int height)
+    public void Every_text_of_the_skill_settings_and_language_panels_is_translated_and_fits_its_widget(string language, int width, int height)
     {
         using var panels = new PanelScene();
         using var fonts = new FontSet(FontFiles.Find(panels.Scene.Log));
@@ -60,5 +60,6 @@ public class PanelTextFitTests
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+        Assert.DoesNotContain(scene.Log.Messages, message => message.StartsWith("Term '", StringComparison.Ordinal));
     }
 }
