@@ -35,6 +35,8 @@ public static class CollectorImprovePanelBuilder
 
     public static IReadOnlyList<CollectorImprovePanelUI> Build(GameObject panelRoot)
     {
+        // The panel starts once every widget and field is in place, even when built into a running scene.
+        using var building = panelRoot.World.Batch();
         float height = Top + Skills.Count * (RowHeight + RowGap) + Side - RowGap;
         PanelWidgets.Card(panelRoot, new Vector2(Width, height));
         PanelWidgets.Term(PanelWidgets.Box(panelRoot, "Title", new Vector2(Side, 24f), new Vector2(Width - 2 * Side - 90f, 70f)),

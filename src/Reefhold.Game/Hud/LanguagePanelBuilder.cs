@@ -22,6 +22,8 @@ public static class LanguagePanelBuilder
 
     public static LanguagePanel Build(GameObject panelRoot)
     {
+        // The panel starts once every widget and field is in place, even when built into a running scene.
+        using var building = panelRoot.World.Batch();
         PanelWidgets.Card(panelRoot, new Vector2(Width, Top + ListHeight + Side - ButtonGap));
         PanelWidgets.Term(PanelWidgets.Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
             TitleTerm, 46f, TextAlignment.Left);

@@ -25,6 +25,8 @@ public static class SettingsPanelBuilder
 
     public static SettingsPanel Build(GameObject panelRoot)
     {
+        // The panel starts once every widget and field is in place, even when built into a running scene.
+        using var building = panelRoot.World.Batch();
         PanelWidgets.Card(panelRoot, new Vector2(Width, Top + 4 * (RowHeight + RowGap) + Side - RowGap));
         PanelWidgets.Term(PanelWidgets.Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
             TitleTerm, 46f, TextAlignment.Left);

@@ -27,4 +27,17 @@ public class LanguagePanelTests
         Assert.Equal("Ton an", settings.soundText!.Text);
         Assert.Equal(["ShowHideLanguagePanel"], panels.World.GetShared<UI>()!.Calls);
     }
+
+    [Fact]
+    public void Panels_built_into_a_running_scene_start_with_every_widget_in_place()
+    {
+        using var panels = new PanelScene();
+        panels.Scene.Start();
+
+        var settings = SettingsPanelBuilder.Build(panels.AddPanelRoot("settingsPanel"));
+        var languagePanel = LanguagePanelBuilder.Build(panels.AddPanelRoot("languagePanel"));
+
+        Assert.Equal("Sound On", settings.soundText!.Text);
+        Assert.Equal(panels.World.System<LocalizationSystem>().Languages.Count, languagePanel.buttonsFolder!.Children.Count);
+    }
 }
