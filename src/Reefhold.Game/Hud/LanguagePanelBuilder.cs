@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 
@@ -15,7 +16,6 @@ public static class LanguagePanelBuilder
     private const float Top = 120f;
     private const float ButtonHeight = 84f;
     private const float ButtonGap = 16f;
-    private const float ListHeight = 5 * (ButtonHeight + ButtonGap);
 
     private static readonly Color LanguageColor = Color.FromHex("#4FA3D9");
     private static readonly Color CurrentColor = Color.FromHex("#2E7D32");
@@ -24,7 +24,10 @@ public static class LanguagePanelBuilder
     {
         // The panel starts once every widget and field is in place, even when built into a running scene.
         using var building = panelRoot.World.Batch();
-        PanelWidgets.Card(panelRoot, new Vector2(Width, Top + ListHeight + Side - ButtonGap));
+        // The languages are loaded before the HUD is built; the card is as tall as their list.
+        int languages = Math.Max(panelRoot.World.System<LocalizationSystem>().Languages.Count, 1);
+        float listHeight = languages * (ButtonHeight + ButtonGap);
+        PanelWidgets.Card(panelRoot, new Vector2(Width, Top + listHeight + Side - ButtonGap));
         PanelWidgets.Term(PanelWidgets.Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
             TitleTerm, 46f, TextAlignment.Left);
         var (close, cross) = PanelWidgets.PushButton(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f),
@@ -32,7 +35,7 @@ public static class LanguagePanelBuilder
         cross.Text = "<b>X</b>";
         close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowHideLanguagePanel());
 
-        var list = PanelWidgets.Box(panelRoot, "Languages", new Vector2(Side, Top), new Vector2(Width - 2 * Side, ListHeight));
+        var list = PanelWidgets.Box(panelRoot, "Languages", new Vector2(Side, Top), new Vector2(Width - 2 * Side, listHeight));
         list.AddComponent<ListLayout>().Spacing = ButtonGap;
         var panel = panelRoot.AddComponent<LanguagePanel>();
         panel.buttonsFolder = list;
