@@ -1,7 +1,6 @@
 using Reefhold.Desktop.Rendering;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Localization;
-using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Survivors;
@@ -41,6 +40,7 @@ public class PanelTextFitTests
         // The longest texts: a skill at its cap, the dearest level below it, and both switches in either state.
         craft.collectorCraftData.movementLevel = 10;
         craft.collectorCraftData.woodChopLevel = 9;
+        // Shown again, the entries read the new levels.
         foreach (var entry in panels.Canvas.GetComponentsInChildren<CollectorImprovePanelUI>())
             entry.GameObject.SetActive(false);
         foreach (var entry in panels.Canvas.GetComponentsInChildren<CollectorImprovePanelUI>(includeInactive: true))
@@ -53,13 +53,10 @@ public class PanelTextFitTests
             settings.OnClickSoundBtn();
             settings.OnClickMusicBtn();
             scene.Host.RunFrames(1);
-            problems.AddRange(panels.Canvas.GetComponentsInChildren<Label>()
-                .Select(label => (label, overflow: TextFit.Overflow(label, fonts)))
-                .Where(fit => fit.overflow != null)
-                .Select(fit => $"{fit.label.GameObject.Path}: {fit.overflow}"));
+            problems.AddRange(HudTextCheck.Overflows(panels.Canvas, fonts));
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
-        Assert.DoesNotContain(scene.Log.Messages, message => message.StartsWith("Term '", StringComparison.Ordinal));
+        Assert.Empty(HudTextCheck.MissingTerms(scene.Log));
     }
 }
