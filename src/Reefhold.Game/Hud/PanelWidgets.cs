@@ -33,7 +33,7 @@ public static class PanelWidgets
         rect.Pivot = new Vector2(0.5f);
         rect.SizeDelta = size;
         rect.AnchoredPosition = Vector2.Zero;
-        Picture(panelRoot, "panel", PanelColor).IsRaycastTarget = true;
+        Picture(panelRoot, "panel", PanelColor);
     }
 
     public static Image Picture(GameObject gameObject, string? sprite, Color color)
