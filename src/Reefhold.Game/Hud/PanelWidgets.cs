@@ -25,7 +25,10 @@ public static class PanelWidgets
         return rect.GameObject;
     }
 
-    /// <summary>Makes the panel root a rounded card of that size in the middle of the screen.</summary>
+    /// <summary>
+    /// Makes the panel root a card of that size in the middle of the screen; a root without a picture of its own
+    /// gets the rounded paper one, so clicks on the card stay on it.
+    /// </summary>
     public static void Card(GameObject panelRoot, Vector2 size)
     {
         var rect = RectTransform.Of(panelRoot);
@@ -33,7 +36,8 @@ public static class PanelWidgets
         rect.Pivot = new Vector2(0.5f);
         rect.SizeDelta = size;
         rect.AnchoredPosition = Vector2.Zero;
-        Picture(panelRoot, "panel", PanelColor);
+        if (panelRoot.GetComponent<Image>() == null)
+            Picture(panelRoot, "panel", PanelColor);
     }
 
     public static Image Picture(GameObject gameObject, string? sprite, Color color)

@@ -3,21 +3,14 @@ using Reefhold.Game.Hub;
 namespace Reefhold.Game.Tutorials;
 
 /// <summary>
-/// The tutorial driver of the scene. Until its steps are built it holds only what the HUD consults: the current
-/// step, whether the tutorial runs, and the tags of its steps.
+/// The tutorial driver of the scene. Until its steps exist it has none: it is never active, and every landmark step
+/// is already behind it, so nothing the tutorial gates stays held back.
 /// </summary>
 public class Tutorial : SharedMainRefs<Tutorial>
 {
     public int step;
     public bool isTutorialActive;
 
-    /// <summary>The tag of each step, in order; a step without a tag has an empty one.</summary>
-    public List<string> stepTags = [];
-
-    /// <summary>The index of the first step with that tag; the number of steps when none has it.</summary>
-    public int GetStepByTag(string tag)
-    {
-        int index = stepTags.IndexOf(tag);
-        return index < 0 ? stepTags.Count : index;
-    }
+    /// <summary>The index of the first step tagged <paramref name="tag"/>; the number of steps when none is.</summary>
+    public int GetStepByTag(string tag) => 0;
 }

@@ -13,7 +13,7 @@ public class CollectorImprovePanelUITests
     /// <summary>The survivor-upgrade panel over a food store, the skill item (skills up to level 10) and an unbuilt axe.</summary>
     private sealed class SkillsPanel : IDisposable
     {
-        public SkillsPanel(float food, float coef = 1f, bool isTutorialActive = false, params string[] tutorialSteps)
+        public SkillsPanel(float food, float coef = 1f, bool isTutorialActive = false)
         {
             var scene = Panels.Scene;
             Store = scene.AddStorage(ResourceType.foodStorage, 1, 1000f, ResourceType.food);
@@ -22,7 +22,6 @@ public class CollectorImprovePanelUITests
             Axe = scene.AddItem(ResourceType.axe);
             Tutorial = scene.World.FindObjectOfType<Tutorial>()!;
             Tutorial.isTutorialActive = isTutorialActive;
-            Tutorial.stepTags = [.. tutorialSteps];
             Entries = CollectorImprovePanelBuilder.Build(Panels.AddPanelRoot("improveCollectorsPanel"));
             scene.Start();
             Store.ReceiveResource(ResourceType.food, food, false);
@@ -113,8 +112,9 @@ public class CollectorImprovePanelUITests
     [Fact]
     public void In_the_first_tutorial_steps_only_walking_can_be_raised_and_raising_it_closes_the_panel()
     {
-        using var panel = new SkillsPanel(1000f, 1f, true, "tutorial_0", CollectorImprovePanelUI.UnlockStepTag, "tutorial_2", "tutorial_3");
-        panel.Tutorial.step = 2;
+        using var panel = new SkillsPanel(1000f, 1f, true);
+        int unlock = panel.Tutorial.GetStepByTag(CollectorImprovePanelUI.UnlockStepTag);
+        panel.Tutorial.step = unlock + 1;
         panel.Axe.level = 1;
         panel.Panels.Scene.Host.RunFrames(1);
 
@@ -124,7 +124,7 @@ public class CollectorImprovePanelUITests
         Assert.Equal(1, panel.Craft.collectorCraftData.movementLevel);
         Assert.Equal(["ShowImproveCollectorsPanel"], panel.Panels.World.GetShared<UI>()!.Calls);
 
-        panel.Tutorial.step = 3;
+        panel.Tutorial.step = unlock + 2;
         panel.Panels.Scene.Host.RunFrames(1);
         Assert.True(panel.Button(CollectAnimationType.Chop).IsInteractable);
     }
