@@ -21,6 +21,10 @@ public class UI : SharedMainRefs<UI>
     /// </summary>
     public IReadOnlyList<string> Calls => calls;
 
+    public GameObject? improveCollectorsPanel;
+    public GameObject? settingsPanel;
+    public GameObject? languagePanel;
+
     /// <summary>The smallest food price among the survivor-skill entries, written by the entries.</summary>
     public float needFoodForHumanUpgrade;
 
@@ -83,11 +87,13 @@ public class UI : SharedMainRefs<UI>
 
     public void ImproveCollectors(HumanCraft humanCraft, CollectAnimationType type) => humanCraft.ImproveCollectorsLevel(type);
 
-    public void ShowImproveCollectorsPanel() => calls.Add(nameof(ShowImproveCollectorsPanel));
+    public void ShowImproveCollectorsPanel() => Toggle(improveCollectorsPanel);
 
-    public void ShowHideSettingsPanel() => calls.Add(nameof(ShowHideSettingsPanel));
+    public void ShowHideSettingsPanel() => Toggle(settingsPanel);
 
-    public void ShowHideLanguagePanel() => calls.Add(nameof(ShowHideLanguagePanel));
+    public void ShowHideLanguagePanel() => Toggle(languagePanel);
+
+    private static void Toggle(GameObject? panel) => panel?.SetActive(!panel.ActiveSelf);
 
     private static string Flag(bool b) => b ? "true" : "false";
 }

@@ -1,3 +1,4 @@
+using Reefhold.Engine.Core;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
@@ -22,13 +23,16 @@ public class CollectorImprovePanelUITests
             Axe = scene.AddItem(ResourceType.axe);
             Tutorial = scene.World.FindObjectOfType<Tutorial>()!;
             Tutorial.isTutorialActive = isTutorialActive;
-            Entries = CollectorImprovePanelBuilder.Build(Panels.AddPanelRoot("improveCollectorsPanel"));
+            Root = Panels.Hud.improveCollectorsPanel = Panels.AddPanelRoot("improveCollectorsPanel");
+            Entries = CollectorImprovePanelBuilder.Build(Root);
             scene.Start();
             Store.ReceiveResource(ResourceType.food, food, false);
             scene.Host.RunFrames(1);
         }
 
         public PanelScene Panels { get; } = new();
+
+        public GameObject Root { get; }
 
         public TestStorage Store { get; }
 
@@ -122,8 +126,9 @@ public class CollectorImprovePanelUITests
             entry => Assert.False(entry.craftBtnImg!.GetComponent<Button>()!.IsInteractable, entry.animationType.ToString()));
         panel.Panels.Click(panel.Button(CollectAnimationType.Movement));
         Assert.Equal(1, panel.Craft.collectorCraftData.movementLevel);
-        Assert.Equal(["ShowImproveCollectorsPanel"], panel.Panels.World.GetShared<UI>()!.Calls);
+        Assert.False(panel.Root.ActiveSelf);
 
+        panel.Root.SetActive(true);
         panel.Tutorial.step = unlock + 2;
         panel.Panels.Scene.Host.RunFrames(1);
         Assert.True(panel.Button(CollectAnimationType.Chop).IsInteractable);
@@ -141,6 +146,6 @@ public class CollectorImprovePanelUITests
         Assert.True(panel.Button(CollectAnimationType.Chop).IsInteractable);
         panel.Panels.Click(panel.Button(CollectAnimationType.Chop));
         Assert.Equal(1, panel.Craft.collectorCraftData.woodChopLevel);
-        Assert.Empty(panel.Panels.World.GetShared<UI>()!.Calls);
+        Assert.True(panel.Root.ActiveSelf);
     }
 }

@@ -11,7 +11,7 @@ public class LanguagePanelTests
     {
         using var panels = new PanelScene();
         var settings = SettingsPanelBuilder.Build(panels.AddPanelRoot("settingsPanel"));
-        var languagePanel = LanguagePanelBuilder.Build(panels.AddPanelRoot("languagePanel"));
+        var languagePanel = LanguagePanelBuilder.Build(panels.Hud.languagePanel = panels.AddPanelRoot("languagePanel"));
         panels.Scene.Start();
         var localization = panels.World.System<LocalizationSystem>();
         var title = settings.GameObject.FindChild("Title")!.GetComponent<Label>()!;
@@ -25,7 +25,7 @@ public class LanguagePanelTests
         Assert.Equal("de", localization.CurrentLanguage);
         Assert.Equal("EINSTELLUNGEN", title.Text);
         Assert.Equal("Ton an", settings.soundText!.Text);
-        Assert.Equal(["ShowHideLanguagePanel"], panels.World.GetShared<UI>()!.Calls);
+        Assert.False(languagePanel.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -26,6 +26,9 @@ internal sealed class PanelScene : IDisposable
 
     public GameObject Canvas { get; }
 
+    /// <summary>The scene's HUD, found before the scene starts too.</summary>
+    public UI Hud => World.FindObjectOfType<UI>()!;
+
     public GameObject AddPanelRoot(string name) => RectTransform.Of(World.Create(name, Canvas)).GameObject;
 
     /// <summary>Presses and releases the pointer over the middle of the button, as a player's click does.</summary>

@@ -30,7 +30,9 @@ public class SettingsPanelTests
         public Settings(int stars = 0)
         {
             Panels.Scene.SavingManager.savingData.rateUsStarsCount = stars;
-            Panel = SettingsPanelBuilder.Build(Panels.AddPanelRoot("settingsPanel"));
+            Panel = SettingsPanelBuilder.Build(Panels.Hud.settingsPanel = Panels.AddPanelRoot("settingsPanel"));
+            var languagePanel = Panels.Hud.languagePanel = Panels.AddPanelRoot("languagePanel");
+            languagePanel.SetActive(false);
             Panels.Scene.Start();
             Panel.soundMusic = Sound;
         }
@@ -86,7 +88,8 @@ public class SettingsPanelTests
 
         settings.Panels.Click(settings.ButtonNamed("Language"));
 
-        Assert.Equal(["ShowHideLanguagePanel", "ShowHideSettingsPanel"], settings.Panels.World.GetShared<UI>()!.Calls);
+        Assert.True(settings.Panels.Hud.languagePanel!.ActiveSelf);
+        Assert.False(settings.Panels.Hud.settingsPanel!.ActiveSelf);
     }
 
     [Fact]
