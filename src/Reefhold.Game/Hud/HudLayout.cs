@@ -56,6 +56,9 @@ public static class HudLayout
         ui.improveCollectorsPanel = PanelRoot(root, "Improve Collectors Panel", new Vector2(1240f, 900f));
         ui.settingsPanel = PanelRoot(root, "Settings Panel", new Vector2(820f, 720f));
         ui.languagePanel = PanelRoot(root, "Language Panel", new Vector2(820f, 860f));
+        CollectorImprovePanelBuilder.Build(ui.improveCollectorsPanel);
+        SettingsPanelBuilder.Build(ui.settingsPanel);
+        LanguagePanelBuilder.Build(ui.languagePanel);
         ui.boatAssembleCompletePanel = BuildBoatAssembleCompletePanel(ui, root);
         ui.levelCompletePanel = BuildLevelCompletePanel(ui, root);
         root.AddComponent<HudKeys>();
