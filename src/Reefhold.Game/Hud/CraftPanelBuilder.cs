@@ -13,7 +13,8 @@ namespace Reefhold.Game.Hud;
 /// </summary>
 public static class CraftPanelBuilder
 {
-    private static readonly Vector2 PanelSize = new(330f, 200f);
+    private static readonly Vector2 PanelSize = new(380f, 200f);
+    private const float TrackWidth = 140f;
     private const float RowHeight = 40f;
 
     public static Template Template { get; } = new("CraftPanel", Build);
@@ -47,12 +48,13 @@ public static class CraftPanelBuilder
     {
         var row = Box(parent, kind + " Filler", Vector2.Zero, new Vector2(PanelSize.X - 24f, RowHeight)).GameObject;
         Picture(row, "Icon", IconNames.Of(kind), Color.White, Vector2.Zero, new Vector2(RowHeight, RowHeight));
-        var track = Box(row, "Track", new Vector2(RowHeight + 8f, 8f), new Vector2(150f, RowHeight - 16f)).GameObject;
+        var track = Box(row, "Track", new Vector2(RowHeight + 8f, 8f), new Vector2(TrackWidth, RowHeight - 16f)).GameObject;
         Picture(track, "panel", Color.FromHex("#D8C7A3"));
         var fill = Picture(Cover(track, "Fill").GameObject, "panel", color);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
-        var count = Text(row, "Count", new Vector2(RowHeight + 166f, 0f), new Vector2(100f, RowHeight), 28f, Ink, TextAlignment.Left);
+        float countLeft = RowHeight + TrackWidth + 16f;
+        var count = Text(row, "Count", new Vector2(countLeft, 0f), new Vector2(PanelSize.X - 24f - countLeft, RowHeight), 28f, Ink, TextAlignment.Left);
         return (row, fill, count);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
-using Reefhold.Engine.Localization;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
@@ -9,8 +8,9 @@ using Reefhold.Game.Tutorials;
 namespace Reefhold.Tests.Game.Hud;
 
 /// <summary>
-/// A small level scene with a HUD canvas and an English table of the terms the craft panels look up, so texts
-/// read as a player reads them. Build panels under <see cref="Canvas"/> before <see cref="GameScene.Start"/>.
+/// A small level scene with the shipped language tables and a HUD canvas whose units are the screen's pixels, so
+/// floating panels can be checked against the camera. Build panels under <see cref="Canvas"/> before
+/// <see cref="GameScene.Start"/>.
 /// </summary>
 internal sealed class CraftPanelScene : IDisposable
 {
@@ -20,19 +20,7 @@ internal sealed class CraftPanelScene : IDisposable
         var canvas = World.Create("HUD").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(World.Display.Width, World.Display.Height);
         Canvas = canvas.GameObject;
-        World.System<LocalizationSystem>().AddLanguage(new LanguageTable("en", "English", new Dictionary<string, string>
-        {
-            ["CRAFT"] = "CRAFT",
-            ["UPGRADE"] = "UPGRADE",
-            ["REQUIRED"] = "REQUIRED",
-            ["LEVEL"] = "LEVEL",
-            ["Craft"] = "Craft",
-            ["workbenchName"] = "Workbench",
-            ["woodStorageName"] = "Wood storage",
-            ["stoneStorageName"] = "Stone storage",
-            ["farmName"] = "Farm",
-            ["farmDescription"] = "Grows food.",
-        }));
+        LocalizationContent.Load(World, ContentFolder.Combine(LocalizationContent.FolderName));
     }
 
     public GameScene Scene { get; }

@@ -59,7 +59,7 @@ public class CraftTaskPanelUITests
         var entry = panels.AddEntry(ResourceType.farm);
         panels.Scene.Start();
 
-        Assert.Equal(("Farm", "Grows food.", "icon_farm"), (entry.headerText!.Text, entry.descriptionText!.Text, entry.mainImage!.Sprite));
+        Assert.Equal(("Farm", "Grows food on the fields.", "icon_farm"), (entry.headerText!.Text, entry.descriptionText!.Text, entry.mainImage!.Sprite));
         Assert.Equal(("CRAFT", ""), (entry.craftUpgradeText!.Text, entry.levelText!.Text));
         Assert.Equal([true, false, true, false], RowsShown(entry));
         Assert.Equal(("10", "4"), (entry.resource1Count!.Text, entry.resource3Count!.Text));
@@ -121,8 +121,7 @@ public class CraftTaskPanelUITests
         var entry = panels.AddEntry(ResourceType.farm);
         panels.Scene.Start();
         var localization = panels.World.System<LocalizationSystem>();
-        localization.AddLanguage(new LanguageTable("de", "Deutsch", new Dictionary<string, string> { ["farmName"] = "Bauernhof", ["UPGRADE"] = "AUSBAUEN" }));
-
+        
         localization.CurrentLanguage = "de";
 
         Assert.Equal(("Bauernhof", "AUSBAUEN"), (entry.headerText!.Text, entry.craftUpgradeText!.Text));

@@ -19,7 +19,7 @@ public class LockPanelUITests
         var lockPanel = LockPanelBuilder.Build(container, [ResourceType.woodStorage, ResourceType.stoneStorage]);
         panels.Scene.Start();
 
-        Assert.Equal("Craft: Wood storage, Stone storage", lockPanel.text!.Text);
+        Assert.Equal("Craft: Wood Storage, Stone Storage", lockPanel.text!.Text);
         Assert.Equal(isLocked, lockPanel.GameObject.ActiveSelf);
         Assert.Equal(isLocked ? [] : [container], panels.Hud.lockPanelTrList);
     }
