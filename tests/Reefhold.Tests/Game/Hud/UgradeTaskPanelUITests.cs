@@ -6,22 +6,25 @@ namespace Reefhold.Tests.Game.Hud;
 public class UgradeTaskPanelUITests
 {
     [Fact]
-    public void The_upgrade_panel_shows_the_tapped_item_and_its_button_orders_its_next_level()
+    public void A_tapped_structure_opens_the_upgrade_panel_on_its_entry_whose_button_orders_the_next_level_and_closes_the_panel()
     {
         using var panels = new CraftPanelScene();
         panels.Scene.AddItem(ResourceType.farm, 2, (ResourceType.wood, 10f));
         var workbench = panels.Scene.AddItem(ResourceType.workbench, 1, (ResourceType.stone, 5f));
-        var upgrade = UpgradePanelBuilder.Build(panels.Canvas);
-        upgrade.GameObject.SetActive(false);
+        var ui = panels.Scene.AddHud();
+        var upgrade = UpgradePanelBuilder.Build(ui.upgradePanel!);
         panels.Scene.Start();
 
-        upgrade.SetCraftItem(workbench);
-        upgrade.GameObject.SetActive(true);
+        ui.ShowHideUpgradePanel(workbench);
         var entry = upgrade.craftTaskPanelUI!;
-        Assert.Equal(("Workbench", "5"), (entry.headerText!.Text, entry.resource2Count!.Text));
+        Assert.Equal(("Workbench", "5", "UPGRADE"), (entry.headerText!.Text, entry.resource2Count!.Text, entry.craftUpgradeText!.Text));
 
         entry.craftBtn!.OnClick.Invoke();
 
         Assert.True(workbench.isInImproveProgress);
+        Assert.False(ui.upgradePanel!.ActiveSelf);
+        Assert.False(ui.maskPanel!.ActiveSelf);
+        Assert.False(ui.craftTaskPanel!.ActiveSelf);
+        Assert.False(ui.craftTaskPanelBtn!.IsInteractable);
     }
 }
