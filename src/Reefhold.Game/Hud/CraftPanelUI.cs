@@ -10,7 +10,7 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// The floating panel over an ordered item: a bar per resource filling as deliveries arrive, then the assembling
-/// countdown; it follows the item when the camera moves and goes when the level is done.
+/// countdown; it follows the item when the camera moves, stays whole on the screen, and goes when the level is done.
 /// </summary>
 public class CraftPanelUI : MainRefs
 {
@@ -138,11 +138,16 @@ public class CraftPanelUI : MainRefs
         LiftAboveItem();
     }
 
-    // Canvas y runs down the screen, so up is towards smaller y.
+    // Canvas y runs down the screen, so up is towards smaller y. An item near the edge of the view keeps its panel
+    // whole on the screen, so its progress can still be read.
     private void LiftAboveItem()
     {
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X, local.Y - Lift, 0f);
+        var rect = RectTransform.Of(GameObject).ScreenRect;
+        var screen = new Vector2(World.Display.Width, World.Display.Height);
+        var shift = Vector2.Max(Vector2.Zero, -rect.Min) - Vector2.Max(Vector2.Zero, rect.Max - screen);
+        Transform.Position += new Vector3(shift, 0f);
     }
 
     private void Unsubscribe()

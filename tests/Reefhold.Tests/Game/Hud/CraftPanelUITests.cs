@@ -56,7 +56,7 @@ public class CraftPanelUITests
     {
         using var panels = new CraftPanelScene();
         var farm = panels.Scene.AddItem(ResourceType.farm, 1, (ResourceType.wood, 10f));
-        farm.Transform.Position = new Vector3(4f, 0f, 2f);
+        farm.Transform.Position = new Vector3(4f, 0f, -4f);
         panels.Scene.Start();
         var panel = Create(panels, farm);
 
@@ -65,6 +65,20 @@ public class CraftPanelUITests
 
         var screen = panels.Scene.Camera.WorldToScreenPoint(farm.Transform.Position);
         VectorAssert.Close(new Vector3(screen.X, screen.Y - CraftPanelUI.Lift, 0f), panel.Transform.Position, 1e-3f);
+    }
+
+    [Fact]
+    public void A_panel_over_an_item_past_the_top_of_the_view_stays_whole_on_the_screen()
+    {
+        using var panels = new CraftPanelScene();
+        var tower = panels.Scene.AddItem(ResourceType.tower, 1, (ResourceType.wood, 10f));
+        panels.Scene.Start();
+        tower.Transform.Position = panels.Scene.Camera.ScreenToWorldPoint(new Vector3(300f, 20f, 20f));
+        var panel = Create(panels, tower);
+
+        var rect = panel.GameObject.GetComponent<Reefhold.Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.Equal(0f, rect.Y, 1e-3f);
+        Assert.Equal(300f, rect.Center.X, 1e-3f);
     }
 
     // As the HUD does: a copy of the template at the item's screen position, then its tuning and item.
