@@ -97,6 +97,7 @@ public class CraftPanelUI : MainRefs
     {
         if (timerPanel is { } timer && timer.ActiveSelf && assembleFillerImg != null && craftItem != null)
             assembleFillerImg.NormalizedValue = craftItem.craftTimer.GetTimeNormalized();
+        KeepOnScreen();
     }
 
     protected override void OnDestroy() => Unsubscribe();
@@ -138,16 +139,23 @@ public class CraftPanelUI : MainRefs
         LiftAboveItem();
     }
 
-    // Canvas y runs down the screen, so up is towards smaller y. An item near the edge of the view keeps its panel
-    // whole on the screen, so its progress can still be read.
+    // Canvas y runs down the screen, so up is towards smaller y.
     private void LiftAboveItem()
     {
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X, local.Y - Lift, 0f);
-        var rect = RectTransform.Of(GameObject).ScreenRect;
+    }
+
+    // An item near the edge of the view keeps its panel whole on the screen, so its progress can still be read. The
+    // face shown is measured once laid out, as its rows come and go.
+    private void KeepOnScreen()
+    {
+        var face = itemsPanel is { ActiveSelf: true } ? itemsPanel : timerPanel ?? GameObject;
+        var rect = RectTransform.Of(face).ScreenRect;
         var screen = new Vector2(World.Display.Width, World.Display.Height);
         var shift = Vector2.Max(Vector2.Zero, -rect.Min) - Vector2.Max(Vector2.Zero, rect.Max - screen);
-        Transform.Position += new Vector3(shift, 0f);
+        if (shift != Vector2.Zero)
+            Transform.Position += new Vector3(shift, 0f);
     }
 
     private void Unsubscribe()

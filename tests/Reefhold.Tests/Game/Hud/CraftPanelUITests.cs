@@ -75,8 +75,9 @@ public class CraftPanelUITests
         panels.Scene.Start();
         tower.Transform.Position = panels.Scene.Camera.ScreenToWorldPoint(new Vector3(300f, 20f, 20f));
         var panel = Create(panels, tower);
+        panels.Scene.Host.RunFrames(2);
 
-        var rect = panel.GameObject.GetComponent<Reefhold.Engine.UI.RectTransform>()!.ScreenRect;
+        var rect = panel.itemsPanel!.GetComponent<Reefhold.Engine.UI.RectTransform>()!.ScreenRect;
         Assert.Equal(0f, rect.Y, 1e-3f);
         Assert.Equal(300f, rect.Center.X, 1e-3f);
     }
