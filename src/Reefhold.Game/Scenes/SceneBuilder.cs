@@ -10,6 +10,7 @@ using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
+using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorials;
 
@@ -36,7 +37,7 @@ public static class SceneBuilder
 
     public static void Build(World world, SceneLayout layout, TuningLibrary tuning)
     {
-        var main = CreateSharedObjects(world);
+        var (main, ui) = CreateSharedObjects(world);
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
         main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
@@ -53,19 +54,21 @@ public static class SceneBuilder
         main.lobbyPoint = world.Create("LobbyPoint");
         main.lobbyPoint.Transform.Position = Ground(layout.LobbyPoint);
         PlaceObjects(main, layout, tuning);
+        CraftPanelsLayout.Build(ui, main.craftFolder!.GetComponentsInChildren<ItemImprovement>(includeInactive: true).Select(item => item.GetSOData()));
         CreateSurvivors(main, layout, tuning);
     }
 
     /// <summary>The nine shared objects, the hub first; the icon table names each kind's icon after the kind.</summary>
-    private static Main CreateSharedObjects(World world)
+    private static (Main, UI) CreateSharedObjects(World world)
     {
         var main = world.Create(nameof(Main)).AddComponent<Main>();
         foreach (var type in new[] { typeof(ResourceManager), typeof(Tutorial), typeof(BonusHandler), typeof(Logger), typeof(SoundMusic), typeof(GameAnalytics) })
             world.Create(type.Name).AddComponent(type);
-        HudLayout.Build(world.Create(nameof(UI)).AddComponent<UI>());
+        var ui = world.Create(nameof(UI)).AddComponent<UI>();
+        HudLayout.Build(ui);
         world.Create(nameof(SharedObjects)).AddComponent<SharedObjects>().craftItemIcons =
             [.. Enum.GetValues<ResourceType>().Select(kind => new CraftItemIcon { resourceType = kind, sprite = kind.ToString() })];
-        return main;
+        return (main, ui);
     }
 
     /// <summary>The structures under the craft folder, in layout order, and the source folders; then the links between them.</summary>
