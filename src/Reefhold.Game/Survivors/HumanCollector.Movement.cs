@@ -22,6 +22,7 @@ public partial class HumanCollector
     private const float TurningSpeed = 300f;
 
     private bool hasWarnedAboutSkills;
+    private Routine? runRoutine;
 
     /// <summary>Walks to <paramref name="target"/>; above 0, <paramref name="stopingDistance"/> is the radius of the stand point around it.</summary>
     public void MoveToTarget(Transform target, float stopingDistance)
@@ -33,7 +34,7 @@ public partial class HumanCollector
             Log.Warning($"{Name} has no navigation agent to walk with");
         agent?.SetDestination(circlePoint);
         if (Vector3.Distance(circlePoint, Transform.Position) > stopingDistance + ArrivalSlack)
-            StartRoutine(SetRunAnimation());
+            StartRunning();
         else
             inMoving = true;
         if (agent != null)
@@ -62,6 +63,9 @@ public partial class HumanCollector
 
     public void StopRunAnimation()
     {
+        // A walk that ends while the run routine still waits must not be watched again: a second arrival would
+        // repeat the step that ends it, such as handing the load over.
+        runRoutine?.Stop();
         inMoving = false;
         animationController?.SetBool(RunFlag, false);
     }
@@ -133,7 +137,13 @@ public partial class HumanCollector
         if (agent.RemainingDistance <= arrival && !CheckCollectorOutBoard())
             AgentReachedDestination();
         if (inMoving && agent.RemainingDistance > arrival && animationController?.GetBool(RunFlag) != true)
-            StartRoutine(SetRunAnimation());
+            StartRunning();
+    }
+
+    private void StartRunning()
+    {
+        runRoutine?.Stop();
+        runRoutine = StartRoutine(SetRunAnimation());
     }
 
     /// <summary>The survivor-upgrade asset's number of levels, or null (logged) when it has no usable one.</summary>
