@@ -61,6 +61,26 @@ public class ScreenLimitersTests
         AssertOpen(walls, false, false, false, false);
     }
 
+    [Fact]
+    public void A_wall_never_closes_on_a_survivor_standing_in_it_and_closes_once_the_survivor_has_walked_out()
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(5f, 4f));
+        var walls = AddWalls(scene);
+        // Level 0 puts the left wall at (-5, 2); the survivor stands on it when the walls close.
+        var survivor = scene.AddHuman(new Vector3(-5f, 0f, 2f), isEnable: true);
+        var navigation = scene.World.System<NavigationWorld>();
+        scene.Start();
+
+        scene.Host.RunSeconds(5.1);
+        Assert.True(navigation.IsWalkable(survivor.Transform.Position), "the left wall closed on the survivor standing in it");
+        AssertOpen(walls, true, false, false, false);
+
+        survivor.MoveToTarget(scene.World.Create("Camp").Transform, 0f);
+        scene.Host.RunUntil("the left wall closes behind the survivor", () => walls.leftPlane!.GetComponent<NavObstacle>()!.Enabled, 5);
+        Assert.True(navigation.IsWalkable(survivor.Transform.Position), "the survivor was shut in the wall");
+    }
+
     private static WalkCollectParameters Area(float halfWidth, float halfDepth) => new()
     {
         xArea = new Vector2(-halfWidth, halfWidth),
