@@ -18,6 +18,8 @@ public partial class HumanCollector
     private const float RunStartDelay = 0.2f;
     private const float WallSearchRadius = 2f;
     private const string WallMark = "ScreenLimiter";
+    // Half a wall's height: a ray at the survivor's feet would run along the ground.
+    private const float WallRayHeight = 0.5f;
     private const float BaseWalkingSpeed = 3.5f;
     private const float TurningSpeed = 300f;
 
@@ -78,18 +80,31 @@ public partial class HumanCollector
     {
         if (Vector3.Distance(Transform.Position, circlePoint) <= WallSearchRadius)
             return false;
-        var wall = World.System<PhysicsWorld>().OverlapSphere(Transform.Position, WallSearchRadius)
-            .FirstOrDefault(shape => shape.GameObject.Name.Contains(WallMark, StringComparison.Ordinal));
+        var wall = WallInTheWay() ?? World.System<PhysicsWorld>().OverlapSphere(Transform.Position, WallSearchRadius)
+            .Select(shape => shape.GameObject).FirstOrDefault(IsWall);
         if (wall == null)
             return false;
         if (main?.screenLimiters == null)
         {
-            Log.Warning($"{Name} is held by the wall '{wall.GameObject.Name}' and the scene has no screen limiters to open it");
+            Log.Warning($"{Name} is held by the wall '{wall.Name}' and the scene has no screen limiters to open it");
             return false;
         }
-        main.screenLimiters.TurnOffScreenLimiter(wall.GameObject);
+        main.screenLimiters.TurnOffScreenLimiter(wall);
         return true;
     }
+
+    /// <summary>
+    /// The wall between the survivor and its stand point. Near a corner two walls are within reach, and opening the
+    /// one beside the survivor instead of the one ahead would hold it there for good.
+    /// </summary>
+    private GameObject? WallInTheWay()
+    {
+        var ahead = circlePoint - Transform.Position;
+        var ray = new Ray(Transform.Position + WallRayHeight * Vector3.UnitY, ahead with { Y = 0f });
+        return World.System<PhysicsWorld>().RaycastAll(ray, WallSearchRadius).Select(hit => hit.GameObject).FirstOrDefault(IsWall);
+    }
+
+    private static bool IsWall(GameObject shape) => shape.Name.Contains(WallMark, StringComparison.Ordinal);
 
     /// <summary>Near its stand point the survivor turns to face its target, a few degrees each physics step.</summary>
     public void ObjectFinishTurning()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Navigation;
+using Reefhold.Engine.Physics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Structures;
@@ -81,6 +82,26 @@ public class ScreenLimitersTests
         Assert.True(navigation.IsWalkable(survivor.Transform.Position), "the survivor was shut in the wall");
     }
 
+    [Fact]
+    public void A_survivor_held_outside_a_corner_opens_the_wall_ahead_of_it_not_the_one_beside_it()
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(8f, 6f));
+        var walls = AddWalls(scene, GameScene.GroundSize);
+        // Outside the down wall, a step from the right wall's line: both walls are within the survivor's reach.
+        var survivor = scene.AddHuman(new Vector3(7f, 0f, -8f), isEnable: true);
+        var target = scene.World.Create("Inside").Transform;
+        target.Position = new Vector3(7f, 0f, 0f);
+        scene.Start();
+        scene.Host.RunSeconds(5.1);
+
+        survivor.MoveToTarget(target, 0f);
+
+        scene.Host.RunUntil("the survivor gets inside", () => Vector3.Distance(survivor.Transform.Position, target.Position) < 1f, 10);
+        Assert.Contains($"TurnOffScreenLimiter {walls.downPlane!.Name}", walls.Calls);
+        Assert.DoesNotContain($"TurnOffScreenLimiter {walls.rightPlane!.Name}", walls.Calls);
+    }
+
     private static WalkCollectParameters Area(float halfWidth, float halfDepth) => new()
     {
         xArea = new Vector2(-halfWidth, halfWidth),
@@ -103,6 +124,22 @@ public class ScreenLimitersTests
         walls.rightPlane = Wall("right");
         walls.upPlane = Wall("up");
         walls.downPlane = Wall("down");
+        return walls;
+    }
+
+    /// <summary>The four walls as the scenes build them: <paramref name="length"/> long, with a shape survivors touch.</summary>
+    private static ScreenLimiters AddWalls(GameScene scene, float length)
+    {
+        var walls = AddWalls(scene);
+        foreach (var (wall, size) in new[] { (walls.leftPlane!, new Vector2(0.5f, length)), (walls.rightPlane!, new Vector2(0.5f, length)),
+            (walls.upPlane!, new Vector2(length, 0.5f)), (walls.downPlane!, new Vector2(length, 0.5f)) })
+        {
+            wall.Transform.Position = Vector3.Zero;
+            wall.GetComponent<NavObstacle>()!.Shape = NavShape.Box(size);
+            var shape = wall.AddComponent<BoxCollider>();
+            shape.Size = new Vector3(size.X, 1f, size.Y);
+            shape.Center = new Vector3(0f, 0.5f, 0f);
+        }
         return walls;
     }
 

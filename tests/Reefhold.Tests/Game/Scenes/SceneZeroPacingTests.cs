@@ -7,8 +7,8 @@ namespace Reefhold.Tests.Game.Scenes;
 public class SceneZeroPacingTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan FirstBuild = TimeSpan.FromMinutes(1);
-    private static readonly TimeSpan EarlyGame = TimeSpan.FromHours(1);
-    private static readonly TimeSpan LongestEarlyWait = TimeSpan.FromMinutes(6);
+    private static readonly TimeSpan EarlyGame = TimeSpan.FromMinutes(45);
+    private static readonly TimeSpan LongestEarlyWait = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan EarliestCraft = TimeSpan.FromHours(2.5);
     private static readonly TimeSpan LatestCraft = TimeSpan.FromHours(3.5);
 
