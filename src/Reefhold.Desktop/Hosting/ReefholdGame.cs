@@ -9,6 +9,8 @@ using Reefhold.Desktop.Rendering;
 using Reefhold.Engine.Audio;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
 using Color = Microsoft.Xna.Framework.Color;
 
@@ -28,6 +30,9 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private readonly ILog log;
     private readonly World world;
     private readonly Action<World> startScenes;
+    private readonly DesktopSettings? settings;
+    private readonly IDataFolder? settingsFolder;
+    private readonly PointerCursor cursor = new();
     private readonly WindowFlags windowFlags = new();
     private readonly FrameStats stats = new();
     private readonly Stopwatch frameClock = new();
@@ -43,12 +48,16 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private volatile bool quitRequested;
     private int framesDrawn;
 
-    public ReefholdGame(DesktopOptions options, ILog log, World world, Action<World> startScenes)
+    // The settings are what the player chose for the window and the language; they are kept in the folder when the
+    // game quits, and a run without them keeps nothing.
+    public ReefholdGame(DesktopOptions options, ILog log, World world, Action<World> startScenes, DesktopSettings? settings = null, IDataFolder? settingsFolder = null)
     {
         this.options = options;
         this.log = log;
         this.world = world;
         this.startScenes = startScenes;
+        this.settings = settings;
+        this.settingsFolder = settingsFolder;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         limits = WindowLimits.OfDisplay(display.Width, display.Height);
         var (width, height) = Fit(options.Width, options.Height);
@@ -60,12 +69,17 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = !options.IsSmokeRun,
             HardwareModeSwitch = false,
+            IsFullScreen = settings?.IsFullScreen == true,
         };
         IsMouseVisible = true;
         IsFixedTimeStep = false;
         Window.Title = "Reefhold";
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += (_, _) => KeepWithinLimits(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            KeepWithinLimits(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            RememberWindow();
+        };
         Exiting += (_, _) => Quit();
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
             signals.Add(PosixSignalRegistration.Create(signal, context =>
@@ -90,6 +104,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         limits = limits.Within(GraphicsLimits.MaxSurfaceSize());
         KeepWithinLimits(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        RememberWindow();
         var audio = AudioStartup.Open(log);
         if (audio is IDisposable disposable)
             resources.Add(disposable);
@@ -123,10 +138,14 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         var mouse = Mouse.GetState(Window);
         input!.Feed(keyboard, mouse);
         if (input.WentDown(Keys.F11))
+        {
             graphics.ToggleFullScreen();
+            RememberWindow();
+        }
         UpdateFocus();
         float elapsed = options.IsSmokeRun ? SmokeFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         world.Step(elapsed);
+        cursor.Show(world);
         base.Update(gameTime);
     }
 
@@ -225,6 +244,20 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         log.Info("Quitting: the focus-lost path runs before the window closes");
         using (world.Enter())
             world.Application.Quit();
+        if (settings == null || settingsFolder == null)
+            return;
+        settings.Language = world.System<LocalizationSystem>().CurrentLanguage;
+        settings.Save(settingsFolder);
+    }
+
+    // A full-screen window keeps the windowed size to come back to.
+    private void RememberWindow()
+    {
+        if (settings == null)
+            return;
+        settings.IsFullScreen = graphics.IsFullScreen;
+        if (!graphics.IsFullScreen)
+            (settings.Width, settings.Height) = (Window.ClientBounds.Width, Window.ClientBounds.Height);
     }
 
     protected override void Dispose(bool disposing)

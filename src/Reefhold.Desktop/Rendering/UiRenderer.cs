@@ -19,8 +19,7 @@ public sealed class UiRenderer : IDisposable
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly SpriteLibrary sprites;
-    private readonly FontSystem? regular;
-    private readonly FontSystem? bold;
+    private readonly FontSet fonts;
     private Rectangle currentClip;
 
     public UiRenderer(GraphicsDevice device, ILog log, FontFiles fonts)
@@ -28,17 +27,7 @@ public sealed class UiRenderer : IDisposable
         this.device = device;
         batch = new SpriteBatch(device);
         sprites = new SpriteLibrary(device, log);
-        regular = FontFrom(fonts.Regular);
-        bold = FontFrom(fonts.Bold) ?? regular;
-    }
-
-    private static FontSystem? FontFrom(byte[]? file)
-    {
-        if (file == null)
-            return null;
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
-        system.AddFont(file);
-        return system;
+        this.fonts = new FontSet(fonts);
     }
 
     public void Draw(World world)
@@ -105,27 +94,17 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawLabel(Label label)
     {
-        if (regular == null || label.Text.Length == 0)
-            return;
-        float scale = label.Transform.LossyScale.Y;
-        var rect = label.RectTransform.ScreenRect;
         var color = label.DrawColor;
-        var pieces = TextLayout.Arrange(label.Runs, (isBold, size) => Font(isBold, size * scale), label.FontSize, rect, label.Alignment, label.IsWrapping);
-        foreach (var piece in pieces)
+        foreach (var piece in fonts.Arrange(label))
         {
             var tint = piece.Color is { } own ? own with { A = own.A * color.A } : color;
             batch.DrawString(piece.Font, piece.Text, piece.Position, tint.ToXna());
         }
     }
 
-    private DynamicSpriteFont Font(bool isBold, float pixels) =>
-        (isBold ? bold! : regular!).GetFont(Math.Clamp(MathF.Round(pixels), 4f, 400f));
-
     public void Dispose()
     {
-        regular?.Dispose();
-        if (bold != regular)
-            bold?.Dispose();
+        fonts.Dispose();
         sprites.Dispose();
         batch.Dispose();
     }

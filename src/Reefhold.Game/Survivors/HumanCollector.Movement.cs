@@ -80,8 +80,7 @@ public partial class HumanCollector
     {
         if (Vector3.Distance(Transform.Position, circlePoint) <= WallSearchRadius)
             return false;
-        var wall = WallInTheWay() ?? World.System<PhysicsWorld>().OverlapSphere(Transform.Position, WallSearchRadius)
-            .Select(shape => shape.GameObject).FirstOrDefault(IsWall);
+        var wall = WallInTheWay() ?? WallInReach();
         if (wall == null)
             return false;
         if (main?.screenLimiters == null)
@@ -102,6 +101,12 @@ public partial class HumanCollector
         var ahead = circlePoint - Transform.Position;
         var ray = new Ray(Transform.Position + WallRayHeight * Vector3.UnitY, ahead with { Y = 0f });
         return World.System<PhysicsWorld>().RaycastAll(ray, WallSearchRadius).Select(hit => hit.GameObject).FirstOrDefault(IsWall);
+    }
+
+    private GameObject? WallInReach()
+    {
+        World.System<PhysicsWorld>().OverlapSphere(Transform.Position, WallSearchRadius, shapesInReach);
+        return shapesInReach.Select(shape => shape.GameObject).FirstOrDefault(IsWall);
     }
 
     private static bool IsWall(GameObject shape) => shape.Name.Contains(WallMark, StringComparison.Ordinal);
