@@ -15,6 +15,8 @@ public class ScreenLimiters : MainRefs
 {
     private const float AllWallsOpenTime = 5f;
     private const float SingleWallOpenTime = 2f;
+    // How soon a wall that a survivor still stands in tries again to close.
+    private const float ClosingRetryDelay = 0.25f;
 
     private readonly List<string> calls = [];
 
@@ -63,7 +65,7 @@ public class ScreenLimiters : MainRefs
     {
         calls.Add(nameof(TurnOnScreenLimiters));
         foreach (var obstacle in Obstacles)
-            obstacle.Enabled = true;
+            Close(obstacle);
         isOpen = false;
     }
 
@@ -75,9 +77,27 @@ public class ScreenLimiters : MainRefs
         if (opened == null || !opened.Enabled)
             return;
         foreach (var obstacle in Obstacles.Where(obstacle => obstacle != opened))
-            obstacle.Enabled = true;
+            Close(obstacle);
         opened.Enabled = false;
-        Invoke(() => opened.Enabled = true, SingleWallOpenTime);
+        Invoke(() => Close(opened), SingleWallOpenTime);
+    }
+
+    /// <summary>
+    /// Switches the wall on, unless that would shut in a survivor standing in it: then it stays open and tries again
+    /// a moment later, so survivors crossing or working on the wall's line are never left inside it.
+    /// </summary>
+    private void Close(NavObstacle wall)
+    {
+        if (wall.Enabled)
+            return;
+        var navigation = World.System<NavigationWorld>();
+        var survivors = main?.resourceCollectorsList ?? [];
+        var standing = survivors.Where(survivor => navigation.IsWalkable(survivor.Transform.Position)).ToList();
+        wall.Enabled = true;
+        if (standing.TrueForAll(survivor => navigation.IsWalkable(survivor.Transform.Position)))
+            return;
+        wall.Enabled = false;
+        Invoke(() => Close(wall), ClosingRetryDelay);
     }
 
     /// <summary>Stands the walls on the edges of the walkable area of the tower's level, then opens them to let newcomers in.</summary>

@@ -18,10 +18,13 @@ public partial class HumanCollector
     private const float RunStartDelay = 0.2f;
     private const float WallSearchRadius = 2f;
     private const string WallMark = "ScreenLimiter";
+    // Half a wall's height: a ray at the survivor's feet would run along the ground.
+    private const float WallRayHeight = 0.5f;
     private const float BaseWalkingSpeed = 3.5f;
     private const float TurningSpeed = 300f;
 
     private bool hasWarnedAboutSkills;
+    private Routine? runRoutine;
 
     /// <summary>Walks to <paramref name="target"/>; above 0, <paramref name="stopingDistance"/> is the radius of the stand point around it.</summary>
     public void MoveToTarget(Transform target, float stopingDistance)
@@ -33,7 +36,7 @@ public partial class HumanCollector
             Log.Warning($"{Name} has no navigation agent to walk with");
         agent?.SetDestination(circlePoint);
         if (Vector3.Distance(circlePoint, Transform.Position) > stopingDistance + ArrivalSlack)
-            StartRoutine(SetRunAnimation());
+            StartRunning();
         else
             inMoving = true;
         if (agent != null)
@@ -62,6 +65,9 @@ public partial class HumanCollector
 
     public void StopRunAnimation()
     {
+        // A walk that ends while the run routine still waits must not be watched again: a second arrival would
+        // repeat the step that ends it, such as handing the load over.
+        runRoutine?.Stop();
         inMoving = false;
         animationController?.SetBool(RunFlag, false);
     }
@@ -74,18 +80,36 @@ public partial class HumanCollector
     {
         if (Vector3.Distance(Transform.Position, circlePoint) <= WallSearchRadius)
             return false;
-        World.System<PhysicsWorld>().OverlapSphere(Transform.Position, WallSearchRadius, shapesInReach);
-        var wall = shapesInReach.Find(shape => shape.GameObject.Name.Contains(WallMark, StringComparison.Ordinal));
+        var wall = WallInTheWay() ?? WallInReach();
         if (wall == null)
             return false;
         if (main?.screenLimiters == null)
         {
-            Log.Warning($"{Name} is held by the wall '{wall.GameObject.Name}' and the scene has no screen limiters to open it");
+            Log.Warning($"{Name} is held by the wall '{wall.Name}' and the scene has no screen limiters to open it");
             return false;
         }
-        main.screenLimiters.TurnOffScreenLimiter(wall.GameObject);
+        main.screenLimiters.TurnOffScreenLimiter(wall);
         return true;
     }
+
+    /// <summary>
+    /// The wall between the survivor and its stand point. Near a corner two walls are within reach, and opening the
+    /// one beside the survivor instead of the one ahead would hold it there for good.
+    /// </summary>
+    private GameObject? WallInTheWay()
+    {
+        var ahead = circlePoint - Transform.Position;
+        var ray = new Ray(Transform.Position + WallRayHeight * Vector3.UnitY, ahead with { Y = 0f });
+        return World.System<PhysicsWorld>().RaycastAll(ray, WallSearchRadius).Select(hit => hit.GameObject).FirstOrDefault(IsWall);
+    }
+
+    private GameObject? WallInReach()
+    {
+        World.System<PhysicsWorld>().OverlapSphere(Transform.Position, WallSearchRadius, shapesInReach);
+        return shapesInReach.Select(shape => shape.GameObject).FirstOrDefault(IsWall);
+    }
+
+    private static bool IsWall(GameObject shape) => shape.Name.Contains(WallMark, StringComparison.Ordinal);
 
     /// <summary>Near its stand point the survivor turns to face its target, a few degrees each physics step.</summary>
     public void ObjectFinishTurning()
@@ -133,7 +157,13 @@ public partial class HumanCollector
         if (agent.RemainingDistance <= arrival && !CheckCollectorOutBoard())
             AgentReachedDestination();
         if (inMoving && agent.RemainingDistance > arrival && animationController?.GetBool(RunFlag) != true)
-            StartRoutine(SetRunAnimation());
+            StartRunning();
+    }
+
+    private void StartRunning()
+    {
+        runRoutine?.Stop();
+        runRoutine = StartRoutine(SetRunAnimation());
     }
 
     /// <summary>The survivor-upgrade asset's number of levels, or null (logged) when it has no usable one.</summary>

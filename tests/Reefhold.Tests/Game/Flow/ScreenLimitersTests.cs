@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Navigation;
+using Reefhold.Engine.Physics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Structures;
@@ -61,6 +62,46 @@ public class ScreenLimitersTests
         AssertOpen(walls, false, false, false, false);
     }
 
+    [Fact]
+    public void A_wall_never_closes_on_a_survivor_standing_in_it_and_closes_once_the_survivor_has_walked_out()
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(5f, 4f));
+        var walls = AddWalls(scene);
+        // Level 0 puts the left wall at (-5, 2); the survivor stands on it when the walls close.
+        var survivor = scene.AddHuman(new Vector3(-5f, 0f, 2f), isEnable: true);
+        var navigation = scene.World.System<NavigationWorld>();
+        scene.Start();
+
+        scene.Host.RunSeconds(5.1);
+        Assert.True(navigation.IsWalkable(survivor.Transform.Position), "the left wall closed on the survivor standing in it");
+        AssertOpen(walls, true, false, false, false);
+
+        survivor.MoveToTarget(scene.World.Create("Camp").Transform, 0f);
+        scene.Host.RunUntil("the left wall closes behind the survivor", () => walls.leftPlane!.GetComponent<NavObstacle>()!.Enabled, 5);
+        Assert.True(navigation.IsWalkable(survivor.Transform.Position), "the survivor was shut in the wall");
+    }
+
+    [Fact]
+    public void A_survivor_held_outside_a_corner_opens_the_wall_ahead_of_it_not_the_one_beside_it()
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(8f, 6f));
+        var walls = AddWalls(scene, GameScene.GroundSize);
+        // Outside the down wall, a step from the right wall's line: both walls are within the survivor's reach.
+        var survivor = scene.AddHuman(new Vector3(7f, 0f, -8f), isEnable: true);
+        var target = scene.World.Create("Inside").Transform;
+        target.Position = new Vector3(7f, 0f, 0f);
+        scene.Start();
+        scene.Host.RunSeconds(5.1);
+
+        survivor.MoveToTarget(target, 0f);
+
+        scene.Host.RunUntil("the survivor gets inside", () => Vector3.Distance(survivor.Transform.Position, target.Position) < 1f, 10);
+        Assert.Contains($"TurnOffScreenLimiter {walls.downPlane!.Name}", walls.Calls);
+        Assert.DoesNotContain($"TurnOffScreenLimiter {walls.rightPlane!.Name}", walls.Calls);
+    }
+
     private static WalkCollectParameters Area(float halfWidth, float halfDepth) => new()
     {
         xArea = new Vector2(-halfWidth, halfWidth),
@@ -83,6 +124,22 @@ public class ScreenLimitersTests
         walls.rightPlane = Wall("right");
         walls.upPlane = Wall("up");
         walls.downPlane = Wall("down");
+        return walls;
+    }
+
+    /// <summary>The four walls as the scenes build them: <paramref name="length"/> long, with a shape survivors touch.</summary>
+    private static ScreenLimiters AddWalls(GameScene scene, float length)
+    {
+        var walls = AddWalls(scene);
+        foreach (var (wall, size) in new[] { (walls.leftPlane!, new Vector2(0.5f, length)), (walls.rightPlane!, new Vector2(0.5f, length)),
+            (walls.upPlane!, new Vector2(length, 0.5f)), (walls.downPlane!, new Vector2(length, 0.5f)) })
+        {
+            wall.Transform.Position = Vector3.Zero;
+            wall.GetComponent<NavObstacle>()!.Shape = NavShape.Box(size);
+            var shape = wall.AddComponent<BoxCollider>();
+            shape.Size = new Vector3(size.X, 1f, size.Y);
+            shape.Center = new Vector3(0f, 0.5f, 0f);
+        }
         return walls;
     }
 

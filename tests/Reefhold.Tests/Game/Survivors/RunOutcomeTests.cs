@@ -75,9 +75,9 @@ public class RunOutcomeTests
 
         Assert.Equal(
             """
-            builds: farm 17 | wagon 20 | radioAntenna 16 | tower 27
+            builds: farm 20 | wagon 20 | radioAntenna 15 | tower 25
             storages: woodStorage wood 20.00 | stoneStorage stone 20.00 | oreStorage ore 100.00
-            survivors: (0.80, 0.00, 7.82) collectFinished | (4.83, 0.00, -1.71) unload | (3.33, 0.00, 0.66) unload | (1.47, 0.00, -0.48) craft | (4.93, 0.00, 10.95) collect
+            survivors: (2.08, 0.00, -1.21) unload | (5.08, 0.00, 8.95) unload | (0.12, 0.00, 7.98) collectFinished | (-10.91, 0.00, 4.97) collect | (4.93, 0.00, 10.95) collect
             completions:
             farm 1 at 40.66
             wagon 1 at 42.30
@@ -121,47 +121,47 @@ public class RunOutcomeTests
             radioAntenna 8 at 815.02
             tower 13 at 833.20
             wagon 12 at 839.58
-            tower 14 at 871.74
+            tower 14 at 871.62
             farm 10 at 882.08
             wagon 13 at 893.10
-            radioAntenna 9 at 913.62
-            tower 15 at 920.04
+            radioAntenna 9 at 915.00
+            tower 15 at 918.18
             farm 11 at 932.66
-            wagon 14 at 956.42
-            tower 16 at 978.52
-            radioAntenna 10 at 980.26
-            farm 12 at 985.52
-            tower 17 at 999.24
-            wagon 15 at 1025.74
-            farm 13 at 1044.30
-            radioAntenna 11 at 1072.66
-            tower 18 at 1079.32
-            wagon 16 at 1089.60
-            radioAntenna 12 at 1141.86
-            tower 19 at 1165.72
-            wagon 17 at 1188.02
-            farm 14 at 1194.90
-            tower 20 at 1232.30
-            tower 21 at 1253.06
-            wagon 18 at 1259.24
-            radioAntenna 13 at 1270.80
-            tower 22 at 1275.02
-            tower 23 at 1299.88
-            tower 24 at 1321.66
-            wagon 19 at 1328.16
-            tower 25 at 1343.44
-            radioAntenna 14 at 1354.70
-            farm 15 at 1367.70
-            tower 26 at 1392.56
-            wagon 20 at 1405.62
-            farm 16 at 1418.12
-            radioAntenna 15 at 1429.70
-            tower 27 at 1430.36
-            farm 17 at 1478.48
-            radioAntenna 16 at 1499.28
+            wagon 14 at 957.52
+            tower 16 at 975.66
+            farm 12 at 1003.56
+            wagon 15 at 1016.04
+            radioAntenna 10 at 1030.04
+            tower 17 at 1054.62
+            farm 13 at 1058.04
+            wagon 16 at 1064.10
+            tower 18 at 1082.20
+            tower 19 at 1115.42
+            radioAntenna 11 at 1120.12
+            farm 14 at 1120.28
+            wagon 17 at 1125.44
+            tower 20 at 1174.58
+            radioAntenna 12 at 1176.30
+            farm 15 at 1178.52
+            farm 16 at 1240.60
+            wagon 18 at 1257.84
+            tower 21 at 1264.54
+            radioAntenna 13 at 1280.02
+            farm 17 at 1295.88
+            tower 22 at 1302.06
+            wagon 19 at 1330.48
+            farm 18 at 1347.58
+            tower 23 at 1353.92
+            radioAntenna 14 at 1370.04
+            farm 19 at 1404.44
+            tower 24 at 1409.38
+            wagon 20 at 1426.82
+            tower 25 at 1454.78
+            farm 20 at 1463.10
+            radioAntenna 15 at 1485.32
             """,
             run.Summary());
-        Assert.Equal("B97216CAEEEA5899", run.Digest());
+        Assert.Equal("106845A049811419", run.Digest());
     }
 
     /// <summary>Runs a scene frame by frame and writes down what its outcome is made of.</summary>
