@@ -73,7 +73,7 @@ internal sealed class AttentivePlayer
         if (cheapest is BoatAssemble)
             main.ui!.AssembleBoat();
         else if (cheapest != null)
-            main.ui!.CraftItem(cheapest, true);
+            main.ui!.CraftItem(cheapest, false);
     }
 
     private void RaiseSkill()
