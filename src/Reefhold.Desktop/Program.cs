@@ -15,4 +15,4 @@ Action<World> startScenes = options.Showcase is { } view ? shown => ModelShowcas
 using var game = new ReefholdGame(options, start.Log, world, startScenes);
 game.Run();
 
-return options.IsSmokeRun ? start.FinishSmokeRun(game.Stats, game.ScreenshotColours, game.ScreenshotProblem, Console.Out) : 0;
+return options.IsSmokeRun ? start.FinishSmokeRun(game.Report, game.ScreenshotColours, game.ScreenshotProblem, Console.Out) : 0;

@@ -14,12 +14,17 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --data-dir DIR          keep the save, the log and the other files in DIR
           --frames N              draw N frames, print the frame times and quit
           --screenshot PATH       save the last frame as a PNG (60 frames when --frames is not given)
+          --bare                  before the game's frames, draw as many of a bare loop (the same meshes, plain
+                                  lit, same camera and smoothing) and print both and their ratios
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
                                   levels-2, levels-3, storages, craft or tools
         """;
 
     public bool IsSmokeRun => Frames != null;
+
+    /// <summary>Whether the smoke run measures a bare loop first, to compare the game's frame with.</summary>
+    public bool IsBareComparison { get; init; }
 
     /// <summary>The view of the model showcase to open instead of the island, or null for the island.</summary>
     public string? Showcase { get; init; }
@@ -42,7 +47,9 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 value = args[++i];
             options = Read(options, name, value, problems);
         }
-        return options.Frames == null && options.ScreenshotPath != null ? options with { Frames = 60 } : options;
+        return options.Frames == null && options.ScreenshotPath != null ? options with { Frames = 60 }
+            : options.Frames == null && options.IsBareComparison ? options with { Frames = 600 }
+            : options;
     }
 
     private static DesktopOptions Read(DesktopOptions options, string name, string? value, ICollection<string> problems)
@@ -68,6 +75,11 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 return options with { Showcase = value ?? ModelShowcase.ViewNames[0] };
             case "--showcase":
                 problems.Add(Needs(name, $"one of {string.Join(", ", ModelShowcase.ViewNames)}", value));
+                break;
+            case "--bare" when value == null:
+                return options with { IsBareComparison = true };
+            case "--bare":
+                problems.Add($"--bare takes no value, not '{value}'");
                 break;
             case "--size" when TryParseSize(value) is { } size:
                 return options with { Width = size.Width, Height = size.Height };

@@ -29,16 +29,20 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private readonly World world;
     private readonly Action<World> startScenes;
     private readonly WindowFlags windowFlags = new();
-    private readonly FrameStats stats = new();
+    private static readonly int[] SampleCounts = [4, 2];
+
+    private readonly SmokeReport report = new();
+    private readonly int samples;
     private readonly Stopwatch frameClock = new();
     private readonly List<IDisposable> resources = [];
     private readonly List<PosixSignalRegistration> signals = [];
-    private FrameTargets? targets;
+    private MeshCache? meshes;
+    private BareRenderer? bare;
+    private FrameStats frames = new();
     private WorldRenderer? worldRenderer;
     private ParticleRenderer? particleRenderer;
     private UiRenderer? uiRenderer;
     private InputFeeder? input;
-    private SpriteBatch? spriteBatch;
     private WindowLimits limits;
     private volatile bool quitRequested;
     private int framesDrawn;
@@ -56,11 +60,16 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
+            // The framework's own multisampling asks for more samples than many drivers offer; see below.
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = !options.IsSmokeRun,
             HardwareModeSwitch = false,
         };
+        samples = Multisampling.Offered(SampleCounts);
+        if (samples == 0)
+            log.Warning("OpenGL offers no multisampled window here; drawing without smoothing");
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = samples;
         IsMouseVisible = true;
         IsFixedTimeStep = false;
         Window.Title = "Reefhold";
@@ -76,8 +85,8 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             }));
     }
 
-    /// <summary>Frame times so far, for the smoke run's report.</summary>
-    public FrameStats Stats => stats;
+    /// <summary>What the smoke run measured: the time to the first frame, frame times and memory.</summary>
+    public SmokeReport Report => report;
 
     /// <summary>Distinct colours in the saved screenshot (0 when none was taken).</summary>
     public int ScreenshotColours { get; private set; }
@@ -100,16 +109,46 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        spriteBatch = new SpriteBatch(GraphicsDevice);
-        targets = new FrameTargets(GraphicsDevice, log);
-        worldRenderer = new WorldRenderer(GraphicsDevice, log);
-        particleRenderer = new ParticleRenderer(GraphicsDevice);
-        uiRenderer = new UiRenderer(GraphicsDevice, log, FontFiles.Find(log));
+        meshes = new MeshCache(GraphicsDevice);
         input = new InputFeeder(world);
-        resources.AddRange([spriteBatch, targets, worldRenderer, particleRenderer, uiRenderer, input]);
+        resources.AddRange([meshes, input]);
         using (world.Enter())
             startScenes(world);
+        if (options.IsBareComparison)
+            StartBareLoop();
+        else
+            StartGame();
         frameClock.Start();
+    }
+
+    // The bare loop draws the scene as it stands after its first second, before any of the game's renderers exist,
+    // so its memory is the island's and the framework's alone.
+    private void StartBareLoop()
+    {
+        for (int i = 0; i < 60; i++)
+            world.Step(SmokeFrameTime);
+        using (world.Enter())
+        {
+            if (world.System<CameraRegistry>().Main is not { } camera)
+            {
+                log.Warning("The scene has no camera, so there is no bare loop to compare the frame with");
+                StartGame();
+                return;
+            }
+            bare = new BareRenderer(GraphicsDevice, meshes!, world.System<RenderList>().Renderers, camera);
+        }
+        report.Bare = frames;
+        log.Info($"Bare loop: {bare.MeshCount} meshes with a plain lit effect");
+    }
+
+    private void StartGame()
+    {
+        worldRenderer = new WorldRenderer(GraphicsDevice, meshes!, log);
+        particleRenderer = new ParticleRenderer(GraphicsDevice);
+        uiRenderer = new UiRenderer(GraphicsDevice, log, FontFiles.Find(log));
+        resources.AddRange([worldRenderer, particleRenderer, uiRenderer]);
+        frames = report.Game;
+        framesDrawn = 0;
     }
 
     protected override void Update(GameTime gameTime)
@@ -119,6 +158,8 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
+        if (bare != null)
+            return;
         var keyboard = Keyboard.GetState();
         var mouse = Mouse.GetState(Window);
         input!.Feed(keyboard, mouse);
@@ -164,13 +205,27 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (bare != null)
+            bare.DrawFrame();
+        else
+            DrawGame();
+        base.Draw(gameTime);
+        CountFrame();
+    }
+
+    private void DrawGame()
+    {
         // Should the window stay larger than the limits, the frame is drawn at the size they allow.
         var (width, height) = limits.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         world.Display.Resize(width, height);
-        targets!.EnsureSize(width, height);
+        // The window's frames go straight to the screen; only the screenshot is drawn off screen, to be read back.
+        using var shot = IsLastFrame && options.ScreenshotPath != null
+            ? new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24, samples, RenderTargetUsage.DiscardContents)
+            : null;
+        GraphicsDevice.SetRenderTarget(shot);
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         using (world.Enter())
         {
-            GraphicsDevice.SetRenderTarget(targets.World);
             if (world.System<CameraRegistry>().Main is { } camera)
             {
                 worldRenderer!.Draw(world, camera);
@@ -180,38 +235,48 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             {
                 GraphicsDevice.Clear(Color.Black);
             }
-            GraphicsDevice.SetRenderTarget(targets.Frame);
-            spriteBatch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-            spriteBatch.Draw(targets.World, Vector2.Zero, Color.White);
-            spriteBatch.End();
             uiRenderer!.Draw(world);
         }
+        if (shot == null)
+            return;
         GraphicsDevice.SetRenderTarget(null);
-        spriteBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-        spriteBatch.Draw(targets.Frame, Vector2.Zero, Color.White);
-        spriteBatch.End();
-        base.Draw(gameTime);
-        CountFrame();
+        SaveScreenshot(shot, options.ScreenshotPath!);
+    }
+
+    private bool IsLastFrame => options.Frames is { } frames && framesDrawn + 1 >= frames;
+
+    // The first presented frame ends the start; the time counts from the launch of the process.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        report.StartToFirstFrame ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
     }
 
     private void CountFrame()
     {
         framesDrawn++;
         if (framesDrawn > 1)
-            stats.Add(frameClock.Elapsed);
+            frames.Add(frameClock.Elapsed);
         frameClock.Restart();
-        if (options.Frames is not { } frames || framesDrawn < frames)
+        if (options.Frames is not { } count || framesDrawn < count)
             return;
-        if (options.ScreenshotPath is { } path)
-            SaveScreenshot(path);
-        Exit();
+        if (bare == null)
+        {
+            report.GameMemory = Environment.WorkingSet;
+            Exit();
+            return;
+        }
+        report.BareMemory = Environment.WorkingSet;
+        bare.Dispose();
+        bare = null;
+        StartGame();
     }
 
-    private void SaveScreenshot(string path)
+    private void SaveScreenshot(RenderTarget2D shot, string path)
     {
         try
         {
-            ScreenshotColours = Screenshot.Save(targets!.Frame!, path);
+            ScreenshotColours = Screenshot.Save(shot, path);
             log.Info($"Screenshot saved to {path} ({ScreenshotColours} colours)");
         }
         catch (IOException error)

@@ -15,12 +15,13 @@ public sealed class WorldRenderer : IDisposable
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly TextureLibrary textures;
-    private readonly Dictionary<(MeshShape, int), VertexBuffer> meshes = [];
+    private readonly MeshCache meshes;
     private readonly List<MeshRenderer> transparent = [];
 
-    public WorldRenderer(GraphicsDevice device, ILog log)
+    public WorldRenderer(GraphicsDevice device, MeshCache meshes, ILog log)
     {
         this.device = device;
+        this.meshes = meshes;
         textures = new TextureLibrary(device, log);
         effect = new BasicEffect(device)
         {
@@ -73,7 +74,7 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawOne(MeshRenderer renderer)
     {
-        var mesh = Mesh(renderer.Shape, renderer.Segments);
+        var mesh = meshes.Get(renderer.Shape, renderer.Segments);
         effect.World = renderer.WorldMatrix.ToXna();
         effect.DiffuseColor = renderer.Color.ToVector3();
         effect.Alpha = Math.Clamp(renderer.Color.A, 0f, 1f);
@@ -87,21 +88,8 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private VertexBuffer Mesh(MeshShape shape, int segments)
-    {
-        if (meshes.TryGetValue((shape, segments), out var buffer))
-            return buffer;
-        var vertices = MeshBuilder.Build(shape, segments);
-        buffer = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, vertices.Length, BufferUsage.WriteOnly);
-        buffer.SetData(vertices);
-        meshes[(shape, segments)] = buffer;
-        return buffer;
-    }
-
     public void Dispose()
     {
-        foreach (var buffer in meshes.Values)
-            buffer.Dispose();
         textures.Dispose();
         effect.Dispose();
     }
