@@ -75,5 +75,8 @@ public class UI : SharedMainRefs<UI>
 
     public void ShowLevelCompletePanel() => calls.Add(nameof(ShowLevelCompletePanel));
 
+    public void ShowHideUpgradePanel(ItemImprovement structure) =>
+        calls.Add($"{nameof(ShowHideUpgradePanel)}({structure.GetSOData().GetCraftItem()})");
+
     private static string Flag(bool b) => b ? "true" : "false";
 }

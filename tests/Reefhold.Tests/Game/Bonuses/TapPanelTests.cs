@@ -1,0 +1,98 @@
+using System.Numerics;
+using Reefhold.Engine.Physics;
+using Reefhold.Game.Bonuses;
+using Reefhold.Game.Data;
+using Reefhold.Game.Hud;
+using Reefhold.Tests.Engine.UI;
+
+namespace Reefhold.Tests.Game.Bonuses;
+
+public class TapPanelTests
+{
+    public enum Gesture
+    {
+        Click,
+        ClickOverWidget,
+        Drag,
+    }
+
+    [Theory]
+    [InlineData(Gesture.Click, true)]
+    [InlineData(Gesture.ClickOverWidget, false)]
+    [InlineData(Gesture.Drag, false)]
+    public void Only_a_click_on_the_world_wakes_a_sleeping_survivor(Gesture gesture, bool isWoken)
+    {
+        using var scene = new GameScene();
+        var survivor = scene.AddHuman(new Vector3(3f, 0f, 2f));
+        StartWithTapPanel(scene, gesture);
+
+        Perform(scene, gesture, ScreenPointOf(scene, survivor.Transform.Position + new Vector3(0f, 0.9f, 0f)));
+
+        Assert.Equal(isWoken, survivor.isEnable);
+    }
+
+    [Theory]
+    [InlineData(Gesture.Click, true)]
+    [InlineData(Gesture.ClickOverWidget, false)]
+    [InlineData(Gesture.Drag, false)]
+    public void Only_a_click_on_the_world_answers_a_structure_and_asks_for_its_upgrade_panel(Gesture gesture, bool isAnswered)
+    {
+        using var scene = new GameScene();
+        var structure = scene.AddItem(ResourceType.workbench, 1);
+        structure.Transform.Position = new Vector3(-4f, 0f, -2f);
+        // The shape sits on a level model, as a building's does.
+        var shape = structure.GameObject.Children[1].AddComponent<BoxCollider>();
+        shape.Size = new Vector3(2f, 2f, 2f);
+        int clicks = 0;
+        structure.actionTutorial = () => clicks++;
+        StartWithTapPanel(scene, gesture);
+
+        Perform(scene, gesture, ScreenPointOf(scene, structure.Transform.Position));
+
+        Assert.Equal(isAnswered ? 1 : 0, clicks);
+        Assert.Equal(isAnswered ? ["ShowHideUpgradePanel(workbench)"] : [], scene.World.GetShared<UI>()!.Calls);
+    }
+
+    [Fact]
+    public void A_click_on_bare_ground_touches_no_one()
+    {
+        using var scene = new GameScene();
+        var survivor = scene.AddHuman(new Vector3(3f, 0f, 2f));
+        StartWithTapPanel(scene, Gesture.Click);
+
+        Perform(scene, Gesture.Click, ScreenPointOf(scene, new Vector3(-3f, 0f, 2f)));
+
+        Assert.False(survivor.isEnable);
+        Assert.Empty(scene.World.GetShared<UI>()!.Calls);
+    }
+
+    private static void StartWithTapPanel(GameScene scene, Gesture gesture)
+    {
+        scene.World.Create("TapPanel").AddComponent<TapPanel>();
+        if (gesture == Gesture.ClickOverWidget)
+        {
+            var canvas = UiFixture.AddCanvas(scene.Host);
+            UiFixture.AddPanel(canvas.GameObject, "Window", 0f, 0f, scene.World.Display.Width, scene.World.Display.Height);
+        }
+        scene.Start();
+    }
+
+    private static Vector2 ScreenPointOf(GameScene scene, Vector3 world)
+    {
+        var screen = scene.Camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static void Perform(GameScene scene, Gesture gesture, Vector2 point)
+    {
+        UiFixture.Press(scene.Host, point.X, point.Y);
+        if (gesture == Gesture.Drag)
+        {
+            // Away and back: a press that travelled is a drag even when it ends where it began.
+            UiFixture.MoveTo(scene.Host, point.X + 40f, point.Y);
+            UiFixture.MoveTo(scene.Host, point.X, point.Y);
+        }
+        UiFixture.Release(scene.Host, point.X, point.Y);
+        scene.Host.RunFrames(1);
+    }
+}
