@@ -46,6 +46,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private WindowLimits limits;
     private volatile bool quitRequested;
     private int framesDrawn;
+    private long memory;
 
     public ReefholdGame(DesktopOptions options, ILog log, World world, Action<World> startScenes)
     {
@@ -258,15 +259,20 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         if (framesDrawn > 1)
             frames.Add(frameClock.Elapsed);
         frameClock.Restart();
-        if (options.Frames is not { } count || framesDrawn < count)
+        if (options.Frames is not { } count)
+            return;
+        // Memory is read a frame before the end, so the screenshot's surfaces are not counted.
+        if (framesDrawn == count - 1)
+            memory = Environment.WorkingSet;
+        if (framesDrawn < count)
             return;
         if (bare == null)
         {
-            report.GameMemory = Environment.WorkingSet;
+            report.GameMemory = memory;
             Exit();
             return;
         }
-        report.BareMemory = Environment.WorkingSet;
+        report.BareMemory = memory;
         bare.Dispose();
         bare = null;
         StartGame();

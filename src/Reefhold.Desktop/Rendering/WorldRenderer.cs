@@ -25,8 +25,9 @@ public sealed class WorldRenderer : IDisposable
         textures = new TextureLibrary(device, log);
         effect = new BasicEffect(device)
         {
+            // Every face is flat and the lights are far away, so lighting each corner gives a face the same shade
+            // as lighting each pixel would, at a fraction of the cost.
             LightingEnabled = true,
-            PreferPerPixelLighting = true,
             AmbientLightColor = new XnaVector3(0.42f, 0.45f, 0.5f),
             SpecularPower = 16f,
             SpecularColor = XnaVector3.Zero,
