@@ -21,6 +21,7 @@ public sealed class UiRenderer : IDisposable
     private readonly SpriteLibrary sprites;
     private readonly FontSystem? regular;
     private readonly FontSystem? bold;
+    private readonly LabelLayouts layouts;
     private Rectangle currentClip;
 
     public UiRenderer(GraphicsDevice device, ILog log, FontFiles fonts)
@@ -30,6 +31,7 @@ public sealed class UiRenderer : IDisposable
         sprites = new SpriteLibrary(device, log);
         regular = FontFrom(fonts.Regular);
         bold = FontFrom(fonts.Bold) ?? regular;
+        layouts = new LabelLayouts(Arrange);
     }
 
     private static FontSystem? FontFrom(byte[]? file)
@@ -49,8 +51,7 @@ public sealed class UiRenderer : IDisposable
         Begin();
         foreach (var canvas in world.System<EventSystem>().Canvases)
             if (canvas.IsActiveAndEnabled)
-                foreach (var child in canvas.GameObject.Children)
-                    DrawTree(child, viewport);
+                DrawChildren(canvas.GameObject, viewport);
         batch.End();
     }
 
@@ -61,9 +62,11 @@ public sealed class UiRenderer : IDisposable
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
-        foreach (var component in node.Components)
+        // Index loops: the tree is walked every frame, and an enumerator through the read-only lists is an allocation.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic { Enabled: true } graphic || graphic.DrawColor.A <= 0.001f)
+            if (components[i] is not Graphic { Enabled: true } graphic || graphic.DrawColor.A <= 0.001f)
                 continue;
             Clip(graphic.ClipRect is { } clip ? ToRectangle(clip, viewport) : viewport);
             if (graphic is Image image)
@@ -71,8 +74,14 @@ public sealed class UiRenderer : IDisposable
             else if (graphic is Label label)
                 DrawLabel(label);
         }
-        foreach (var child in node.Children)
-            DrawTree(child, viewport);
+        DrawChildren(node, viewport);
+    }
+
+    private void DrawChildren(GameObject node, Rectangle viewport)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            DrawTree(children[i], viewport);
     }
 
     private void Clip(Rectangle clip)
@@ -107,16 +116,16 @@ public sealed class UiRenderer : IDisposable
     {
         if (regular == null || label.Text.Length == 0)
             return;
-        float scale = label.Transform.LossyScale.Y;
-        var rect = label.RectTransform.ScreenRect;
         var color = label.DrawColor;
-        var pieces = TextLayout.Arrange(label.Runs, (isBold, size) => Font(isBold, size * scale), label.FontSize, rect, label.Alignment, label.IsWrapping);
-        foreach (var piece in pieces)
+        foreach (var piece in layouts.Get(label, label.Transform.LossyScale.Y))
         {
             var tint = piece.Color is { } own ? own with { A = own.A * color.A } : color;
             batch.DrawString(piece.Font, piece.Text, piece.Position, tint.ToXna());
         }
     }
+
+    private List<TextLayout.Piece> Arrange(Label label, float scale) =>
+        TextLayout.Arrange(label.Runs, (isBold, size) => Font(isBold, size * scale), label.FontSize, label.RectTransform.ScreenRect, label.Alignment, label.IsWrapping);
 
     private DynamicSpriteFont Font(bool isBold, float pixels) =>
         (isBold ? bold! : regular!).GetFont(Math.Clamp(MathF.Round(pixels), 4f, 400f));

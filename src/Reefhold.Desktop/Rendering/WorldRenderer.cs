@@ -17,11 +17,14 @@ public sealed class WorldRenderer : IDisposable
     private readonly TextureLibrary textures;
     private readonly MeshCache meshes;
     private readonly List<MeshRenderer> transparent = [];
+    private readonly Comparison<MeshRenderer> farthestFirst;
+    private System.Numerics.Vector3 viewDirection;
 
     public WorldRenderer(GraphicsDevice device, MeshCache meshes, ILog log)
     {
         this.device = device;
         this.meshes = meshes;
+        farthestFirst = (a, b) => Depth(b).CompareTo(Depth(a));
         textures = new TextureLibrary(device, log);
         effect = new BasicEffect(device)
         {
@@ -54,8 +57,11 @@ public sealed class WorldRenderer : IDisposable
         device.SamplerStates[0] = SamplerState.LinearWrap;
 
         transparent.Clear();
-        foreach (var renderer in world.System<RenderList>().Renderers)
+        // An index loop: an enumerator through the read-only list would be an allocation every frame.
+        var renderers = world.System<RenderList>().Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.IsTransparent)
                 transparent.Add(renderer);
             else
@@ -63,15 +69,16 @@ public sealed class WorldRenderer : IDisposable
         }
         if (transparent.Count == 0)
             return;
-        var forward = camera.Transform.Forward;
-        transparent.Sort((a, b) => System.Numerics.Vector3.Dot(b.Transform.Position, forward)
-            .CompareTo(System.Numerics.Vector3.Dot(a.Transform.Position, forward)));
+        viewDirection = camera.Transform.Forward;
+        transparent.Sort(farthestFirst);
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.DepthRead;
         foreach (var renderer in transparent)
             if (renderer.Color.A > 0.001f)
                 DrawOne(renderer);
     }
+
+    private float Depth(MeshRenderer renderer) => System.Numerics.Vector3.Dot(renderer.Transform.Position, viewDirection);
 
     private void DrawOne(MeshRenderer renderer)
     {
