@@ -37,6 +37,15 @@ public sealed class TuningLibrary
         return library;
     }
 
+    /// <summary>The folder the assets were read from.</summary>
+    public string Folder => folder;
+
+    /// <summary>The name of every asset, the names scenes point at them by.</summary>
+    public IEnumerable<string> Names => assetsByName.Keys;
+
+    /// <summary>The file the asset of that name was read from, or null when there is none.</summary>
+    public string? FileOf(string name) => assetsByName.TryGetValue(name, out var entry) ? entry.File : null;
+
     /// <summary>The asset of that name, or null when there is none of that kind.</summary>
     public T? Find<T>(string name) where T : class =>
         assetsByName.TryGetValue(name, out var entry) ? entry.Asset as T : null;

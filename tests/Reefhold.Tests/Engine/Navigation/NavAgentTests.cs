@@ -55,6 +55,18 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void An_agent_a_wall_closes_on_steps_out_of_it_and_walks_on()
+    {
+        using var scene = new NavigationScene();
+        var agent = scene.AddAgent(new Vector3(0.1f, 0f, 0f));
+        scene.AddWall(new Vector2(1f, 20f), Vector3.Zero);
+        agent.SetDestination(new Vector3(-6f, 0f, 3f));
+
+        scene.Host.RunUntil("the agent is out of the wall", () => scene.Navigation.IsWalkable(agent.Transform.Position), 1);
+        scene.RunUntilArrived(agent, 20);
+    }
+
+    [Fact]
     public void Path_pending_is_true_right_after_a_new_destination_and_false_after_one_physics_step()
     {
         using var scene = new NavigationScene();

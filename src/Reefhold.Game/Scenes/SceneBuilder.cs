@@ -1,0 +1,199 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Navigation;
+using Reefhold.Engine.Physics;
+using Reefhold.Engine.Rendering;
+using Reefhold.Game.Analytics;
+using Reefhold.Game.Bonuses;
+using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
+using Reefhold.Game.Hub;
+using Reefhold.Game.Hud;
+using Reefhold.Game.Persistence;
+using Reefhold.Game.Survivors;
+using Reefhold.Game.Tutorials;
+
+namespace Reefhold.Game.Scenes;
+
+/// <summary>
+/// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera with
+/// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in
+/// layout order, the source folders, the survivor templates and the starting crew, each component bound to its
+/// tuning asset. Run it inside a scene load, which batches the creation steps.
+/// </summary>
+public static class SceneBuilder
+{
+    // The camera looks north over the island, tilted down by this much: the sides of the screen then lie east and west
+    // of the camp, over the widest part of the island, where newcomers appear.
+    private const float CameraPitchDegrees = 40f;
+    private const float CameraDistance = 60f;
+    private const float WallThickness = 0.5f;
+    private const float WallHeight = 1f;
+    private static readonly Color SkyColor = Color.FromHex("#9FD3F0");
+    private static readonly Color SeaColor = Color.FromHex("#3D8FC4");
+    private static readonly Color SandColor = Color.FromHex("#E8D5A3");
+    private static readonly Color GrassColor = Color.FromHex("#7DB85A");
+
+    public static void Build(World world, SceneLayout layout, TuningLibrary tuning)
+    {
+        var main = CreateSharedObjects(world);
+        main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
+        main.screenLimiters = CreateWalls(world, layout.Island);
+        main.priceMultiplier = layout.PriceMultiplier;
+        main.walkCollectParameters = [.. layout.WalkCollectParameters.Select(row => new WalkCollectParameters
+        {
+            orthoSize = row.OrthoSize,
+            xArea = new Vector2(row.XArea[0], row.XArea[1]),
+            zArea = new Vector2(row.ZArea[0], row.ZArea[1]),
+        })];
+        main.mainCamera = CreateCamera(world, main.walkCollectParameters[0]);
+        main.mainCamera.GameObject.AddComponent<CameraControl>();
+        world.Create(nameof(TapPanel)).AddComponent<TapPanel>();
+        CreateIsland(world, layout.Island);
+        main.lobbyPoint = world.Create("LobbyPoint");
+        main.lobbyPoint.Transform.Position = Ground(layout.LobbyPoint);
+        PlaceObjects(main, layout, tuning);
+        CreateSurvivors(main, layout, tuning);
+    }
+
+    /// <summary>The nine shared objects, the hub first; the icon table names each kind's icon after the kind.</summary>
+    private static Main CreateSharedObjects(World world)
+    {
+        var main = world.Create(nameof(Main)).AddComponent<Main>();
+        foreach (var type in new[] { typeof(ResourceManager), typeof(UI), typeof(Tutorial), typeof(BonusHandler), typeof(Logger), typeof(SoundMusic), typeof(GameAnalytics) })
+            world.Create(type.Name).AddComponent(type);
+        world.Create(nameof(SharedObjects)).AddComponent<SharedObjects>().craftItemIcons =
+            [.. Enum.GetValues<ResourceType>().Select(kind => new CraftItemIcon { resourceType = kind, sprite = kind.ToString() })];
+        return main;
+    }
+
+    /// <summary>The structures under the craft folder, in layout order, and the source folders; then the links between them.</summary>
+    private static void PlaceObjects(Main main, SceneLayout layout, TuningLibrary tuning)
+    {
+        var world = main.World;
+        var links = new List<Action>();
+        main.craftFolder = world.Create("Craft");
+        foreach (var entry in layout.Structures)
+            Place(entry, main.craftFolder, tuning, links);
+        foreach (var folderLayout in layout.SourceFolders)
+        {
+            var folder = world.Create(folderLayout.Name);
+            foreach (var entry in folderLayout.Sources)
+                Place(entry, folder, tuning, links);
+            if (folderLayout.Saved)
+                main.producerToSaveFoldersList.Add(folder);
+        }
+        foreach (var link in links)
+            link();
+    }
+
+    /// <summary>The templates the hub spawns from, and the starting crew, each built from the game's survivor model.</summary>
+    private static void CreateSurvivors(Main main, SceneLayout layout, TuningLibrary tuning)
+    {
+        main.collectorsFolder = main.World.Create("Survivors");
+        main.collectorTemplatesList = [.. layout.CollectorTemplates.Select(template => new CollectorTemplate(
+            new Template(template.Name, root => Survivor(root, template, tuning)), template.Tag))];
+        foreach (var start in layout.Survivors)
+        {
+            var template = layout.CollectorTemplates[start.Template];
+            var root = main.World.Create(template.Name, main.collectorsFolder);
+            root.Transform.Position = Ground(start.At);
+            if (template.Tag.Length > 0)
+                root.Tag = template.Tag;
+            var survivor = Survivor(root, template, tuning);
+            survivor.isEnable = start.Awake;
+            survivor.collectorData.templateIndex = start.Template;
+        }
+    }
+
+    private static HumanCollector Survivor(GameObject root, SurvivorTemplateLayout template, TuningLibrary tuning)
+    {
+        var survivor = SurvivorModel.Build(root);
+        survivor.SOData = tuning.Get<CollectorSO>(template.Asset);
+        survivor.isNeedSave = template.IsNeedSave;
+        return survivor;
+    }
+
+    private static void Place(LayoutEntry entry, GameObject parent, TuningLibrary tuning, List<Action> links)
+    {
+        var kind = SceneKinds.All[entry.Kind];
+        var asset = tuning.Find<object>(entry.Asset!)!;
+        var target = parent.World.Create(kind.ObjectName, parent);
+        target.Transform.Position = Ground(entry.At);
+        target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, entry.Turn * MathF.PI / 180f);
+        SceneModels.All[entry.Model ?? kind.Model](target, asset);
+        if (kind.Footprint > 0f)
+        {
+            var footprint = target.AddComponent<NavArea>();
+            footprint.Shape = NavShape.Circle(kind.Footprint);
+            footprint.IsWalkable = false;
+        }
+        var source = entry.Source == null ? null : tuning.Find<ResourceProducerSO>(entry.Source);
+        kind.Bind(new KindBinding(target, entry, asset, source, links));
+    }
+
+    /// <summary>The four edge walls; they stand wherever the tower's walkable area ends, so only their length is set here.</summary>
+    private static ScreenLimiters CreateWalls(World world, IslandLayout island)
+    {
+        var walls = world.Create(nameof(ScreenLimiters)).AddComponent<ScreenLimiters>();
+        walls.leftPlane = Wall(world, "ScreenLimiter Left", new Vector3(WallThickness, WallHeight, 2f * island.RadiusZ));
+        walls.rightPlane = Wall(world, "ScreenLimiter Right", new Vector3(WallThickness, WallHeight, 2f * island.RadiusZ));
+        walls.upPlane = Wall(world, "ScreenLimiter Up", new Vector3(2f * island.RadiusX, WallHeight, WallThickness));
+        walls.downPlane = Wall(world, "ScreenLimiter Down", new Vector3(2f * island.RadiusX, WallHeight, WallThickness));
+        return walls;
+    }
+
+    /// <summary>A wall that closes the ground under it and has a shape survivors held by it touch.</summary>
+    private static GameObject Wall(World world, string name, Vector3 size)
+    {
+        var wall = world.Create(name);
+        var shape = wall.AddComponent<BoxCollider>();
+        shape.Size = size;
+        shape.Center = new Vector3(0f, size.Y / 2f, 0f);
+        wall.AddComponent<NavObstacle>().Shape = NavShape.Box(new Vector2(size.X, size.Z));
+        return wall;
+    }
+
+    private static Camera CreateCamera(World world, WalkCollectParameters firstRow)
+    {
+        var cameraObject = world.Create("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var centre = new Vector3((firstRow.xArea.X + firstRow.xArea.Y) / 2f, 0f, (firstRow.zArea.X + firstRow.zArea.Y) / 2f);
+        float pitch = CameraPitchDegrees * MathF.PI / 180f;
+        cameraObject.Transform.Position = centre + CameraDistance * new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
+        cameraObject.Transform.LookAt(centre);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = firstRow.orthoSize;
+        camera.BackgroundColor = SkyColor;
+        return camera;
+    }
+
+    /// <summary>The sea, the beach and the grass, and "Ground": the walkable surface with a shape the camera's rays hit.</summary>
+    private static void CreateIsland(World world, IslandLayout island)
+    {
+        Shape(world.Create("Sea"), MeshShape.Plane, new Vector3(0f, -0.05f, 0f), new Vector3(island.Sea, 1f, island.Sea), SeaColor, "water");
+        var ground = world.Create("Ground");
+        ground.AddComponent<NavArea>().Shape = NavShape.Polygon(IslandGeometry.Outline(island));
+        ground.AddComponent<NavSurface>();
+        var rayShape = ground.AddComponent<BoxCollider>();
+        rayShape.Size = new Vector3(2f * island.RadiusX, 1f, 2f * island.RadiusZ);
+        rayShape.Center = new Vector3(0f, -0.5f, 0f);
+        Shape(world.Create("Beach", ground), MeshShape.Cylinder, new Vector3(0f, -0.3f, 0f),
+            new Vector3(2f * island.RadiusX, 0.6f, 2f * island.RadiusZ), SandColor, "sand");
+        Shape(world.Create("Grass", ground), MeshShape.Cylinder, new Vector3(0f, -0.28f, 0f),
+            new Vector3(2f * (island.RadiusX - island.Beach), 0.6f, 2f * (island.RadiusZ - island.Beach)), GrassColor, "grass");
+    }
+
+    private static void Shape(GameObject target, MeshShape shape, Vector3 position, Vector3 size, Color color, string texture)
+    {
+        target.Transform.LocalPosition = position;
+        var renderer = target.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Size = size;
+        renderer.Color = color;
+        renderer.Texture = texture;
+        renderer.Segments = IslandGeometry.OutlineCorners;
+    }
+
+    private static Vector3 Ground(float[] at) => new(at[0], 0f, at[1]);
+}

@@ -1,0 +1,32 @@
+namespace Reefhold.Game.Scenes;
+
+/// <summary>
+/// One level scene as authored in <c>content/scenes/</c>: the island, the camp, the camera rows of the tower, the
+/// survivors and every structure and source, each bound to its tuning asset by name.
+/// </summary>
+public sealed class SceneLayout
+{
+    /// <summary>The global price factor of the level.</summary>
+    public float PriceMultiplier { get; init; } = 1f;
+
+    public required IslandLayout Island { get; init; }
+
+    /// <summary>Where idle and new survivors gather, as [x, z].</summary>
+    public required float[] LobbyPoint { get; init; }
+
+    /// <summary>One row per tower level, from 0 up: the camera size and the walkable rectangle.</summary>
+    public required List<WalkAreaLayout> WalkCollectParameters { get; init; }
+
+    public required List<SurvivorTemplateLayout> CollectorTemplates { get; init; }
+
+    /// <summary>The crew the level starts with.</summary>
+    public required List<StartingSurvivorLayout> Survivors { get; init; }
+
+    /// <summary>Everything the player orders, in the order of the save file's item records.</summary>
+    public required List<LayoutEntry> Structures { get; init; }
+
+    public required List<SourceFolderLayout> SourceFolders { get; init; }
+
+    /// <summary>Tuning assets this level does not place (the other level's rescue craft); the unused-asset check passes over them.</summary>
+    public List<string> SpareAssets { get; init; } = [];
+}

@@ -1,0 +1,109 @@
+using Reefhold.Game.Data;
+using Reefhold.Game.Scenes;
+
+namespace Reefhold.Tests.Game.Scenes;
+
+/// <summary>Each test loads a copy of the shipped content with one mistake written into it.</summary>
+public sealed class AuthoredContentTests : IDisposable
+{
+    private const string Layout = "scenes/Scene_0.json";
+    private const string FirstTree = """{"kind": "tree", "asset": "tree", "at": [-10, 5]}""";
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("content-");
+
+    public AuthoredContentTests()
+    {
+        foreach (string part in new[] { "tuning", "scenes" })
+        {
+            string shipped = ContentFolder.Combine(part);
+            foreach (string file in Directory.EnumerateFiles(shipped, "*.json", SearchOption.AllDirectories))
+            {
+                string copy = Path.Combine(folder.FullName, part, Path.GetRelativePath(shipped, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+        }
+    }
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public void The_shipped_content_loads_and_offers_every_level_it_lays_out()
+    {
+        var content = AuthoredContent.Load(folder.FullName);
+
+        Assert.Equal(["Scene_0"], content.Layouts.Keys);
+    }
+
+    [Theory]
+    [InlineData(Layout, FirstTree, """{"kind": "tre", "asset": "tree", "at": [-10, 5]}""",
+        "Scene_0.json", "sourceFolders[0].sources[0].kind", "\"tre\" is not a kind")]
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "tree", "at": [-10, 5], "model": "stone"}""",
+        "Scene_0.json", "sourceFolders[0].sources[0].model", "no child \"Full\"")]
+    [InlineData(Layout, "\"asset\": \"pier\",", "\"asset\": \"pier\", \"model\": \"tower\",",
+        "Scene_0.json", "structures[20].model", "no child \"Level 1/BoatAssemblePoint\"")]
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "palmTree", "at": [-10, 5]}""",
+        "Scene_0.json", "sourceFolders[0].sources[0].asset", "\"palmTree\" names no tuning asset")]
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "woodStorage", "at": [-10, 5]}""",
+        "Scene_0.json", "sourceFolders[0].sources[0].asset", "is a StorageSO, not the ResourceProducerSO")]
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "at": [-10, 5]}""",
+        "Scene_0.json", "sourceFolders[0].sources[0].asset", "is missing")]
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "assets": "tree", "at": [-10, 5]}""",
+        "Scene_0.json", "sourceFolders[0].sources[0].assets", "could not be mapped")]
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "tree", "at": [-40, 5]}""",
+        "Scene_0.json", "sourceFolders[0].sources[0].at", "off the island")]
+    [InlineData(Layout, FirstTree, """{"kind": "woodStorage", "asset": "woodStorage", "at": [-10, 5]}""",
+        "Scene_0.json", "sourceFolders[0].sources[0].kind", "not a resource source")]
+    [InlineData(Layout, "\"woodStorage\", \"source\"", "\"stoneStorage\", \"source\"",
+        "Scene_0.json", "structures[1].asset", "makes \"stoneStorage\", not the \"woodStorage\"")]
+    [InlineData(Layout, ", \"source\": \"woodStorageStock\"", "",
+        "Scene_0.json", "structures[1].source", "is missing")]
+    [InlineData(Layout, "\"keeps\": [\"wood\"]", "\"keeps\": [\"wod\"]",
+        "Scene_0.json", "structures[1].keeps[0]", "\"wod\" is not a resource kind")]
+    [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 6]},""", "",
+        "Scene_0.json", "structures", "places no \"tower\"")]
+    [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 6]}""", """{"kind": "workbench", "asset": "workbench", "at": [0, 6]}""",
+        "Scene_0.json", "structures[6].kind", "placed already at structures[5]")]
+    [InlineData(Layout, """{"template": 1, """, """{"template": 8, """,
+        "Scene_0.json", "survivors[1].template", "8 is not the index of a template")]
+    [InlineData(Layout, "\"xArea\": [-23, 23]", "\"xArea\": [-20, 20]",
+        "Scene_0.json", "walkCollectParameters[10]", "narrower than the row before it")]
+    [InlineData(Layout, "\"xArea\": [-11, 11]", "\"xArea\": [-33, 11]",
+        "Scene_0.json", "walkCollectParameters[0]", "off the island")]
+    [InlineData(Layout, "\"spareAssets\": [\"airballoon\", \"workshop\"]", "\"spareAssets\": [\"airballoon\"]",
+        "workshop.json", "\"workshop\"", "no scene layout")]
+    [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",
+        "tree.json", "produceResourceType", "\"wod\"")]
+    public void A_mistake_in_a_layout_or_its_tuning_stops_the_load_naming_the_file_and_the_field(
+        string path, string find, string replace, string file, string field, string problem)
+    {
+        Edit(path, find, replace);
+
+        var error = Assert.Throws<TuningException>(() => AuthoredContent.Load(folder.FullName));
+
+        Assert.Contains(file, error.Message, StringComparison.Ordinal);
+        Assert.Contains(field, error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_tuning_asset_that_no_level_places_stops_the_load()
+    {
+        File.Copy(Path.Combine(folder.FullName, "tuning/producers/banana.json"), Path.Combine(folder.FullName, "tuning/producers/coconut.json"));
+
+        var error = Assert.Throws<TuningException>(() => AuthoredContent.Load(folder.FullName));
+
+        Assert.Contains("coconut.json", error.Message, StringComparison.Ordinal);
+        Assert.Contains("places the asset \"coconut\"", error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Replaces the first <paramref name="find"/> in the copied file.</summary>
+    private void Edit(string path, string find, string replace)
+    {
+        string file = Path.Combine(folder.FullName, path);
+        string text = File.ReadAllText(file);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{path} does not contain {find}");
+        File.WriteAllText(file, text[..at] + replace + text[(at + find.Length)..]);
+    }
+}
