@@ -8,7 +8,8 @@ namespace Reefhold.Desktop.Rendering;
 
 /// <summary>
 /// The yardstick for the game's frame: the meshes of the world as they stood when it was made, drawn with a
-/// plain lit effect through the same camera, with no textures, no sorting, no particles and no interface.
+/// plain lit effect through the same camera, see-through ones solid, with no textures, no sorting, no particles
+/// and no interface.
 /// </summary>
 public sealed class BareRenderer : IDisposable
 {
@@ -24,7 +25,13 @@ public sealed class BareRenderer : IDisposable
         this.device = device;
         effect = new BasicEffect(device) { View = camera.View.ToXna(), Projection = camera.Projection.ToXna() };
         effect.EnableDefaultLighting();
-        draws = [.. renderers.Select(renderer => new Draw(meshes.Get(renderer.Shape, renderer.Segments), renderer.WorldMatrix.ToXna(), renderer.Color.ToVector3()))];
+        // Shapes faded out entirely are skipped, as the game skips them.
+        draws =
+        [
+            .. renderers
+                .Where(renderer => renderer.Color.A > 0.001f)
+                .Select(renderer => new Draw(meshes.Get(renderer.Shape, renderer.Segments), renderer.WorldMatrix.ToXna(), renderer.Color.ToVector3())),
+        ];
         background = camera.BackgroundColor.ToXna();
     }
 
