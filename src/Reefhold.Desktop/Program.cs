@@ -1,17 +1,24 @@
-using Reefhold.Desktop.Demo;
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
-using Reefhold.Game.Data;
 using Reefhold.Game.DevTools;
 
-string tuningFolder = Path.Combine(AppContext.BaseDirectory, "content", "tuning");
-using var start = DesktopStart.Open(args, tuningFolder, Console.Error, out int exitCode);
+// The first island, until the loading scene exists; finishing the level loads it again.
+const string FirstScene = "Scene_0";
+
+using var start = DesktopStart.Open(args, Path.Combine(AppContext.BaseDirectory, "content"), Console.Error, out int exitCode);
 if (start == null)
     return exitCode;
 
 var options = start.Options;
+var content = start.Content;
 var world = new World(new WorldOptions { Log = start.Log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
-Action<World> startScenes = options.Showcase is { } view ? shown => ModelShowcase.Start(shown, TuningLibrary.Load(tuningFolder), view) : DemoScene.Start;
+Action<World> startScenes = options.Showcase is { } view
+    ? shown => ModelShowcase.Start(shown, content.Tuning, view)
+    : shown =>
+    {
+        content.Register(shown.Scenes);
+        shown.Scenes.Load(FirstScene);
+    };
 using var game = new ReefholdGame(options, start.Log, world, startScenes);
 game.Run();
 

@@ -1,22 +1,23 @@
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
+using Reefhold.Game.Scenes;
 
 namespace Reefhold.Desktop.Hosting;
 
 /// <summary>
 /// Everything before the window opens: reads the command line, takes the data folder's lock, opens the log and
-/// the platform services, and reads the tuning. A start that cannot go on says why in one line that names the
-/// path or the option, and gives the exit code.
+/// the platform services, and reads the authored content once (the tuning and the scene layouts). A start that
+/// cannot go on says why in one line that names the path or the option, and gives the exit code.
 /// </summary>
 public sealed class DesktopStart : IDisposable
 {
     public const string LogFileName = "reefhold.log";
 
-    /// <summary>A fault of the machine or of a file: the data folder, the log, the tuning folder, the screenshot.</summary>
+    /// <summary>A fault of the machine or of a file: the data folder, the log, the content folder, the screenshot.</summary>
     public const int FailureExitCode = 1;
 
-    /// <summary>A command line the game cannot follow, or tuning it cannot use.</summary>
+    /// <summary>A command line the game cannot follow, or content it cannot use.</summary>
     public const int UsageExitCode = 2;
 
     private readonly DataFolderLock folderLock;
@@ -39,11 +40,14 @@ public sealed class DesktopStart : IDisposable
 
     public PlatformServices Services { get; }
 
+    /// <summary>The tuning and the scene layouts, read once; set whenever <see cref="Open"/> answers a start.</summary>
+    public AuthoredContent Content { get; private set; } = null!;
+
     /// <summary>
     /// The opened start, or null with <paramref name="exitCode"/> set once the reason was written to
     /// <paramref name="console"/> (and to the log, when it was already open).
     /// </summary>
-    public static DesktopStart? Open(IReadOnlyList<string> args, string tuningFolder, TextWriter console, out int exitCode, TimeProvider? time = null)
+    public static DesktopStart? Open(IReadOnlyList<string> args, string contentFolder, TextWriter console, out int exitCode, TimeProvider? time = null)
     {
         var problems = new List<string>();
         var options = DesktopOptions.Parse(args, problems);
@@ -70,7 +74,7 @@ public sealed class DesktopStart : IDisposable
             return Fail(console, $"Cannot open the log file: {e.Message}", out exitCode);
         }
         var start = new DesktopStart(options, folder, folderLock, consoleLog, time ?? TimeProvider.System);
-        exitCode = start.LoadTuning(tuningFolder);
+        exitCode = start.LoadContent(contentFolder);
         if (exitCode != 0)
         {
             start.Dispose();
@@ -114,12 +118,12 @@ public sealed class DesktopStart : IDisposable
         return null;
     }
 
-    // A tuning file the game cannot read stops the start here, with the file, the field and the value named.
-    private int LoadTuning(string tuningFolder)
+    // A content file the game cannot read stops the start here, with the file, the field and the value named.
+    private int LoadContent(string contentFolder)
     {
         try
         {
-            TuningLibrary.Load(tuningFolder);
+            Content = AuthoredContent.Load(contentFolder);
             return 0;
         }
         catch (TuningException error)
@@ -129,7 +133,7 @@ public sealed class DesktopStart : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read the tuning folder {tuningFolder}: {error.Message}");
+            Log.Error($"Cannot read the content folder {contentFolder}: {error.Message}");
             return FailureExitCode;
         }
     }

@@ -68,7 +68,8 @@ public sealed class DesktopStartTests : IDisposable
         if (OperatingSystem.IsWindows() && kind == "a log that is a pipe")
             return;
         string folder = Data;
-        string tuning = ContentFolder.Combine("tuning");
+        string content = ContentFolder.Root;
+        string tuning = Path.Combine(content, "tuning");
         Directory.CreateDirectory(temporary.Parent);
         switch (kind)
         {
@@ -90,12 +91,14 @@ public sealed class DesktopStartTests : IDisposable
                 Assert.Equal(0, MakePipe(Encoding.UTF8.GetBytes(Path.Combine(folder, DesktopStart.LogFileName) + "\0"), 0b110_000_000));
                 break;
             default:
-                tuning = Path.Combine(temporary.Parent, "tuning");
+                content = Path.Combine(temporary.Parent, "content");
+                tuning = Path.Combine(content, "tuning");
+                Directory.CreateDirectory(content);
                 File.WriteAllText(tuning, "not a folder");
                 break;
         }
 
-        Assert.Null(DesktopStart.Open(["--data-dir", folder], tuning, console, out int exitCode, time));
+        Assert.Null(DesktopStart.Open(["--data-dir", folder], content, console, out int exitCode, time));
 
         Assert.NotEqual(0, exitCode);
         string line = Assert.Single(ConsoleLines);
@@ -202,7 +205,7 @@ public sealed class DesktopStartTests : IDisposable
     private DesktopStart? Open(string[] args) => Open(args, out _);
 
     private DesktopStart? Open(string[] args, out int exitCode) =>
-        DesktopStart.Open(args, ContentFolder.Combine("tuning"), console, out exitCode, time);
+        DesktopStart.Open(args, ContentFolder.Root, console, out exitCode, time);
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakePipe(byte[] nullTerminatedPath, int mode);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Reefhold.Engine.Physics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Tests.Engine.UI;
+using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Game.Bonuses;
 
@@ -64,6 +66,20 @@ public class TapPanelTests
 
         Assert.False(survivor.isEnable);
         Assert.Empty(scene.World.GetShared<UI>()!.Calls);
+    }
+
+    [Fact]
+    public void In_Scene_0_a_click_on_a_sleeping_survivor_wakes_it()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var main = host.World.GetShared<Main>()!;
+        var sleeper = main.resourceCollectorsList.First(survivor => !survivor.isEnable);
+        var point = main.mainCamera!.WorldToScreenPoint(sleeper.Transform.Position + new Vector3(0f, 0.9f, 0f));
+
+        UiFixture.Click(host, point.X, point.Y);
+        host.RunFrames(1);
+
+        Assert.True(sleeper.isEnable, $"the survivor at {sleeper.Transform.Position} is still asleep");
     }
 
     private static void StartWithTapPanel(GameScene scene, Gesture gesture)

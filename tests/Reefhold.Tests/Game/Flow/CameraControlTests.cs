@@ -2,8 +2,10 @@ using System.Numerics;
 using Reefhold.Engine.Input;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
+using Reefhold.Game.Hub;
 using Reefhold.Game.Structures;
 using Reefhold.Tests.Engine.UI;
+using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Game.Flow;
 
@@ -96,6 +98,24 @@ public class CameraControlTests
 
         Assert.Equal(NextRowSize, scene.Camera.OrthographicSize, 3);
         AssertNear(home, scene.Camera.Transform.Position);
+    }
+
+    [Fact]
+    public void In_Scene_0_the_wheel_zooms_in_and_never_out_beyond_the_first_rows_view()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var main = host.World.GetShared<Main>()!;
+        float rowSize = main.walkCollectParameters[0].orthoSize;
+        host.RunSeconds(1.1);
+        var input = host.World.System<InputState>();
+        input.PointerPosition = new Vector2(640f, 360f);
+
+        input.AddWheel(2f);
+        host.RunFrames(1);
+        Assert.InRange(main.mainCamera!.OrthographicSize, 0f, rowSize - 0.1f);
+        input.AddWheel(-10f);
+        host.RunFrames(1);
+        Assert.Equal(rowSize, main.mainCamera.OrthographicSize, 3);
     }
 
     /// <summary>A scene with the tower at <paramref name="towerLevel"/>, two walk-area rows and the camera control, once the tower's first zoom is over.</summary>
