@@ -17,6 +17,8 @@ Action<World> startScenes = options.Showcase is { } view
     : shown =>
     {
         content.Register(shown.Scenes);
+        if (options.Survivors is { } crowd)
+            SurvivorCrowd.Gather(shown, crowd);
         shown.Scenes.Load(FirstScene);
     };
 using var game = new ReefholdGame(options, start.Log, world, startScenes);

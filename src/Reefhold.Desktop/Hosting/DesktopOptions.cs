@@ -16,12 +16,16 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --screenshot PATH       save the last frame as a PNG (60 frames when --frames is not given)
           --bare                  before the game's frames, draw as many of a bare loop (the same meshes, plain
                                   lit, same camera and smoothing) and print both and their ratios
+          --survivors N           a developer's crowd: spawn guests until the island has N survivors, all awake
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
                                   levels-2, levels-3, storages, craft or tools
         """;
 
     public bool IsSmokeRun => Frames != null;
+
+    /// <summary>The number of survivors to fill the island up to, all awake, or null for the island as it is.</summary>
+    public int? Survivors { get; init; }
 
     /// <summary>Whether the smoke run measures a bare loop first, to compare the game's frame with.</summary>
     public bool IsBareComparison { get; init; }
@@ -80,6 +84,11 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 return options with { IsBareComparison = true };
             case "--bare":
                 problems.Add($"--bare takes no value, not '{value}'");
+                break;
+            case "--survivors" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int survivors) && survivors is > 0 and <= 1000:
+                return options with { Survivors = survivors };
+            case "--survivors":
+                problems.Add(Needs(name, "a whole number from 1 to 1000", value));
                 break;
             case "--size" when TryParseSize(value) is { } size:
                 return options with { Width = size.Width, Height = size.Height };

@@ -59,6 +59,22 @@ public class DesktopOptionsTests
         Assert.Equal(problemCount, problems.Count);
     }
 
+    [Theory]
+    [InlineData("--survivors 50", 50, 0)]
+    [InlineData("--survivors=200 --frames 3", 200, 0)]
+    [InlineData("--survivors 0", null, 1)]
+    [InlineData("--survivors many", null, 1)]
+    [InlineData("--survivors", null, 1)]
+    public void The_developers_crowd_takes_a_whole_number_of_survivors(string line, int? survivors, int problemCount)
+    {
+        var problems = new List<string>();
+
+        var options = DesktopOptions.Parse(line.Split(' '), problems);
+
+        Assert.Equal(survivors, options.Survivors);
+        Assert.Equal(problemCount, problems.Count);
+    }
+
     [Fact]
     public void Frame_stats_report_the_median_and_the_95th_percentile()
     {
