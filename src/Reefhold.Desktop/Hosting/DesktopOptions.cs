@@ -14,8 +14,8 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --data-dir DIR          keep the save, the log and the other files in DIR
           --frames N              draw N frames, print the frame times and quit
           --screenshot PATH       save the last frame as a PNG (60 frames when --frames is not given)
-          --bare                  before the game's frames, draw as many of a bare loop (the same meshes, plain
-                                  lit, same camera and smoothing) and print both and their ratios
+          --bare                  draw as many frames of a bare loop (the same meshes, plain lit, same camera and
+                                  smoothing) in turns with the game's, and print both and their ratios
           --survivors N           a developer's crowd: spawn guests until the island has N survivors, all awake
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,

@@ -28,25 +28,23 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private readonly ILog log;
     private readonly World world;
     private readonly Action<World> startScenes;
-    private readonly WindowFlags windowFlags = new();
     private static readonly int[] SampleCounts = [4, 2];
 
+    private readonly WindowFlags windowFlags = new();
     private readonly SmokeReport report = new();
+    private readonly FrameSchedule schedule;
     private readonly int samples;
     private readonly Stopwatch frameClock = new();
     private readonly List<IDisposable> resources = [];
     private readonly List<PosixSignalRegistration> signals = [];
     private MeshCache? meshes;
     private BareRenderer? bare;
-    private FrameStats frames = new();
     private WorldRenderer? worldRenderer;
     private ParticleRenderer? particleRenderer;
     private UiRenderer? uiRenderer;
     private InputFeeder? input;
     private WindowLimits limits;
     private volatile bool quitRequested;
-    private int framesDrawn;
-    private long memory;
 
     public ReefholdGame(DesktopOptions options, ILog log, World world, Action<World> startScenes)
     {
@@ -54,6 +52,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         this.log = log;
         this.world = world;
         this.startScenes = startScenes;
+        schedule = new FrameSchedule(options.Frames, options.IsBareComparison);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         limits = WindowLimits.OfDisplay(display.Width, display.Height);
         var (width, height) = Fit(options.Width, options.Height);
@@ -115,15 +114,13 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         resources.AddRange([meshes, input]);
         using (world.Enter())
             startScenes(world);
-        if (options.IsBareComparison)
+        if (schedule.IsBare)
             StartBareLoop();
-        else
-            StartGame();
         frameClock.Start();
     }
 
-    // The bare loop draws the scene as it stands after its first second, before any of the game's renderers exist,
-    // so its memory is the island's and the framework's alone.
+    // The bare loop draws the scene as it stands after its first second; the game's renderers are made after its
+    // first block, so the memory read then is the island's and the framework's alone.
     private void StartBareLoop()
     {
         for (int i = 0; i < 60; i++)
@@ -133,23 +130,23 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             if (world.System<CameraRegistry>().Main is not { } camera)
             {
                 log.Warning("The scene has no camera, so there is no bare loop to compare the frame with");
-                StartGame();
                 return;
             }
             bare = new BareRenderer(GraphicsDevice, meshes!, world.System<RenderList>().Renderers, camera);
         }
-        report.Bare = frames;
+        resources.Add(bare);
+        report.Bare = new FrameStats();
         log.Info($"Bare loop: {bare.MeshCount} meshes with a plain lit effect");
     }
 
     private void StartGame()
     {
+        if (bare != null)
+            report.BareMemory = Environment.WorkingSet;
         worldRenderer = new WorldRenderer(GraphicsDevice, meshes!, log);
         particleRenderer = new ParticleRenderer(GraphicsDevice);
         uiRenderer = new UiRenderer(GraphicsDevice, log, FontFiles.Find(log));
         resources.AddRange([worldRenderer, particleRenderer, uiRenderer]);
-        frames = report.Game;
-        framesDrawn = 0;
     }
 
     protected override void Update(GameTime gameTime)
@@ -159,7 +156,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        if (bare != null)
+        if (IsBareFrame)
             return;
         var keyboard = Keyboard.GetState();
         var mouse = Mouse.GetState(Window);
@@ -206,13 +203,22 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (bare != null)
-            bare.DrawFrame();
+        if (IsBareFrame)
+        {
+            bare!.DrawFrame();
+        }
         else
+        {
+            if (uiRenderer == null)
+                StartGame();
             DrawGame();
+        }
         base.Draw(gameTime);
         CountFrame();
     }
+
+    // Without a camera there is no bare loop, and the game draws its turns too.
+    private bool IsBareFrame => schedule.IsBare && bare != null;
 
     private void DrawGame()
     {
@@ -220,7 +226,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         var (width, height) = limits.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         world.Display.Resize(width, height);
         // The window's frames go straight to the screen; only the screenshot is drawn off screen, to be read back.
-        using var shot = IsLastFrame && options.ScreenshotPath != null
+        using var shot = schedule.IsLastGameFrame && options.ScreenshotPath != null
             ? new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24, samples, RenderTargetUsage.DiscardContents)
             : null;
         GraphicsDevice.SetRenderTarget(shot);
@@ -244,8 +250,6 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         SaveScreenshot(shot, options.ScreenshotPath!);
     }
 
-    private bool IsLastFrame => options.Frames is { } frames && framesDrawn + 1 >= frames;
-
     // The first presented frame ends the start; the time counts from the launch of the process.
     protected override void EndDraw()
     {
@@ -255,27 +259,17 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
 
     private void CountFrame()
     {
-        framesDrawn++;
-        if (framesDrawn > 1)
-            frames.Add(frameClock.Elapsed);
+        if (!options.IsSmokeRun)
+            return;
+        if (schedule.IsTimed)
+            (IsBareFrame ? report.Bare! : report.Game).Add(frameClock.Elapsed);
         frameClock.Restart();
-        if (options.Frames is not { } count)
-            return;
+        schedule.Advance();
         // Memory is read a frame before the end, so the screenshot's surfaces are not counted.
-        if (framesDrawn == count - 1)
-            memory = Environment.WorkingSet;
-        if (framesDrawn < count)
-            return;
-        if (bare == null)
-        {
-            report.GameMemory = memory;
+        if (schedule.IsLastGameFrame)
+            report.GameMemory = Environment.WorkingSet;
+        if (schedule.IsDone)
             Exit();
-            return;
-        }
-        report.BareMemory = memory;
-        bare.Dispose();
-        bare = null;
-        StartGame();
     }
 
     private void SaveScreenshot(RenderTarget2D shot, string path)
