@@ -3,7 +3,6 @@ using Reefhold.Engine.Input;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.Tweening;
 using Reefhold.Engine.UI;
-using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 
 namespace Reefhold.Game.Flow;
@@ -57,17 +56,15 @@ public class CameraControl : MainRefs
     /// <summary>The camera size of the tower's row; false when the scene has no rows.</summary>
     private bool TryGetFullSize(out float fullSize)
     {
-        var rows = main!.walkCollectParameters;
         fullSize = 0f;
-        if (rows.Count == 0)
+        if (main!.GetCurrentWalkCollectParameters() is not { } row)
         {
             if (!isWarned)
                 Log.Warning("The hub has no walk area rows; the camera cannot be zoomed or moved");
             isWarned = true;
             return false;
         }
-        int towerLevel = main.GetCraftItemImprovement(ResourceType.tower)?.level ?? 0;
-        fullSize = rows[Math.Clamp(towerLevel, 0, rows.Count - 1)].orthoSize;
+        fullSize = row.orthoSize;
         return true;
     }
 

@@ -176,13 +176,22 @@ public class Main : SharedMainRefs<Main>
 
     public float HowMuchProducerCanGive(float baseCount, int level) => level * baseCount;
 
+    /// <summary>
+    /// The walk-area row of a tower level; a level beyond the last row keeps the last, widest one. Null when the scene
+    /// has no rows.
+    /// </summary>
+    public WalkCollectParameters? GetWalkCollectParameters(int towerLevel) =>
+        walkCollectParameters.Count == 0 ? null : walkCollectParameters[Math.Clamp(towerLevel, 0, walkCollectParameters.Count - 1)];
+
+    /// <summary>The walk-area row of the tower's current level; null when the scene has no rows.</summary>
+    public WalkCollectParameters? GetCurrentWalkCollectParameters() =>
+        GetWalkCollectParameters(GetCraftItemImprovement(ResourceType.tower)?.level ?? 0);
+
     /// <summary>Whether a point lies strictly inside the walkable rectangle of the tower's level; height is ignored.</summary>
     public bool IsInWalkableArea(Vector3 point)
     {
-        if (walkCollectParameters.Count == 0)
+        if (GetCurrentWalkCollectParameters() is not { } area)
             return false;
-        int towerLevel = GetCraftItemImprovement(ResourceType.tower)?.level ?? 0;
-        var area = walkCollectParameters[Math.Clamp(towerLevel, 0, walkCollectParameters.Count - 1)];
         return area.xArea.X < point.X && point.X < area.xArea.Y
             && area.zArea.X < point.Z && point.Z < area.zArea.Y;
     }

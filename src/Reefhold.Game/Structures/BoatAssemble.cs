@@ -13,7 +13,7 @@ namespace Reefhold.Game.Structures;
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708",
     Justification = "The scene's flag isEnable is what IsEnable answers; both names are the game's own.")]
-public class BoatAssemble : SimpleCraftItemNotStorageItem
+public class BoatAssemble : StagedItem
 {
     // The craft item's level may still be set by the launch place's own start.
     private const float FirstSetLevelDelay = 0.1f;

@@ -10,7 +10,7 @@ namespace Reefhold.Game.Structures;
 /// The launch place of the rescue craft, the pier or in the balloon level the workshop: once built it makes the craft
 /// available and orders its assemblies.
 /// </summary>
-public class Pier : SimpleCraftItemNotStorageItem
+public class Pier : StagedItem
 {
     private const string LevelChildPrefix = "Level ";
     private const string AssemblePointName = "BoatAssemblePoint";

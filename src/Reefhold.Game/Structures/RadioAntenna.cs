@@ -1,27 +1,13 @@
 using System.Collections;
 using Reefhold.Engine.Timing;
-using Reefhold.Game.Data;
 
 namespace Reefhold.Game.Structures;
 
 /// <summary>The radio antenna: every level it completes lures one survivor in from beyond a screen edge.</summary>
-public class RadioAntenna : ItemImprovement
+public class RadioAntenna : StagedItem
 {
     private const float LureDelay = 0.1f;
     private const float NewcomerPush = 1f;
-
-    public RequiredResourcesSO SOData = new();
-    public bool isShowLevelStudies;
-
-    public override ITuningData GetSOData() => SOData;
-
-    public override bool CanIImproveLevel(object obj) => level < 0;
-
-    public override void ImproveLevelWithResource(ResourceType resourceType)
-    {
-        if (isShowLevelStudies)
-            ShowConstructionStage(resourceType);
-    }
 
     /// <summary>What was delivered stays and counts towards the next level; the level only lures a survivor.</summary>
     public override void OnAssemblingCompleteProcedure() => StartRoutine(LureSurvivor());

@@ -48,14 +48,11 @@ public class Tower : ItemImprovement
     {
         if (main?.mainCamera == null)
             return;
-        var rows = main.walkCollectParameters;
-        if (rows.Count == 0)
+        if (main.GetWalkCollectParameters(level) is not { } row)
         {
             Log.Warning($"{Name} finds no walk-area rows on the hub; the camera keeps its size");
             return;
         }
-        // A level beyond the last row keeps the widest view, as the walkable area does.
-        var row = rows[Math.Clamp(level, 0, rows.Count - 1)];
         main.mainCamera.OrthographicSizeTo(row.orthoSize, ZoomTime).OnComplete(main.RaiseCameraChanged);
     }
 
