@@ -1,14 +1,40 @@
+using System.Globalization;
 using Reefhold.Bench;
+using Reefhold.Game.Scenes;
 
 bool isQuick = args.Contains("--quick");
-Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
-float seconds = isQuick ? 10f : 60f;
-Console.WriteLine($"Navigation, headless, {(isQuick ? "quick run" : "full run")}: survivors wander a 100 x 100 island");
-WanderScenario.WarmUp();
-foreach (var (agents, goal) in new[] { (10, 0), (100, 1000), (1000, 100) })
+bool isSurvivorsOnly = args.Contains("--survivors");
+if (!isSurvivorsOnly)
 {
-    using var scenario = new WanderScenario(agents, seed: 7);
-    Console.WriteLine(scenario.MeasureSteps(seconds, goal));
+    Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
+    float seconds = isQuick ? 10f : 60f;
+    Console.WriteLine($"Navigation, headless, {(isQuick ? "quick run" : "full run")}: survivors wander a 100 x 100 island");
+    WanderScenario.WarmUp();
+    foreach (var (agents, goal) in new[] { (10, 0), (100, 1000), (1000, 100) })
+    {
+        using var scenario = new WanderScenario(agents, seed: 7);
+        Console.WriteLine(scenario.MeasureSteps(seconds, goal));
+    }
+    using (var scenario = new WanderScenario(agents: 0, seed: 7))
+        Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
 }
-using (var scenario = new WanderScenario(agents: 0, seed: 7))
-    Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
+Console.WriteLine("Scene_0, headless, survivors at work: the storages with room for every load, half their stock spent every ten seconds");
+var content = AuthoredContent.Load(RepositoryFolder.Content);
+IslandScenario.WarmUp(content);
+int countAt = Array.IndexOf(args, "--count");
+int[] counts = countAt >= 0 ? [int.Parse(args[countAt + 1], CultureInfo.InvariantCulture)] : [20, 50, 100, 200];
+var figures = new List<StepFigures>();
+foreach (int survivors in counts)
+{
+    using var scenario = new IslandScenario(content, survivors, seed: 7);
+    figures.Add(scenario.Measure(warmUp: 60, simulatedSeconds: isQuick ? 60 : 300));
+    Console.WriteLine(figures[^1]);
+}
+if (figures.Find(run => run.Survivors == 20) is { } few && figures.Find(run => run.Survivors == 200) is { } many)
+{
+    static string Verdict(bool isMet) => isMet ? "met" : "MISSED";
+    double flatness = many.MicrosecondsPerSurvivorStep / few.MicrosecondsPerSurvivorStep;
+    Console.WriteLine($"goals: 2000x at 20 {Verdict(few.SpeedUp >= 2000)}, 500x at 200 {Verdict(many.SpeedUp >= 500)}, " +
+        $"cost per survivor per step 200 vs 20 {flatness:0.00}x (at most 1.3x) {Verdict(flatness <= 1.3)}, " +
+        $"bytes per step 200 vs 20 {many.BytesPerStep / few.BytesPerStep:0.00}x");
+}

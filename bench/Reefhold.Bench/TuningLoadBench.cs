@@ -8,7 +8,7 @@ public static class TuningLoadBench
 {
     public static string Measure(int repeats)
     {
-        string folder = Path.Combine(RepositoryRoot(), "content", "tuning");
+        string folder = Path.Combine(RepositoryFolder.Content, "tuning");
         var first = Stopwatch.StartNew();
         TuningLibrary.Load(folder);
         double firstMilliseconds = first.Elapsed.TotalMilliseconds;
@@ -21,13 +21,5 @@ public static class TuningLoadBench
         }
         later.Sort();
         return $"tuning files: first load {firstMilliseconds:0.0} ms, later loads median {later[later.Count / 2]:0.0} ms [goal well under 100 ms]";
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Reefhold.sln")))
-                return folder.FullName;
-        throw new DirectoryNotFoundException("Run the benchmark from inside the repository.");
     }
 }

@@ -1,6 +1,8 @@
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
 using Reefhold.Game.DevTools;
+using Reefhold.Game.Hud;
 
 // The first island, until the loading scene exists; finishing the level loads it again.
 const string FirstScene = "Scene_0";
@@ -9,9 +11,14 @@ using var start = DesktopStart.Open(args, Path.Combine(AppContext.BaseDirectory,
 if (start == null)
     return exitCode;
 
-var options = start.Options;
+// A smoke run draws the same pictures on every machine, so it neither reads nor keeps the player's window.
+var settings = start.Options.IsSmokeRun ? null : DesktopSettings.Load(start.Services.DataFolder, start.Log);
+var options = settings == null || start.Options.IsSizeGiven ? start.Options : start.Options with { Width = settings.Width, Height = settings.Height };
 var content = start.Content;
 var world = new World(new WorldOptions { Log = start.Log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
+LocalizationContent.Load(world, Path.Combine(AppContext.BaseDirectory, "content", LocalizationContent.FolderName));
+if (settings?.Language is { } language && world.System<LocalizationSystem>().HasLanguage(language))
+    world.System<LocalizationSystem>().CurrentLanguage = language;
 Action<World> startScenes = options.Showcase is { } view
     ? shown => ModelShowcase.Start(shown, content.Tuning, view)
     : shown =>
@@ -21,7 +28,7 @@ Action<World> startScenes = options.Showcase is { } view
             SurvivorCrowd.Gather(shown, crowd);
         shown.Scenes.Load(FirstScene);
     };
-using var game = new ReefholdGame(options, start.Log, world, startScenes);
+using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder);
 game.Run();
 
 return options.IsSmokeRun ? start.FinishSmokeRun(game.Report, game.ScreenshotColours, game.ScreenshotProblem, Console.Out) : 0;

@@ -27,8 +27,11 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
     /// <summary>The number of survivors to fill the island up to, all awake, or null for the island as it is.</summary>
     public int? Survivors { get; init; }
 
-    /// <summary>Whether the smoke run measures a bare loop first, to compare the game's frame with.</summary>
+    /// <summary>Whether the smoke run measures a bare loop in turns with the game's frames, to compare them.</summary>
     public bool IsBareComparison { get; init; }
+
+    /// <summary>Whether the command line named the window's size, which then wins over the size kept from the last run.</summary>
+    public bool IsSizeGiven { get; init; }
 
     /// <summary>The view of the model showcase to open instead of the island, or null for the island.</summary>
     public string? Showcase { get; init; }
@@ -91,7 +94,7 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 problems.Add(Needs(name, "a whole number from 1 to 1000", value));
                 break;
             case "--size" when TryParseSize(value) is { } size:
-                return options with { Width = size.Width, Height = size.Height };
+                return options with { Width = size.Width, Height = size.Height, IsSizeGiven = true };
             case "--size":
                 problems.Add(Needs(name, "WIDTHxHEIGHT from 320x240 to 8192x8192, such as 2560x1440", value));
                 break;
@@ -105,13 +108,16 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
     private static string Needs(string option, string what, string? value) =>
         value == null ? $"{option} needs {what} after it" : $"{option} needs {what}, not '{value}'";
 
+    /// <summary>Whether a window of that size can be asked for.</summary>
+    public static bool IsAllowedSize(int width, int height) => width is >= 320 and <= 8192 && height is >= 240 and <= 8192;
+
     private static (int Width, int Height)? TryParseSize(string? text)
     {
         var parts = (text ?? "").Split('x');
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
-            && width is >= 320 and <= 8192 && height is >= 240 and <= 8192
+            && IsAllowedSize(width, height)
             ? (width, height)
             : null;
     }

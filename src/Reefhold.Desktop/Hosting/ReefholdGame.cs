@@ -9,6 +9,8 @@ using Reefhold.Desktop.Rendering;
 using Reefhold.Engine.Audio;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
 using Color = Microsoft.Xna.Framework.Color;
 
@@ -23,13 +25,16 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     // A smoke run steps the world by a fixed 60th of a second, so its pictures don't depend on the machine's speed.
     private const float SmokeFrameTime = 1f / 60f;
 
+    private static readonly int[] SampleCounts = [4, 2];
+
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
     private readonly ILog log;
     private readonly World world;
     private readonly Action<World> startScenes;
-    private static readonly int[] SampleCounts = [4, 2];
-
+    private readonly DesktopSettings? settings;
+    private readonly IDataFolder? settingsFolder;
+    private readonly PointerCursor cursor = new();
     private readonly WindowFlags windowFlags = new();
     private readonly SmokeReport report = new();
     private readonly FrameSchedule schedule;
@@ -46,12 +51,16 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private WindowLimits limits;
     private volatile bool quitRequested;
 
-    public ReefholdGame(DesktopOptions options, ILog log, World world, Action<World> startScenes)
+    // The settings are what the player chose for the window and the language; they are kept in the folder when the
+    // game quits, and a run without them keeps nothing.
+    public ReefholdGame(DesktopOptions options, ILog log, World world, Action<World> startScenes, DesktopSettings? settings = null, IDataFolder? settingsFolder = null)
     {
         this.options = options;
         this.log = log;
         this.world = world;
         this.startScenes = startScenes;
+        this.settings = settings;
+        this.settingsFolder = settingsFolder;
         schedule = new FrameSchedule(options.Frames, options.IsBareComparison);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         limits = WindowLimits.OfDisplay(display.Width, display.Height);
@@ -65,6 +74,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = !options.IsSmokeRun,
             HardwareModeSwitch = false,
+            IsFullScreen = settings?.IsFullScreen == true,
         };
         samples = Multisampling.Offered(SampleCounts);
         if (samples == 0)
@@ -74,7 +84,11 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         Window.Title = "Reefhold";
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += (_, _) => KeepWithinLimits(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            KeepWithinLimits(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            RememberWindow();
+        };
         Exiting += (_, _) => Quit();
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
             signals.Add(PosixSignalRegistration.Create(signal, context =>
@@ -99,6 +113,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         limits = limits.Within(GraphicsLimits.MaxSurfaceSize());
         KeepWithinLimits(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        RememberWindow();
         var audio = AudioStartup.Open(log);
         if (audio is IDisposable disposable)
             resources.Add(disposable);
@@ -162,10 +177,14 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         var mouse = Mouse.GetState(Window);
         input!.Feed(keyboard, mouse);
         if (input.WentDown(Keys.F11))
+        {
             graphics.ToggleFullScreen();
+            RememberWindow();
+        }
         UpdateFocus();
         float elapsed = options.IsSmokeRun ? SmokeFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         world.Step(elapsed);
+        cursor.Show(world);
         base.Update(gameTime);
     }
 
@@ -290,6 +309,20 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         log.Info("Quitting: the focus-lost path runs before the window closes");
         using (world.Enter())
             world.Application.Quit();
+        if (settings == null || settingsFolder == null)
+            return;
+        settings.Language = world.System<LocalizationSystem>().CurrentLanguage;
+        settings.Save(settingsFolder);
+    }
+
+    // A full-screen window keeps the windowed size to come back to.
+    private void RememberWindow()
+    {
+        if (settings == null)
+            return;
+        settings.IsFullScreen = graphics.IsFullScreen;
+        if (!graphics.IsFullScreen)
+            (settings.Width, settings.Height) = (Window.ClientBounds.Width, Window.ClientBounds.Height);
     }
 
     protected override void Dispose(bool disposing)

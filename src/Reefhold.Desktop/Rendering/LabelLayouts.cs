@@ -7,7 +7,7 @@ namespace Reefhold.Desktop.Rendering;
 /// Each label's text as last laid out, kept while its text, size, rectangle and alignment stay the same: laying
 /// text out measures every word, and most labels read the same from one frame to the next.
 /// </summary>
-public sealed class LabelLayouts(Func<Label, float, List<TextLayout.Piece>> arrange)
+public sealed class LabelLayouts(Func<Label, List<TextLayout.Piece>> arrange)
 {
     private readonly record struct Key(string Text, bool IsRichText, float FontSize, float Scale, Rect Rect, TextAlignment Alignment, bool IsWrapping);
 
@@ -21,17 +21,18 @@ public sealed class LabelLayouts(Func<Label, float, List<TextLayout.Piece>> arra
     // Held weakly, so a destroyed label's layout goes with it.
     private readonly ConditionalWeakTable<Label, Layout> layouts = [];
 
-    /// <summary>The pieces of <paramref name="label"/>'s text drawn at <paramref name="scale"/>, laid out again only when it changed.</summary>
-    public List<TextLayout.Piece> Get(Label label, float scale)
+    /// <summary>The pieces of <paramref name="label"/>'s text, laid out again only when something that places them changed.</summary>
+    public List<TextLayout.Piece> Get(Label label)
     {
-        var key = new Key(label.Text, label.IsRichText, label.FontSize, scale, label.RectTransform.ScreenRect, label.Alignment, label.IsWrapping);
+        var key = new Key(
+            label.Text, label.IsRichText, label.FontSize, label.Transform.LossyScale.Y, label.RectTransform.ScreenRect, label.Alignment, label.IsWrapping);
         if (layouts.TryGetValue(label, out var layout))
         {
             if (layout.Key != key)
-                (layout.Key, layout.Pieces) = (key, arrange(label, scale));
+                (layout.Key, layout.Pieces) = (key, arrange(label));
             return layout.Pieces;
         }
-        layout = new Layout(key, arrange(label, scale));
+        layout = new Layout(key, arrange(label));
         layouts.Add(label, layout);
         return layout.Pieces;
     }

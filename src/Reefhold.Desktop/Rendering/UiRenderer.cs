@@ -19,8 +19,7 @@ public sealed class UiRenderer : IDisposable
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly SpriteLibrary sprites;
-    private readonly FontSystem? regular;
-    private readonly FontSystem? bold;
+    private readonly FontSet fonts;
     private readonly LabelLayouts layouts;
     private Rectangle currentClip;
 
@@ -29,18 +28,8 @@ public sealed class UiRenderer : IDisposable
         this.device = device;
         batch = new SpriteBatch(device);
         sprites = new SpriteLibrary(device, log);
-        regular = FontFrom(fonts.Regular);
-        bold = FontFrom(fonts.Bold) ?? regular;
-        layouts = new LabelLayouts(Arrange);
-    }
-
-    private static FontSystem? FontFrom(byte[]? file)
-    {
-        if (file == null)
-            return null;
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
-        system.AddFont(file);
-        return system;
+        this.fonts = new FontSet(fonts);
+        layouts = new LabelLayouts(this.fonts.Arrange);
     }
 
     public void Draw(World world)
@@ -114,27 +103,17 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawLabel(Label label)
     {
-        if (regular == null || label.Text.Length == 0)
-            return;
         var color = label.DrawColor;
-        foreach (var piece in layouts.Get(label, label.Transform.LossyScale.Y))
+        foreach (var piece in layouts.Get(label))
         {
             var tint = piece.Color is { } own ? own with { A = own.A * color.A } : color;
             batch.DrawString(piece.Font, piece.Text, piece.Position, tint.ToXna());
         }
     }
 
-    private List<TextLayout.Piece> Arrange(Label label, float scale) =>
-        TextLayout.Arrange(label.Runs, (isBold, size) => Font(isBold, size * scale), label.FontSize, label.RectTransform.ScreenRect, label.Alignment, label.IsWrapping);
-
-    private DynamicSpriteFont Font(bool isBold, float pixels) =>
-        (isBold ? bold! : regular!).GetFont(Math.Clamp(MathF.Round(pixels), 4f, 400f));
-
     public void Dispose()
     {
-        regular?.Dispose();
-        if (bold != regular)
-            bold?.Dispose();
+        fonts.Dispose();
         sprites.Dispose();
         batch.Dispose();
     }

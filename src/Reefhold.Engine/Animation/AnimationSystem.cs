@@ -47,14 +47,27 @@ public sealed class AnimationSystem : WorldSystem
             (parameters.Length == 1 && parameters[0].ParameterType is var type && (type == typeof(string) || type == typeof(int) || type == typeof(float)));
     }
 
+    /// <summary>A direct call of the method, made once: events fire many times a second and reflection is slow.</summary>
     private static Action<Component, object?> Bind(MethodInfo method)
     {
         var parameters = method.GetParameters();
-        if (parameters.Length == 0)
-            return (target, _) => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
-        var type = parameters[0].ParameterType;
-        object fallback = type == typeof(string) ? "" : Activator.CreateInstance(type)!;
-        return (target, argument) =>
-            method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [type.IsInstanceOfType(argument) ? argument : fallback], null);
+        var binder = parameters.Length == 0
+            ? typeof(AnimationSystem).GetMethod(nameof(BindWithoutArgument), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(method.DeclaringType!)
+            : typeof(AnimationSystem).GetMethod(nameof(BindWithArgument), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(method.DeclaringType!, parameters[0].ParameterType);
+        return (Action<Component, object?>)binder.Invoke(null, [method])!;
+    }
+
+    private static Action<Component, object?> BindWithoutArgument<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (target, _) => call((T)target);
+    }
+
+    private static Action<Component, object?> BindWithArgument<T, TArgument>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T, TArgument>>();
+        // An argument of another type gives the parameter's empty value: "" for a string, 0 for a number.
+        var fallback = typeof(TArgument) == typeof(string) ? (TArgument)(object)"" : default!;
+        return (target, argument) => call((T)target, argument is TArgument given ? given : fallback);
     }
 }

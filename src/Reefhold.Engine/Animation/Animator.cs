@@ -15,6 +15,7 @@ public sealed class Animator : Component
     // A cycle of transitions that take no time would otherwise never let the frame end.
     private const int MostStepsPerFrame = 10_000;
 
+    private readonly Dictionary<string, EventCalls> eventCalls = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private bool[] values = [];
     private int stateIndex = -1;
@@ -46,7 +47,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>The playing state, or null without a controller.</summary>
-    public string? StateName => stateIndex < 0 ? null : controller!.States[stateIndex].Name;
+    public string? StateName => stateIndex < 0 ? null : controller!.StateAt(stateIndex).Name;
 
     /// <summary>How far the state has played in lengths of its clip: 2.5 is halfway through a looping clip's third round.</summary>
     public double NormalizedTime => normalizedTime;
@@ -58,7 +59,7 @@ public sealed class Animator : Component
         {
             if (stateIndex < 0)
                 return 0f;
-            bool isLooping = controller!.States[stateIndex].IsLooping;
+            bool isLooping = controller!.StateAt(stateIndex).IsLooping;
             return (float)(isLooping ? normalizedTime - Math.Floor(normalizedTime) : Math.Min(normalizedTime, 1.0));
         }
     }
@@ -104,6 +105,9 @@ public sealed class Animator : Component
 
     protected internal override void OnDisable() => Animations.Remove(this);
 
+    // A copy answers its events with its own components.
+    protected internal override void OnCopied(Component original, CopyMap map) => eventCalls.Clear();
+
     private AnimationSystem Animations => World.System<AnimationSystem>();
 
     /// <summary>
@@ -120,7 +124,7 @@ public sealed class Animator : Component
                 return;
             if (TryTransition())
                 continue;
-            double rate = Math.Max(controller.States[stateIndex].Speed, 0f) / controller.LengthOf(stateIndex);
+            double rate = Math.Max(controller.StateAt(stateIndex).Speed, 0f) / controller.LengthOf(stateIndex);
             if (remaining <= 0 || rate <= 0)
                 return;
             double target = normalizedTime + remaining * rate;
@@ -187,11 +191,11 @@ public sealed class Animator : Component
         var events = controller!.EventsOf(stateIndex);
         if (events.Length == 0)
             return (double.PositiveInfinity, null);
-        double round = controller.States[stateIndex].IsLooping ? Math.Max(0, Math.Floor(firedThrough)) : 0;
+        double round = controller.StateAt(stateIndex).IsLooping ? Math.Max(0, Math.Floor(firedThrough)) : 0;
         foreach (var e in events)
             if (round + e.NormalizedTime > firedThrough)
                 return (round + e.NormalizedTime, e);
-        return controller.States[stateIndex].IsLooping ? (round + 1 + events[0].NormalizedTime, events[0]) : (double.PositiveInfinity, null);
+        return controller.StateAt(stateIndex).IsLooping ? (round + 1 + events[0].NormalizedTime, events[0]) : (double.PositiveInfinity, null);
     }
 
     private void FireDueEvents()
@@ -209,17 +213,31 @@ public sealed class Animator : Component
 
     private void Fire(AnimationEvent e)
     {
-        var system = Animations;
         bool isHandled = false;
-        foreach (var component in GameObject.Components.ToArray())
+        foreach (var (component, handler) in CallsFor(e.Handler))
         {
-            if (component.IsDestroyed || system.FindHandler(component.GetType(), e.Handler) is not { } handler)
+            if (component.IsDestroyed)
                 continue;
             isHandled = true;
-            World.Guard(() => handler(component, e.Argument), component);
+            World.Guard(handler, component, e.Argument, component);
         }
         if (!isHandled)
             World.LogOnce.Warning($"No component on '{Name}' has the handler '{e.Handler}' called by state '{StateName}' of animator controller '{controller!.Name}'");
+    }
+
+    /// <summary>The components of this object that answer the handler name, found again only after a component came or went.</summary>
+    private (Component Component, Action<Component, object?> Handler)[] CallsFor(string handlerName)
+    {
+        int version = GameObject.ComponentsVersion;
+        if (eventCalls.TryGetValue(handlerName, out var known) && known.ComponentsVersion == version)
+            return known.Calls;
+        var system = Animations;
+        var calls = new List<(Component, Action<Component, object?>)>();
+        foreach (var component in GameObject.Components)
+            if (!component.IsDestroyed && system.FindHandler(component.GetType(), handlerName) is { } handler)
+                calls.Add((component, handler));
+        eventCalls[handlerName] = new EventCalls(version, [.. calls]);
+        return eventCalls[handlerName].Calls;
     }
 
     private int ParameterIndex(string name)
@@ -244,4 +262,6 @@ public sealed class Animator : Component
         foreach (string problem in controller?.Problems ?? [])
             World.LogOnce.Warning(problem);
     }
+
+    private sealed record EventCalls(int ComponentsVersion, (Component Component, Action<Component, object?> Handler)[] Calls);
 }

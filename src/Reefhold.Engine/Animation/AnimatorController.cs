@@ -16,6 +16,7 @@ public sealed class AnimatorController
     private readonly AnimationEvent[][] sortedEvents;
     private readonly List<Link>[] linksFrom;
     private readonly List<Link> anyStateLinks = [];
+    private readonly AnimatorState[] states;
 
     public AnimatorController(
         string name,
@@ -26,7 +27,7 @@ public sealed class AnimatorController
     {
         Name = name;
         Parameters = [.. parameters];
-        States = [.. states];
+        this.states = [.. states];
         Transitions = [.. transitions];
 
         for (int i = 0; i < Parameters.Count; i++)
@@ -64,7 +65,7 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorParameter> Parameters { get; }
 
-    public IReadOnlyList<AnimatorState> States { get; }
+    public IReadOnlyList<AnimatorState> States => states;
 
     public IReadOnlyList<AnimatorTransition> Transitions { get; }
 
@@ -72,18 +73,21 @@ public sealed class AnimatorController
 
     internal int DefaultStateIndex { get; }
 
-    internal IReadOnlyList<Link> AnyStateLinks => anyStateLinks;
+    internal List<Link> AnyStateLinks => anyStateLinks;
 
     internal int ParameterIndex(string name) => parameterIndices.GetValueOrDefault(name, -1);
 
     internal int StateIndex(string name) => stateIndices.GetValueOrDefault(name, -1);
 
-    internal IReadOnlyList<Link> LinksFrom(int state) => linksFrom[state];
+    internal List<Link> LinksFrom(int state) => linksFrom[state];
 
     /// <summary>The state's events, earliest first, their times within 0..1.</summary>
     internal AnimationEvent[] EventsOf(int state) => sortedEvents[state];
 
-    internal double LengthOf(int state) => Math.Max(States[state].Length, ShortestLength);
+    /// <summary>A state by its index, without the read-only list's indirection: animators ask several times a frame.</summary>
+    internal AnimatorState StateAt(int state) => states[state];
+
+    internal double LengthOf(int state) => Math.Max(states[state].Length, ShortestLength);
 
     private void Resolve(AnimatorTransition transition)
     {

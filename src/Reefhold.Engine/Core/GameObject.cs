@@ -64,9 +64,20 @@ public sealed class GameObject
         return World.AttachComponent(this, (Component)Activator.CreateInstance(type)!);
     }
 
-    internal void AddComponentInternal(Component component) => components.Add(component);
+    /// <summary>Goes up whenever a component joins or leaves, so what is looked up among the components can be kept meanwhile.</summary>
+    internal int ComponentsVersion { get; private set; }
 
-    internal void RemoveComponentInternal(Component component) => components.Remove(component);
+    internal void AddComponentInternal(Component component)
+    {
+        components.Add(component);
+        ComponentsVersion++;
+    }
+
+    internal void RemoveComponentInternal(Component component)
+    {
+        components.Remove(component);
+        ComponentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -167,6 +178,7 @@ public sealed class GameObject
         else
             World.RemoveRoot(this);
         Parent = parent;
+        Transform.Invalidate();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -192,6 +204,7 @@ public sealed class GameObject
         else
             World.RemoveRoot(this);
         Parent = null;
+        Transform.Invalidate();
     }
 
     internal void SetSceneRecursive(Scene? scene)

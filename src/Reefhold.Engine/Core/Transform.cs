@@ -2,13 +2,23 @@ using System.Numerics;
 
 namespace Reefhold.Engine.Core;
 
-/// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. The world pose is worked out when first
+/// read and kept until this transform, a parent or the parenting changes.
+/// </summary>
 public sealed class Transform
 {
     private readonly GameObject owner;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // A changed transform marks its whole subtree, so a dirty one always has dirty descendants and marking stops there.
+    private bool isWorldDirty = true;
+    private bool isInverseDirty = true;
+    private int changeCount;
+    private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
+    private Quaternion rotation;
 
     internal Transform(GameObject owner) => this.owner = owner;
 
@@ -19,31 +29,47 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Invalidate();
+        }
     }
 
     /// <summary>Kept normalized; a rotation of no length, such as an unset one read from a layout, counts as none.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+        set
+        {
+            localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is { } parent ? Vector3.Transform(localPosition, parent.LocalToWorld) : localPosition;
-        set => localPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
+        set => LocalPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
     }
 
     public Quaternion Rotation
     {
-        get => Parent is { } parent ? Quaternion.Normalize(parent.Rotation * localRotation) : localRotation;
+        get
+        {
+            Refresh();
+            return rotation;
+        }
         set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
     }
 
@@ -77,9 +103,41 @@ public sealed class Transform
     }
 
     /// <summary>Maps local points to world points (row-vector convention of System.Numerics).</summary>
-    public Matrix4x4 LocalToWorld => Parent is { } parent ? LocalMatrix * parent.LocalToWorld : LocalMatrix;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (isInverseDirty)
+            {
+                worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                isInverseDirty = false;
+            }
+            return worldToLocal;
+        }
+    }
+
+    /// <summary>
+    /// Counts the changes of the world pose: the same number means the pose is the one it was when last asked. Asking
+    /// works the pose out, so the next change counts.
+    /// </summary>
+    internal int PoseVersion
+    {
+        get
+        {
+            Refresh();
+            return changeCount;
+        }
+    }
 
     public void LookAt(Vector3 target)
     {
@@ -98,5 +156,36 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        Invalidate();
+    }
+
+    /// <summary>Marks the world pose of this transform and of everything under it as changed.</summary>
+    internal void Invalidate()
+    {
+        if (isWorldDirty)
+            return;
+        isWorldDirty = true;
+        isInverseDirty = true;
+        changeCount++;
+        var children = owner.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Transform.Invalidate();
+    }
+
+    private void Refresh()
+    {
+        if (!isWorldDirty)
+            return;
+        if (Parent is { } parent)
+        {
+            localToWorld = LocalMatrix * parent.LocalToWorld;
+            rotation = Quaternion.Normalize(parent.Rotation * localRotation);
+        }
+        else
+        {
+            localToWorld = LocalMatrix;
+            rotation = localRotation;
+        }
+        isWorldDirty = false;
     }
 }

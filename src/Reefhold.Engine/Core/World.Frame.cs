@@ -49,7 +49,8 @@ public sealed partial class World
             component.IsStarted = true;
             Guard(component.OnStart, component);
         }
-        pendingStarts.RemoveAll(component => component.IsStarted || component.IsDestroyed);
+        // One switched off before its first frame joins again when it is switched back on, so it is not looked at every frame.
+        pendingStarts.RemoveAll(static component => component.IsStarted || !component.IsLive);
     }
 
     /// <summary>Destroys the object and its children now: disable hooks, then destroy hooks, then it is gone.</summary>

@@ -8,17 +8,21 @@ namespace Reefhold.Engine.Particles;
 /// Emits small coloured particles that live on in world space however the emitter moves afterwards: a burst at
 /// the start of each cycle, a steady rate while playing, or single handfuls through <see cref="Emit"/>. The
 /// world's random source chooses their directions, so a run repeats for a seed. Hiding the emitter clears it;
-/// showing it again plays it anew when <see cref="PlayOnEnable"/> is set.
+/// showing it again plays it anew when <see cref="PlayOnEnable"/> is set. A particle's path follows from where and
+/// when it was born, so nothing moves the particles while nobody looks at them.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
     // Absorbs the rounding of summed frame times, so a particle of 1 s is gone after exactly 50 frames of 0.02 s.
     private const float Tolerance = 1e-5f;
 
+    private readonly List<Birth> births = [];
     private readonly List<Particle> particles = [];
+    private double particlesAt = double.NaN;
     private float cycleTime;
     private float pendingEmission;
     private bool isBurstDue;
+    private bool isPlaying;
 
     /// <summary>Seconds of one cycle of emission.</summary>
     public float Duration { get; set; } = 1f;
@@ -61,85 +65,145 @@ public sealed class ParticleEmitter : Component
     public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a cycle that does not loop has ended and its particles died.</summary>
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying
+    {
+        get
+        {
+            if (isPlaying && !IsEmitting && LiveCount() == 0)
+                isPlaying = false;
+            return isPlaying;
+        }
+    }
 
     public bool IsEmitting { get; private set; }
 
-    public IReadOnlyList<Particle> Particles => particles;
+    /// <summary>The live particles as they are now.</summary>
+    public IReadOnlyList<Particle> Particles
+    {
+        get
+        {
+            double now = Simulation.Clock;
+            if (now != particlesAt)
+                Pose(now);
+            return particles;
+        }
+    }
 
-    public int ParticleCount => particles.Count;
+    public int ParticleCount => LiveCount();
+
+    private ParticleSimulation Simulation => World.System<ParticleSimulation>();
 
     /// <summary>Starts emitting from the beginning of a cycle; does nothing while already emitting.</summary>
     public void Play()
     {
         if (IsEmitting)
             return;
-        IsPlaying = IsEmitting = true;
+        isPlaying = true;
+        SetEmitting(true);
         cycleTime = 0f;
         pendingEmission = 0f;
         isBurstDue = true;
     }
 
     /// <summary>Stops emitting; the particles already out live their lives.</summary>
-    public void Stop() => IsPlaying = IsEmitting = false;
+    public void Stop()
+    {
+        isPlaying = false;
+        SetEmitting(false);
+    }
 
     /// <summary>Removes every live particle; emission goes on if playing.</summary>
-    public void Clear() => particles.Clear();
+    public void Clear()
+    {
+        births.Clear();
+        particles.Clear();
+        particlesAt = double.NaN;
+    }
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not, while the emitter is shown.</summary>
     public void Emit(int count)
     {
         if (!IsActiveAndEnabled)
             return;
-        for (int i = 0; i < count && particles.Count < MaxParticles; i++)
-            particles.Add(Spawn());
+        double now = Simulation.Clock;
+        ForgetDead(now);
+        for (int i = 0; i < count && births.Count < MaxParticles; i++)
+            births.Add(Spawn(now));
+        particlesAt = double.NaN;
     }
 
     protected internal override void OnEnable()
     {
-        World.System<ParticleSimulation>().Add(this);
-        if (PlayOnEnable)
+        Simulation.Add(this);
+        // A copy of an emitter that was emitting goes on with its cycle.
+        if (IsEmitting)
+            Simulation.StartEmitting(this);
+        else if (PlayOnEnable)
             Play();
     }
 
     protected internal override void OnDisable()
     {
-        World.System<ParticleSimulation>().Remove(this);
         Stop();
+        Simulation.Remove(this);
         Clear();
     }
 
-    internal void Simulate(float deltaTime, Vector3 gravity)
+    private void SetEmitting(bool isEmitting)
     {
-        AgeAndMove(deltaTime, gravity * GravityModifier);
-        if (IsEmitting)
-            EmitFor(deltaTime);
-        if (!IsEmitting && particles.Count == 0)
-            IsPlaying = false;
+        if (isEmitting == IsEmitting)
+            return;
+        IsEmitting = isEmitting;
+        if (isEmitting)
+            Simulation.StartEmitting(this);
+        else
+            Simulation.StopEmitting(this);
     }
 
-    private void AgeAndMove(float deltaTime, Vector3 gravity)
+    private int LiveCount()
+    {
+        ForgetDead(Simulation.Clock);
+        return births.Count;
+    }
+
+    /// <summary>Drops the particles whose life is over by <paramref name="now"/>, keeping the others in order.</summary>
+    private void ForgetDead(double now)
     {
         int kept = 0;
-        for (int i = 0; i < particles.Count; i++)
+        for (int i = 0; i < births.Count; i++)
         {
-            var particle = particles[i];
-            float age = particle.Age + deltaTime;
-            if (age + Tolerance >= particle.Lifetime)
-                continue;
-            var velocity = particle.Velocity + gravity * deltaTime;
-            particles[kept++] = particle with
-            {
-                Age = age,
-                Velocity = velocity,
-                Position = particle.Position + velocity * deltaTime,
-                Color = Color.Lerp(StartColor, EndColor, age / particle.Lifetime),
-            };
+            var birth = births[i];
+            if ((float)(now - birth.Time) + Tolerance < birth.Lifetime)
+                births[kept++] = birth;
         }
-        particles.RemoveRange(kept, particles.Count - kept);
+        if (kept < births.Count)
+        {
+            births.RemoveRange(kept, births.Count - kept);
+            particlesAt = double.NaN;
+        }
     }
 
-    private void EmitFor(float deltaTime)
+    /// <summary>Where each live particle is at <paramref name="now"/>: thrown from its birth place and falling since.</summary>
+    private void Pose(double now)
+    {
+        ForgetDead(now);
+        var gravity = Simulation.Gravity * GravityModifier;
+        particles.Clear();
+        foreach (var birth in births)
+        {
+            float age = (float)(now - birth.Time);
+            particles.Add(new Particle(
+                birth.Position + birth.Velocity * age + gravity * (0.5f * age * age),
+                birth.Velocity + gravity * age,
+                age,
+                birth.Lifetime,
+                birth.Size,
+                Color.Lerp(StartColor, EndColor, age / birth.Lifetime)));
+        }
+        particlesAt = now;
+    }
+
+    internal void EmitFor(float deltaTime)
     {
         if (isBurstDue)
         {
@@ -161,11 +225,11 @@ public sealed class ParticleEmitter : Component
         }
         else
         {
-            IsEmitting = false;
+            SetEmitting(false);
         }
     }
 
-    private Particle Spawn()
+    private Birth Spawn(double now)
     {
         var random = World.Random;
         var (offset, direction) = Shape switch
@@ -174,7 +238,7 @@ public sealed class ParticleEmitter : Component
             EmitterShape.Cone => FromCone(random),
             _ => (Vector3.Zero, RandomDirection(random)),
         };
-        return new Particle(Transform.Position + offset, direction * StartSpeed, 0f, MathF.Max(StartLifetime, Tolerance), StartSize, StartColor);
+        return new Birth(Transform.Position + offset, direction * StartSpeed, now, MathF.Max(StartLifetime, Tolerance), StartSize);
     }
 
     private (Vector3 Offset, Vector3 Direction) FromSphere(IRandomSource random)
@@ -205,4 +269,7 @@ public sealed class ParticleEmitter : Component
                 return candidate / MathF.Sqrt(lengthSquared);
         }
     }
+
+    /// <summary>Where, when and how a particle was thrown out.</summary>
+    private readonly record struct Birth(Vector3 Position, Vector3 Velocity, double Time, float Lifetime, float Size);
 }

@@ -11,7 +11,11 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set => size = Vector3.Abs(value);
+        set
+        {
+            size = Vector3.Abs(value);
+            ShapeChanged();
+        }
     }
 
     private protected override WorldShape ShapeAt(Vector3 center, Quaternion rotation, Vector3 scale) =>

@@ -12,9 +12,21 @@ public abstract class Collider : Component
     public const int LayerCount = 32;
 
     private int layer;
+    private Vector3 center;
+    private WorldShape shape;
+    private int shapeVersion;
+    private bool isShapeKnown;
 
     /// <summary>Offset of the shape's centre from the object's origin, in local units.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>A trigger reports what enters it but never stops a rigid body.</summary>
     public bool IsTrigger { get; set; }
@@ -45,12 +57,27 @@ public abstract class Collider : Component
 
     internal bool IsInLayerMask(int layerMask) => (layerMask & (1 << layer)) != 0;
 
-    /// <summary>The shape where the object is now.</summary>
+    /// <summary>The shape where the object is now; it is worked out again only after the object or a parent moved.</summary>
     internal WorldShape GetWorldShape()
     {
+        int version = Transform.PoseVersion;
+        if (!isShapeKnown || version != shapeVersion)
+        {
+            shape = ComputeWorldShape();
+            shapeVersion = version;
+            isShapeKnown = true;
+        }
+        return shape;
+    }
+
+    /// <summary>Called when a setting of the shape itself changes.</summary>
+    private protected void ShapeChanged() => isShapeKnown = false;
+
+    private WorldShape ComputeWorldShape()
+    {
         // The pose Transform.TransformPoint, Rotation and LossyScale give, walked up with quaternions: several times
-        // cheaper than Transform's matrix chain, which counts with a thousand colliders per query.
-        var center = Center;
+        // cheaper than Transform's matrix chain.
+        var center = this.center;
         var rotation = Quaternion.Identity;
         var scale = Vector3.One;
         for (var node = Transform; node != null; node = node.Parent)
@@ -63,6 +90,9 @@ public abstract class Collider : Component
     }
 
     private protected abstract WorldShape ShapeAt(Vector3 center, Quaternion rotation, Vector3 scale);
+
+    // A copy stands on a transform of its own, whose changes are counted afresh.
+    protected internal override void OnCopied(Component original, CopyMap map) => ShapeChanged();
 
     protected internal override void OnEnable() => World.System<PhysicsWorld>().Add(this);
 

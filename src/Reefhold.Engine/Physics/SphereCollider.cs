@@ -10,7 +10,11 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set => radius = MathF.Max(value, 0f);
+        set
+        {
+            radius = MathF.Max(value, 0f);
+            ShapeChanged();
+        }
     }
 
     private protected override WorldShape ShapeAt(Vector3 center, Quaternion rotation, Vector3 scale) =>

@@ -7,12 +7,14 @@ namespace Reefhold.Engine.Timing;
 public sealed class Routine
 {
     private readonly RoutineRunner? runner;
+    // The iterators under the top one; most routines never nest, so it is made on the first nesting.
+    private Stack<IEnumerator>? callers;
 
     internal Routine(RoutineRunner? runner, Component owner, IEnumerator body)
     {
         this.runner = runner;
         Owner = owner;
-        Stack.Push(body);
+        Top = body;
         IsRunning = runner != null;
     }
 
@@ -22,7 +24,21 @@ public sealed class Routine
 
     public bool IsDone => !IsRunning;
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    /// <summary>The iterator running now: the body, or the innermost routine it yielded.</summary>
+    internal IEnumerator? Top { get; private set; }
+
+    internal void Enter(IEnumerator nested)
+    {
+        (callers ??= new()).Push(Top!);
+        Top = nested;
+    }
+
+    /// <summary>The top iterator has ended: the one that yielded it goes on; false when it was the body.</summary>
+    internal bool Leave()
+    {
+        Top = callers is { Count: > 0 } ? callers.Pop() : null;
+        return Top != null;
+    }
 
     internal WaitKind Waiting { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Reefhold.Engine.Core;
 
 namespace Reefhold.Engine.Timing;
@@ -44,12 +45,9 @@ internal sealed class RoutineRunner
 
     public void Forget(Routine routine)
     {
+        // An owner keeps its emptied list for its next routine; stopping all of its routines lets the list go.
         if (byOwner.TryGetValue(routine.Owner, out var list))
-        {
             list.Remove(routine);
-            if (list.Count == 0)
-                byOwner.Remove(routine.Owner);
-        }
     }
 
     public void Invoke(Component? owner, Action action, float delay, float? repeatRate) =>
@@ -57,13 +55,19 @@ internal sealed class RoutineRunner
 
     public void CancelInvoke(Component owner, Action? action)
     {
-        foreach (var call in delayedCalls)
-            if (call.Owner == owner && (action == null || call.Action == action))
-                call.IsOver = true;
+        var calls = CollectionsMarshal.AsSpan(delayedCalls);
+        for (int i = 0; i < calls.Length; i++)
+            if (calls[i].Owner == owner && (action == null || calls[i].Action == action))
+                calls[i].IsOver = true;
     }
 
-    public bool IsInvoking(Component owner, Action? action) =>
-        delayedCalls.Any(call => !call.IsOver && call.Owner == owner && (action == null || call.Action == action));
+    public bool IsInvoking(Component owner, Action? action)
+    {
+        foreach (var call in delayedCalls)
+            if (!call.IsOver && call.Owner == owner && (action == null || call.Action == action))
+                return true;
+        return false;
+    }
 
     /// <summary>Frame phase: delayed calls that are due, then routines waiting for seconds, a frame or a condition.</summary>
     public void ResumeFrame()
@@ -108,18 +112,28 @@ internal sealed class RoutineRunner
         var now = world.Time.Time;
         long frame = world.Time.FrameCount;
         int count = delayedCalls.Count;
+        bool isAnyOver = false;
         for (int i = 0; i < count; i++)
         {
-            var call = delayedCalls[i];
-            if (call.IsOver || call.Owner is { IsDestroyed: true } || call.QueuedFrame >= frame || now + TimeSlack < call.DueAt)
+            // Read afresh each time: a call that ran may have cancelled this one or added others.
+            ref var call = ref CollectionsMarshal.AsSpan(delayedCalls)[i];
+            if (call.IsOver || call.Owner is { IsDestroyed: true })
+            {
+                isAnyOver = true;
+                continue;
+            }
+            if (call.QueuedFrame >= frame || now + TimeSlack < call.DueAt)
                 continue;
             if (call.RepeatRate is { } rate)
                 call.DueAt += rate;
             else
-                call.IsOver = true;
-            world.Guard(call.Action, call.Owner);
+                isAnyOver = call.IsOver = true;
+            var (owner, action) = (call.Owner, call.Action);
+            world.Guard(action, owner);
         }
-        delayedCalls.RemoveAll(static call => call.IsOver || call.Owner is { IsDestroyed: true });
+        // Most frames end no call: the list is swept only when one is over.
+        if (isAnyOver)
+            delayedCalls.RemoveAll(static call => call.IsOver || call.Owner is { IsDestroyed: true });
     }
 
     private bool IsReady(Routine routine)
@@ -141,11 +155,10 @@ internal sealed class RoutineRunner
     {
         while (routine.IsRunning)
         {
-            var top = routine.Stack.Peek();
+            var top = routine.Top!;
             if (!world.Guard(static body => body.MoveNext(), top, routine.Owner, fallback: false))
             {
-                routine.Stack.Pop();
-                if (routine.Stack.Count == 0)
+                if (!routine.Leave())
                     routine.Stop();
                 continue;
             }
@@ -161,7 +174,7 @@ internal sealed class RoutineRunner
         switch (yielded)
         {
             case IEnumerator nested:
-                routine.Stack.Push(nested);
+                routine.Enter(nested);
                 return false;
             case Routine { IsDone: true }:
                 return false;

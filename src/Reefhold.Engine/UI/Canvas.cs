@@ -37,12 +37,28 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Whether the whole reference resolution always fits on the screen: the scale follows whichever of the width and
+    /// the height is the shorter against it, and <see cref="MatchWidthOrHeight"/> is not used.
+    /// </summary>
+    public bool IsExpanding
+    {
+        get;
+        set
+        {
+            field = value;
+            ApplyScaleWhileLive();
+        }
+    }
+
     /// <summary>Screen pixels per canvas unit for the current window size.</summary>
     public float ScaleFactor
     {
         get
         {
             var display = World.Display;
+            if (IsExpanding)
+                return MathF.Min(display.Width / referenceResolution.X, display.Height / referenceResolution.Y);
             float byWidth = MathF.Log2(display.Width / referenceResolution.X);
             float byHeight = MathF.Log2(display.Height / referenceResolution.Y);
             return MathF.Pow(2f, byWidth + (byHeight - byWidth) * matchWidthOrHeight);

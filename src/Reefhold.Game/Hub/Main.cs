@@ -48,6 +48,10 @@ public class Main : SharedMainRefs<Main>
     public List<WalkCollectParameters> walkCollectParameters = [];
     public SavingManager? savingManager;
     private readonly PriceRecalculator priceRecalculator = new PriceRecalculator();
+    // The first item of each kind, looked up by survivors for every source they weigh; made again when the list changes.
+    private readonly Dictionary<ResourceType, ItemImprovement> craftItemsByKind = [];
+    private List<ItemImprovement>? indexedCraftList;
+    private int indexedCraftCount;
     public GameObject? lobbyPoint;
     public List<GameObject> producerToSaveFoldersList = [];
     public ScreenLimiters? screenLimiters;
@@ -92,14 +96,35 @@ public class Main : SharedMainRefs<Main>
             component.SetRefsInit();
     }
 
-    public bool HaveAnyStorageThisResource(ResourceType resourceType, float count) =>
-        storageList.Any(storage => storage.HaveStorageResource(resourceType, count));
+    // The storage lookups run for every source a survivor weighs, so they are plain loops that allocate nothing.
+    public bool HaveAnyStorageThisResource(ResourceType resourceType, float count)
+    {
+        foreach (var storage in storageList)
+            if (storage.HaveStorageResource(resourceType, count))
+                return true;
+        return false;
+    }
 
-    public AbstractStorage? GetStorageWithThisResource(ResourceType resourceType) =>
-        storageList.FirstOrDefault(storage => storage.CanStorageKeepThisResource(resourceType));
+    public AbstractStorage? GetStorageWithThisResource(ResourceType resourceType)
+    {
+        foreach (var storage in storageList)
+            if (storage.CanStorageKeepThisResource(resourceType))
+                return storage;
+        return null;
+    }
 
-    public ItemImprovement? HaveCraftListThisItem(ResourceType resourceType) =>
-        craftObjectsList.FirstOrDefault(item => GetResourceType(item) == resourceType);
+    public ItemImprovement? HaveCraftListThisItem(ResourceType resourceType)
+    {
+        if (indexedCraftList != craftObjectsList || indexedCraftCount != craftObjectsList.Count)
+            IndexCraftItems();
+        if (craftItemsByKind.TryGetValue(resourceType, out var indexed) && GetResourceType(indexed) == resourceType)
+            return indexed;
+        // A kind the index lacks, or an item retuned since, is looked for in the list itself.
+        foreach (var item in craftObjectsList)
+            if (GetResourceType(item) == resourceType)
+                return item;
+        return null;
+    }
 
     public ItemImprovement? GetCraftItemImprovement(ResourceType resourceType) => HaveCraftListThisItem(resourceType);
 
@@ -107,6 +132,15 @@ public class Main : SharedMainRefs<Main>
         craftObjectsList.FindIndex(item => GetResourceType(item) == resourceType);
 
     public ResourceType GetResourceType(ItemImprovement item) => item.GetSOData().GetCraftItem();
+
+    private void IndexCraftItems()
+    {
+        craftItemsByKind.Clear();
+        foreach (var item in craftObjectsList)
+            craftItemsByKind.TryAdd(GetResourceType(item), item);
+        indexedCraftList = craftObjectsList;
+        indexedCraftCount = craftObjectsList.Count;
+    }
 
     /// <summary>The price of one kind for the level being built from, rounded up to a whole number; 0 when the item does not ask for the kind.</summary>
     public float GetCraftPrice(ResourceType resourceType, ITuningData SOData, int currentLevel, ItemImprovement? item)

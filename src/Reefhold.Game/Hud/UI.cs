@@ -1,59 +1,215 @@
+using System.Globalization;
+using System.Numerics;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
 
 namespace Reefhold.Game.Hud;
 
 /// <summary>
-/// The scene's main HUD. Until its panels are built it places orders for real and only notes what its panels were
-/// asked to show.
+/// The scene's main HUD: the storage counts, the panels behind one dimming layer, the player's orders, and the rule
+/// that one structure order runs at a time, while which the button that opens the craft task panel is off.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The order operation CraftItem and the watched craftItem are the game's own names.")]
 public class UI : SharedMainRefs<UI>
 {
-    private readonly List<string> calls = [];
+    private const string UnlockImproveCollectorsPanelTag = "unlockImproveCollectorsPanel";
+    private const float NextEntryDelay = 0.1f;
+    private const float NoFoodPriceYet = 10000000f;
 
-    /// <summary>
-    /// What the HUD was asked, in order, for example "CraftItem(pier, false)", "AssembleBoat",
-    /// "SetAssembleBoatEnable(true)", "ShowBoatAssembleCompletePanel(3): RescueCount 3, RemainCount 2" and
-    /// "ShowLevelCompletePanel".
-    /// </summary>
-    public IReadOnlyList<string> Calls => calls;
+    public Template? craftPanelTemplate;
+    public GameObject? craftTaskPanel;
+    public GameObject? improveCollectorsPanel;
+    public Template? craftFiller;
+    public GameObject? settingsPanel;
+    public GameObject? languagePanel;
+    public Transform? craftPanelsFolder;
+    public List<ResourceCountPanelUI> storagePanelsList = [];
+    public GameObject? upgradePanel;
+    public GameObject? upgradeHumanBtn;
+    public GameObject? levelCompletePanel;
+    public GameObject? boatAssembleCompletePanel;
+    public Button? craftTaskPanelBtn;
+    public Button? assembleBoatBtn;
+    public ItemImprovement? craftItem;
+    public GameObject? infoCircleUpgradeHumanBtn;
+    public float needFoodForHumanUpgrade;
+    public AbstractStorage? foodStorage;
+    public CraftTaskPanelUI? lastOpenedCraftTaskPanel;
+    public Transform? craftTaskFolder;
+    public List<GameObject> lockPanelTrList = [];
+    public Label? boatAssembleCompleteText;
+    public Dictionary<ResourceType, CraftTaskPanelUI> craftTaskPanelUIResourcePairs = [];
+    public GameObject? maskPanel;
 
-    /// <summary>A floating panel of kind <typeparamref name="T"/> over the node, refreshed once it is made.</summary>
-    public GameObject CreateCraftPanel<T>(Transform node) where T : Component, ICraftPanelUI, new()
+    protected override void OnStart()
     {
-        var panel = World.Create(typeof(T).Name, GameObject);
-        panel.Transform.Position = node.Position;
-        panel.AddComponent<T>().SetParameters();
-        return panel;
+        base.OnStart();
+        ShowStoragePanels();
+        foreach (var storage in main?.storageList ?? [])
+            storage.OnAssemblingComplete += ShowStoragePanels;
+        if (tutorial is { isTutorialActive: true } && tutorial.step < tutorial.GetStepByTag(UnlockImproveCollectorsPanelTag))
+            upgradeHumanBtn?.SetActive(false);
+        foodStorage = main?.GetStorageWithThisResource(ResourceType.food);
+        WorkOutSmallestSkillPrice();
+        foreach (var child in craftTaskFolder?.GameObject.Children ?? [])
+            if (child.GetComponentInChildren<CraftTaskPanelUI>(includeInactive: true) is { } entry)
+                craftTaskPanelUIResourcePairs[entry.craftResourceType] = entry;
+        if (main != null)
+            main.OnItemCrafted += OnItemCrafted;
     }
 
-    /// <summary>Places the player's order for the item's next level; an unbuilt structure shows its placeholder.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var storage in main?.storageList ?? [])
+            storage.OnAssemblingComplete -= ShowStoragePanels;
+        if (main != null)
+            main.OnItemCrafted -= OnItemCrafted;
+        StopWatchingCraftItem();
+        base.OnDestroy();
+    }
+
+    /// <summary>Places the player's order for the item's next level; a structure order turns the craft buttons off until it completes.</summary>
     public void CraftItem(ItemImprovement item, bool showHidePanel)
     {
-        calls.Add($"CraftItem({item.GetSOData().GetCraftItem()}, {Flag(showHidePanel)})");
-        var order = new CollectResourceTask
-        {
-            SOData = item.GetSOData(),
-            itemImprovement = item,
-            collectorActionType = item.level <= 0 ? CollectorActionType.collect : CollectorActionType.craft,
-        };
         if (resourceManager == null)
         {
             Log.Warning($"The HUD has no task manager to order {item.Name} from");
             return;
         }
-        resourceManager.AddNewResourceTask(order);
-        if (item is not HumanCraft)
+        resourceManager.AddNewResourceTask(new CollectResourceTask
+        {
+            SOData = item.GetSOData(),
+            itemImprovement = item,
+            collectorActionType = item.level <= 0 ? CollectorActionType.collect : CollectorActionType.craft,
+        });
+        // A survivor skill is no structure: it takes no floating panel, and the craft buttons stay as they are,
+        // for nothing would watch it to turn them back on.
+        bool isStructure = item is not HumanCraft;
+        if (isStructure && craftPanelTemplate != null)
+            CreatePanelAt(item.Transform, craftPanelTemplate).GetComponent<CraftPanelUI>()?.SetCollectings(item.GetSOData(), item);
+        if (isStructure)
             main?.CreateGhostCraftItem(item);
+        if (showHidePanel)
+            ShowCraftTaskPanel();
+        if (!isStructure)
+            return;
+        SetCraftBtnInteractable();
+        craftItem = item;
+        item.OnAssemblingComplete += SetCraftBtnInteractable;
+    }
+
+    /// <summary>Completes the item's next level at once, with no task and no resources.</summary>
+    public void CraftItemChit(ItemImprovement item, bool showHidePanel)
+    {
+        item.StartAssembling(0f);
+        if (showHidePanel)
+            ShowCraftTaskPanel();
+    }
+
+    public void ImproveCollectors(HumanCraft humanCraft, CollectAnimationType type) => humanCraft.ImproveCollectorsLevel(type);
+
+    /// <summary>Toggles the craft task list; opening it closes the survivor-upgrade panel.</summary>
+    public void ShowCraftTaskPanel()
+    {
+        if (craftTaskPanel == null)
+            return;
+        if (craftTaskPanel.ActiveSelf)
+        {
+            craftTaskPanel.SetActive(false);
+            ShowCraftButtons(true);
+        }
+        else
+        {
+            craftTaskPanel.SetActive(true);
+            Invoke(MarkNextEntry, NextEntryDelay);
+            if (improveCollectorsPanel is { ActiveSelf: true })
+                ShowImproveCollectorsPanel();
+            ShowCraftButtons(false);
+        }
+        ShowHideMaskPanel(craftTaskPanel.ActiveSelf);
+    }
+
+    /// <summary>Toggles the survivor-upgrade panel; opening it closes the craft task list.</summary>
+    public void ShowImproveCollectorsPanel()
+    {
+        if (improveCollectorsPanel == null)
+            return;
+        if (improveCollectorsPanel.ActiveSelf)
+        {
+            improveCollectorsPanel.SetActive(false);
+            ShowCraftButtons(true);
+        }
+        else
+        {
+            improveCollectorsPanel.SetActive(true);
+            if (craftTaskPanel is { ActiveSelf: true })
+                ShowCraftTaskPanel();
+            ShowCraftButtons(false);
+        }
+        ShowHideMaskPanel(improveCollectorsPanel.ActiveSelf);
+    }
+
+    /// <summary>Toggles the upgrade panel of a tapped, built item; it stays shut while the tutorial runs or anything is being built.</summary>
+    public void ShowHideUpgradePanel(ItemImprovement? item)
+    {
+        if (upgradePanel == null || (item != null && !item.IsEnable()))
+            return;
+        if (upgradePanel.ActiveSelf)
+        {
+            upgradePanel.SetActive(false);
+        }
+        else
+        {
+            bool isAnythingInProgress = main?.craftObjectsList.Any(listed => listed.isInImproveProgress) == true;
+            if (item == null || tutorial is { isTutorialActive: true } || isAnythingInProgress)
+                return;
+            upgradePanel.GetComponentInChildren<UgradeTaskPanelUI>(includeInactive: true)?.SetCraftItem(item);
+            upgradePanel.SetActive(true);
+        }
+        ShowHideMaskPanel(upgradePanel.ActiveSelf);
+    }
+
+    /// <summary>Flips both craft buttons and stops watching the ordered item: an order placed turns them off, its end turns them on.</summary>
+    public void SetCraftBtnInteractable()
+    {
+        if (craftTaskPanelBtn != null)
+            craftTaskPanelBtn.IsInteractable = !craftTaskPanelBtn.IsInteractable;
+        if (assembleBoatBtn != null)
+            assembleBoatBtn.IsInteractable = !assembleBoatBtn.IsInteractable;
+        StopWatchingCraftItem();
+    }
+
+    public void SetButtonsInteractableOnStart(bool b)
+    {
+        if (craftTaskPanelBtn != null)
+            craftTaskPanelBtn.IsInteractable = b;
+        if (assembleBoatBtn != null)
+            assembleBoatBtn.IsInteractable = b;
+    }
+
+    public void ShowLevelCompletePanel()
+    {
+        levelCompletePanel?.SetActive(true);
+        soundMusic?.PlaySound(SoundType.finishGame);
+    }
+
+    /// <summary>The player confirmed the level's end: the next level scene loads.</summary>
+    public void OnYesBtnLevelCompletePanel()
+    {
+        levelCompletePanel?.SetActive(false);
+        main?.EndLevel();
+        ShowHideMaskPanel(levelCompletePanel is { ActiveSelf: true });
     }
 
     /// <summary>Starts the rescue craft's assembly at the scene's launch place.</summary>
     public void AssembleBoat()
     {
-        calls.Add(nameof(AssembleBoat));
         var launchPlace = main?.GetLaunchPlace();
         if (launchPlace == null)
         {
@@ -61,22 +217,132 @@ public class UI : SharedMainRefs<UI>
             return;
         }
         launchPlace.AssembleBoat();
+        launchPlace.isBoatAssembling = true;
+        if (assembleBoatBtn != null)
+            assembleBoatBtn.IsInteractable = false;
     }
 
-    public void SetAssembleBoatEnable(bool b) => calls.Add($"{nameof(SetAssembleBoatEnable)}({Flag(b)})");
+    public void SetAssembleBoatEnable(bool b) => assembleBoatBtn?.GameObject.SetActive(b);
 
     /// <summary>Toggles the boat-assembled panel, which names how many board now and how many stay, never more than wait.</summary>
     public void ShowBoatAssembleCompletePanel(int count)
     {
+        if (boatAssembleCompletePanel == null)
+            return;
+        boatAssembleCompletePanel.SetActive(!boatAssembleCompletePanel.ActiveSelf);
         int remaining = main?.GetSurvivorsToRescue().Count ?? 0;
         int boarding = Math.Clamp(count, 0, remaining);
-        calls.Add($"{nameof(ShowBoatAssembleCompletePanel)}({count}): RescueCount {boarding}, RemainCount {remaining - boarding}");
+        if (boatAssembleCompletePanel.GetComponentInChildren<LocalizationParameters>(includeInactive: true) is { } parameters)
+        {
+            parameters.SetParameterValue("RescueCount", boarding.ToString(CultureInfo.InvariantCulture));
+            parameters.SetParameterValue("RemainCount", (remaining - boarding).ToString(CultureInfo.InvariantCulture));
+        }
+        ShowHideMaskPanel(boatAssembleCompletePanel.ActiveSelf);
+        if (boatAssembleCompletePanel.ActiveSelf)
+            soundMusic?.PlaySound(SoundType.rescue);
     }
 
-    public void ShowLevelCompletePanel() => calls.Add(nameof(ShowLevelCompletePanel));
+    public void ShowHideMaskPanel(bool b) => maskPanel?.SetActive(b);
 
-    public void ShowHideUpgradePanel(ItemImprovement structure) =>
-        calls.Add($"{nameof(ShowHideUpgradePanel)}({structure.GetSOData().GetCraftItem()})");
+    public void ShowHideSettingsPanel() => Toggle(settingsPanel);
 
-    private static string Flag(bool b) => b ? "true" : "false";
+    public void ShowHideLanguagePanel() => Toggle(languagePanel);
+
+    /// <summary>The translation of <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public string GetLocalizedString(string key, string defaultValue) =>
+        World.System<LocalizationSystem>().GetTranslation(key, defaultValue);
+
+    /// <summary>The localized name and description of the item kind that <paramref name="data"/> tunes.</summary>
+    public (string Name, string Description) GetLocalizedNameDescription(ITuningData data)
+    {
+        string kind = data.GetCraftItem().ToString();
+        // An asset without its own description term falls back on the kind's, like "towerDescription".
+        string description = data.GetText(TuningTags.Description) ?? kind;
+        return (GetLocalizedString(kind + "Name", kind), GetLocalizedString(description + "Description", description));
+    }
+
+    /// <summary>A floating panel copied from <paramref name="template"/> over the node, refreshed once it is made.</summary>
+    public GameObject CreateAnyPanel<T>(Transform node, Template template) where T : Component, ICraftPanelUI, new() =>
+        CreateFollowingPanel<T>(node, template);
+
+    /// <summary>A floating progress filler over the node, refreshed once it is made.</summary>
+    public GameObject CreateCraftPanel<T>(Transform node) where T : Component, ICraftPanelUI, new() => CreateFollowingPanel<T>(node, craftFiller);
+
+    private GameObject CreateFollowingPanel<T>(Transform node, Template? template) where T : Component, ICraftPanelUI, new()
+    {
+        var panel = CreatePanelAt(node, template);
+        (panel.GetComponent<T>() ?? panel.AddComponent<T>()).SetParameters();
+        panel.AddComponent<ScreenFollower>().Follow(node);
+        return panel;
+    }
+
+    // A floating panel goes under the panels' folder at the node's place on the screen; without a template it is an
+    // empty object, so what it holds can still be added.
+    private GameObject CreatePanelAt(Transform node, Template? template)
+    {
+        var folder = craftPanelsFolder?.GameObject ?? GameObject;
+        var panel = template != null ? World.Instantiate(template, folder) : World.Create("Floating panel", folder);
+        panel.Transform.Position = ScreenFollower.ScreenPositionOf(node);
+        panel.Transform.Rotation = Quaternion.Identity;
+        return panel;
+    }
+
+    private void OnItemCrafted(ItemImprovement item)
+    {
+        // Only the watched item ends the watch: another item finishing meanwhile (an instant build, a rescue craft)
+        // must not drop it, or its completion would find nothing to unhook and flip the buttons off on its next order.
+        if (item is not HumanCraft && item == craftItem)
+            StopWatchingCraftItem();
+    }
+
+    private void StopWatchingCraftItem()
+    {
+        if (craftItem == null)
+            return;
+        craftItem.OnAssemblingComplete -= SetCraftBtnInteractable;
+        craftItem = null;
+    }
+
+    private void ShowStoragePanels()
+    {
+        foreach (var storage in main?.storageList ?? [])
+            foreach (var kind in storage.resourceTypeList)
+                storagePanelsList.Find(panel => panel.resourceType == kind)?.GameObject.SetActive(storage.IsEnable());
+    }
+
+    // The survivor-upgrade entries only work out their prices while shown, so the panel opens for this one pass.
+    private void WorkOutSmallestSkillPrice()
+    {
+        ShowImproveCollectorsPanel();
+        needFoodForHumanUpgrade = NoFoodPriceYet;
+        foreach (var entry in improveCollectorsPanel?.GetComponentsInChildren<CollectorImprovePanelUI>() ?? [])
+            entry.CalculateBtnEnable();
+        ShowImproveCollectorsPanel();
+    }
+
+    private void ShowCraftButtons(bool b)
+    {
+        craftTaskPanelBtn?.GameObject.SetActive(b);
+        if (tutorial == null || tutorial.step >= tutorial.GetStepByTag(UnlockImproveCollectorsPanelTag))
+            upgradeHumanBtn?.SetActive(b);
+    }
+
+    // The entry after the last unlocked, built one is the one to build next.
+    private void MarkNextEntry()
+    {
+        if (craftTaskFolder == null || main == null)
+            return;
+        var children = craftTaskFolder.GameObject.Children;
+        int last = 0;
+        for (int i = 0; i < children.Count; i++)
+            if (lockPanelTrList.Contains(children[i]) && EntryOf(children[i]) is { } entry
+                && main.GetCraftItemImprovement(entry.craftResourceType)?.IsEnable() == true)
+                last = i;
+        if (last < children.Count - 1)
+            EntryOf(children[last + 1])?.nextInfo?.SetActive(true);
+    }
+
+    private static CraftTaskPanelUI? EntryOf(GameObject child) => child.GetComponentInChildren<CraftTaskPanelUI>(includeInactive: true);
+
+    private static void Toggle(GameObject? panel) => panel?.SetActive(!panel.ActiveSelf);
 }

@@ -7,5 +7,8 @@ namespace Reefhold.Game.Persistence;
 public class SavingData
 {
     public List<CollectorData> collectorDatasList = [];
+    public bool isSoundOn = true;
+    public bool isMusicOn = true;
+    public int rateUsStarsCount;
     public int sceneIndex;
 }

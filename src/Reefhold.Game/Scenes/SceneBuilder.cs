@@ -60,8 +60,9 @@ public static class SceneBuilder
     private static Main CreateSharedObjects(World world)
     {
         var main = world.Create(nameof(Main)).AddComponent<Main>();
-        foreach (var type in new[] { typeof(ResourceManager), typeof(UI), typeof(Tutorial), typeof(BonusHandler), typeof(Logger), typeof(SoundMusic), typeof(GameAnalytics) })
+        foreach (var type in new[] { typeof(ResourceManager), typeof(Tutorial), typeof(BonusHandler), typeof(Logger), typeof(SoundMusic), typeof(GameAnalytics) })
             world.Create(type.Name).AddComponent(type);
+        HudLayout.Build(world.Create(nameof(UI)).AddComponent<UI>());
         world.Create(nameof(SharedObjects)).AddComponent<SharedObjects>().craftItemIcons =
             [.. Enum.GetValues<ResourceType>().Select(kind => new CraftItemIcon { resourceType = kind, sprite = kind.ToString() })];
         return main;

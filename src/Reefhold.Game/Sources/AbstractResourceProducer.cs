@@ -145,13 +145,22 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
             answer(0f, 0f);
     }
 
-    private ProduceResource? GetItem(ResourceType type) => SOData.itemsList.Find(item => item.produceResourceType == type);
+    private ProduceResource? GetItem(ResourceType type)
+    {
+        foreach (var item in SOData.itemsList)
+            if (item.produceResourceType == type)
+                return item;
+        return null;
+    }
 
     private static bool IsNeedInStore(Main hub, NeedResource? need)
     {
         if (need == null || need.collectablesItemCount.resourceType == ResourceType.none)
             return true;
         var stock = need.collectablesItemCount;
-        return hub.storageList.Any(storage => storage.IsEnable() && storage.HaveStorageResource(stock.resourceType, stock.count));
+        foreach (var storage in hub.storageList)
+            if (storage.IsEnable() && storage.HaveStorageResource(stock.resourceType, stock.count))
+                return true;
+        return false;
     }
 }

@@ -24,8 +24,14 @@ public abstract class AbstractStorage : ItemImprovement, IStorage
     public virtual float GetStorageCapacity(int level) => SOData.capacity * level;
 
     /// <summary>Whether the stock holds at least <paramref name="count"/> of the kind, built or not.</summary>
-    public bool HaveStorageResource(ResourceType resourceType, float count) =>
-        collectedList.Any(entry => entry.resourceType == resourceType && entry.count >= count);
+    public bool HaveStorageResource(ResourceType resourceType, float count)
+    {
+        // Asked for every source a survivor weighs: a plain loop allocates nothing.
+        foreach (var entry in collectedList)
+            if (entry.resourceType == resourceType && entry.count >= count)
+                return true;
+        return false;
+    }
 
     public bool CanStorageKeepThisResource(ResourceType resourceType) => resourceTypeList.Contains(resourceType);
 

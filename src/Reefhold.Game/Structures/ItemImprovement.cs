@@ -218,6 +218,12 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
         ghostItem = null;
     }
 
-    private CollectablesItemCount? FindCollected(ResourceType resourceType) =>
-        collectedList.Find(entry => entry.resourceType == resourceType);
+    // Asked for every source and storage a survivor weighs: a plain loop allocates nothing.
+    private CollectablesItemCount? FindCollected(ResourceType resourceType)
+    {
+        foreach (var entry in collectedList)
+            if (entry.resourceType == resourceType)
+                return entry;
+        return null;
+    }
 }

@@ -74,8 +74,8 @@ public partial class HumanCollector
     {
         if (Vector3.Distance(Transform.Position, circlePoint) <= WallSearchRadius)
             return false;
-        var wall = World.System<PhysicsWorld>().OverlapSphere(Transform.Position, WallSearchRadius)
-            .FirstOrDefault(shape => shape.GameObject.Name.Contains(WallMark, StringComparison.Ordinal));
+        World.System<PhysicsWorld>().OverlapSphere(Transform.Position, WallSearchRadius, shapesInReach);
+        var wall = shapesInReach.Find(shape => shape.GameObject.Name.Contains(WallMark, StringComparison.Ordinal));
         if (wall == null)
             return false;
         if (main?.screenLimiters == null)

@@ -61,6 +61,10 @@ public partial class HumanCollector : AbstractResourceCollector
 
     // The structure whose assembling this survivor listens to, so it unsubscribes from the same one.
     private ItemImprovement? assemblingItem;
+    // Kept from search to search: a survivor looks for sources many times a minute.
+    private readonly List<Collider> shapesInReach = [];
+    private readonly HashSet<AbstractResourceProducer> sourcesSeen = [];
+    private readonly List<AbstractResourceProducer> sourcesInReach = [];
 
     protected override void OnCreate()
     {
@@ -443,33 +447,45 @@ public partial class HumanCollector : AbstractResourceCollector
 
     public override Vector3 GetCollectorCirclePoint() => circlePoint;
 
+    /// <summary>The sources that can give the kind, each once, in the order their shapes come in reach.</summary>
     private List<AbstractResourceProducer> SourcesInReach(ResourceType kind)
     {
-        var found = new List<AbstractResourceProducer>();
-        foreach (var shape in World.System<PhysicsWorld>().OverlapSphere(Transform.Position, SearchRadius))
+        sourcesInReach.Clear();
+        sourcesSeen.Clear();
+        World.System<PhysicsWorld>().OverlapSphere(Transform.Position, SearchRadius, shapesInReach);
+        foreach (var shape in shapesInReach)
         {
             var source = shape.GameObject.GetComponentInParent<AbstractResourceProducer>();
-            if (source != null && !found.Contains(source) && source.CanProduce(kind))
-                found.Add(source);
+            if (source != null && !sourcesSeen.Contains(source) && source.CanProduce(kind))
+            {
+                sourcesSeen.Add(source);
+                sourcesInReach.Add(source);
+            }
         }
-        return found;
+        return sourcesInReach;
     }
 
-    /// <summary>The nearest source of the highest priority in reach, passing over small rocks other survivors are heading for.</summary>
+    /// <summary>
+    /// The nearest source of the highest priority in reach, passing over small rocks other survivors are heading for;
+    /// of equally near ones, the first in reach.
+    /// </summary>
     private AbstractResourceProducer? ChooseSource(List<AbstractResourceProducer> candidates)
     {
-        var kept = new List<AbstractResourceProducer>();
+        AbstractResourceProducer? chosen = null;
         float highest = 0f;
-        foreach (var source in candidates.OrderByDescending(source => source.SOData.priority))
+        float nearest = 0f;
+        foreach (var source in candidates)
         {
             if (source.animationType == CollectAnimationType.PickUp && source.reservedCollector != null && source.reservedCollector != this)
                 continue;
-            if (source.SOData.priority < highest)
+            float priority = source.SOData.priority;
+            if (priority < highest)
                 continue;
-            highest = source.SOData.priority;
-            kept.Add(source);
+            float distance = Vector3.Distance(source.Transform.Position, Transform.Position);
+            if (chosen == null || priority > highest || distance < nearest)
+                (chosen, highest, nearest) = (source, priority, distance);
         }
-        return kept.MinBy(source => Vector3.Distance(source.Transform.Position, Transform.Position));
+        return chosen;
     }
 
     private IEnumerator FireCollectingTrigger(CollectAnimationType type)

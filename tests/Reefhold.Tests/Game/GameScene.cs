@@ -192,6 +192,14 @@ public sealed class GameScene : IDisposable
         return template;
     }
 
+    /// <summary>Lays the game's HUD out on the scene's <see cref="UI"/>, so its panels and buttons are there to show.</summary>
+    public UI AddHud()
+    {
+        var hud = World.FindObjectOfType<UI>()!;
+        HudLayout.Build(hud);
+        return hud;
+    }
+
     public Component AddSharedObject(Type type) => World.Create(type.Name).AddComponent(type);
 
     /// <summary>Ends the building batch, which runs every creation step and then the enable steps, and runs frames.</summary>

@@ -24,14 +24,13 @@ public class LabelLayoutsTests
         var label = AddBox(AddCanvas(host).GameObject, "Caption", 10, 10, 200, 40).GameObject.AddComponent<Label>();
         label.Text = "Wood <b>12</b>";
         int made = 0;
-        var layouts = new LabelLayouts((_, _) =>
+        var layouts = new LabelLayouts(_ =>
         {
             made++;
             return [];
         });
-        layouts.Get(label, 1f);
+        layouts.Get(label);
 
-        float scale = 1f;
         switch (change)
         {
             case "the same text set again": label.Text = string.Concat("Wood <b>", "12</b>"); break;
@@ -40,9 +39,9 @@ public class LabelLayoutsTests
             case "bigger font": label.FontSize = 40; break;
             case "moved": label.RectTransform.AnchoredPosition = new Vector2(20, 10); break;
             case "right aligned": label.Alignment = TextAlignment.Right; break;
-            case "drawn at another scale": scale = 1.5f; break;
+            case "drawn at another scale": label.Transform.LocalScale = new Vector3(1.5f); break;
         }
-        layouts.Get(label, scale);
+        layouts.Get(label);
 
         Assert.Equal(layoutsMade, made);
     }

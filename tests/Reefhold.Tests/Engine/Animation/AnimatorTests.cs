@@ -166,6 +166,28 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Event_handlers_follow_the_components_that_come_and_go_and_a_copy_calls_its_own()
+    {
+        using var host = new HeadlessHost();
+        var controller = new AnimatorController(
+            "Talker", [], [new("Talk", 1f) { IsLooping = true, Events = [new(0.5f, "Say") { Argument = "hi" }] }], []);
+        var (_, striker) = Spawn(host, controller);
+        host.RunSeconds(1);
+        Assert.Single(striker.Words);
+
+        var copy = host.World.Instantiate(striker.GameObject).GetComponent<Striker>()!;
+        copy.Words.Clear();
+        var late = striker.GameObject.AddComponent<Listener>();
+        host.RunSeconds(1);
+        host.World.Destroy(late);
+        host.RunSeconds(1);
+
+        Assert.Equal(3, striker.Words.Count);
+        Assert.Single(late.Words);
+        Assert.Equal(2, copy.Words.Count);
+    }
+
+    [Fact]
     public void Unknown_names_are_reported_once_and_change_nothing()
     {
         var log = new RecordingLog();

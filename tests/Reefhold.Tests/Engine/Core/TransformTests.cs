@@ -53,6 +53,35 @@ public class TransformTests
         AssertNear(new Vector3(0, 2, 1), flag.Transform.Position);
     }
 
+    [Fact]
+    public void A_pose_read_once_follows_every_later_change_of_the_object_its_parents_and_its_parenting()
+    {
+        using var host = new HeadlessHost();
+        var boat = host.World.Create("Boat");
+        var deck = host.World.Create("Deck", boat);
+        var seat = host.World.Create("Seat", deck);
+        seat.Transform.LocalPosition = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, 0), seat.Transform.Position);
+
+        boat.Transform.Position = new Vector3(0, 0, 5);
+        AssertNear(new Vector3(1, 0, 5), seat.Transform.Position);
+        deck.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        AssertNear(new Vector3(0, 0, 4), seat.Transform.Position);
+        AssertNear(Vector3.UnitX, deck.Transform.InverseTransformPoint(new Vector3(0, 0, 4)));
+        deck.Transform.LocalScale = new Vector3(2, 2, 2);
+        AssertNear(new Vector3(0, 0, 3), seat.Transform.Position);
+        Assert.Equal(deck.Transform.Rotation, seat.Transform.Rotation);
+
+        // Read before and after each change: a cached pose must not outlive a new parent.
+        var pier = host.World.Create("Pier");
+        pier.Transform.Position = new Vector3(10, 0, 0);
+        seat.SetParent(pier, worldPositionStays: false);
+        AssertNear(new Vector3(11, 0, 0), seat.Transform.Position);
+        Assert.Equal(Quaternion.Identity, seat.Transform.Rotation);
+        var copy = host.World.Instantiate(seat, boat);
+        AssertNear(new Vector3(1, 0, 5), copy.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

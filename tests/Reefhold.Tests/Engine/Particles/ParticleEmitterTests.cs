@@ -96,6 +96,38 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void Particles_first_looked_at_long_after_their_birth_are_where_their_flight_took_them_and_a_copy_of_a_playing_emitter_goes_on()
+    {
+        using var host = new HeadlessHost();
+        var emitter = Spawn(host, e =>
+        {
+            e.PlayOnEnable = false;
+            e.StartLifetime = 2f;
+            e.GravityModifier = 1f;
+        });
+        emitter.Transform.Position = new Vector3(0f, 5f, 0f);
+        emitter.Emit(1);
+        var thrown = emitter.Particles[0].Velocity;
+
+        host.RunFrames(50);
+
+        var particle = Assert.Single(emitter.Particles);
+        Assert.Equal(1f, particle.Age, 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 5f - 9.81f / 2f, 0f) + thrown, particle.Position) < 1e-3f, $"at {particle.Position}");
+
+        var smoke = Spawn(host, e =>
+        {
+            e.IsLooping = true;
+            e.RateOverTime = 100f;
+        });
+        host.RunFrames(5);
+        var copy = host.World.Instantiate(smoke.GameObject).GetComponent<ParticleEmitter>()!;
+        copy.Clear();
+        host.RunFrames(10);
+        Assert.InRange(copy.ParticleCount, 19, 21);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_particles()
     {
         static Particle[] Run(int seed)

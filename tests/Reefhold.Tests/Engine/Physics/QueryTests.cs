@@ -89,6 +89,31 @@ public class QueryTests
         Assert.Empty(physics.OverlapSphere(new Vector3(0f, 10f, 0f), 1f));
     }
 
+    [Fact]
+    public void A_collider_found_once_is_found_where_it_went_after_its_parent_moves_its_shape_changes_or_it_is_copied()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var physics = world.System<PhysicsWorld>();
+        var cart = world.Create("cart");
+        var rock = world.Create("rock", cart).AddComponent<SphereCollider>();
+        rock.Radius = 0.5f;
+        Assert.Single(physics.OverlapSphere(Vector3.Zero, 0.1f));
+
+        cart.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.Empty(physics.OverlapSphere(Vector3.Zero, 0.1f));
+        Assert.Single(physics.OverlapSphere(new Vector3(10f, 0f, 0f), 0.1f));
+
+        rock.Radius = 3f;
+        Assert.Single(physics.OverlapSphere(new Vector3(7.5f, 0f, 0f), 0.1f));
+        rock.Center = new Vector3(0f, 0f, 5f);
+        Assert.Single(physics.OverlapSphere(new Vector3(10f, 0f, 7.5f), 0.1f));
+
+        var copy = world.Instantiate(rock.GameObject, world.Create("barrow"));
+        var found = physics.OverlapSphere(new Vector3(0f, 0f, 7.5f), 0.1f);
+        Assert.Equal(copy.GetComponent<SphereCollider>(), Assert.Single(found));
+    }
+
     // A ray from z = -5 along +z towards a shape at the origin.
     [Theory]
     [InlineData("box", 0f, 1f, 100f, 4f)]

@@ -25,6 +25,21 @@ public class LayoutTests
         Assert.Equal(new Vector2(width, height), canvas.CanvasToScreen(canvas.Size));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 2f / 3f)]
+    [InlineData(1024, 768, 1024f / 1920f)]
+    [InlineData(2560, 1080, 1f)]
+    public void An_expanding_canvas_keeps_the_whole_reference_resolution_on_the_screen(int width, int height, float expectedScale)
+    {
+        using var host = new HeadlessHost();
+        host.World.Display.Resize(width, height);
+        var canvas = host.World.Create("HUD").AddComponent<Canvas>();
+        canvas.IsExpanding = true;
+
+        Assert.Equal(expectedScale, canvas.ScaleFactor, 1e-5f);
+        Assert.True(canvas.Size.X >= 1920f - 1e-3f && canvas.Size.Y >= 1080f - 1e-3f, $"the canvas is {canvas.Size}");
+    }
+
     // Layouts in reference pixels of 1920 x 1080. A "panel" parent is a centred 300 x 200 box at (810, 440); a
     // "folder" is a plain object inside that panel, which passes the panel's rectangle on.
     [Theory]

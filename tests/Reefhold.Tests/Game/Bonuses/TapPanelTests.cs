@@ -52,7 +52,9 @@ public class TapPanelTests
         Perform(scene, gesture, ScreenPointOf(scene, structure.Transform.Position));
 
         Assert.Equal(isAnswered ? 1 : 0, clicks);
-        Assert.Equal(isAnswered ? ["ShowHideUpgradePanel(workbench)"] : [], scene.World.GetShared<UI>()!.Calls);
+        var ui = scene.World.GetShared<UI>()!;
+        Assert.Equal(isAnswered, ui.upgradePanel!.ActiveSelf);
+        Assert.Equal(isAnswered ? structure : null, ui.upgradePanel.GetComponent<UgradeTaskPanelUI>()?.craftItem);
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public class TapPanelTests
         Perform(scene, Gesture.Click, ScreenPointOf(scene, new Vector3(-3f, 0f, 2f)));
 
         Assert.False(survivor.isEnable);
-        Assert.Empty(scene.World.GetShared<UI>()!.Calls);
+        Assert.False(scene.World.GetShared<UI>()!.upgradePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -85,6 +87,8 @@ public class TapPanelTests
     private static void StartWithTapPanel(GameScene scene, Gesture gesture)
     {
         scene.World.Create("TapPanel").AddComponent<TapPanel>();
+        // The upgrade panel's contents come from their own builder; the panel itself is enough here.
+        scene.AddHud().upgradePanel!.AddComponent<UgradeTaskPanelUI>();
         if (gesture == Gesture.ClickOverWidget)
         {
             var canvas = UiFixture.AddCanvas(scene.Host);

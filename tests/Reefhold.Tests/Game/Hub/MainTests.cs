@@ -270,6 +270,25 @@ public class MainTests
         }
     }
 
+    [Fact]
+    public void An_item_is_found_by_its_kind_after_the_list_grows_or_the_item_is_retuned()
+    {
+        using var scene = new GameScene();
+        var farm = scene.AddItem(ResourceType.farm);
+        scene.Start();
+        var main = scene.Main;
+        Assert.Same(farm, main.GetCraftItemImprovement(ResourceType.farm));
+        Assert.Null(main.GetCraftItemImprovement(ResourceType.wagon));
+
+        var wagon = scene.AddItem(ResourceType.wagon);
+        main.craftObjectsList.Add(wagon);
+        Assert.Same(wagon, main.GetCraftItemImprovement(ResourceType.wagon));
+
+        farm.SOData = GameScene.Tuning(ResourceType.pier);
+        Assert.Same(farm, main.GetCraftItemImprovement(ResourceType.pier));
+        Assert.Null(main.GetCraftItemImprovement(ResourceType.farm));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -151,13 +151,12 @@ public class SceneZeroTests
         var taps = host.World.FindObjectOfType<TapPanel>()!;
         var sleeper = main.resourceCollectorsList.First(survivor => !survivor.isEnable);
         var storage = main.GetStorageWithThisResource(ResourceType.wood)!;
-        int panelCalls = main.ui!.Calls.Count;
 
         taps.OnTap(ScreenPoint(camera, sleeper.Transform.Position + new Vector3(0f, 0.9f, 0f)));
         taps.OnTap(ScreenPoint(camera, storage.Transform.Position + new Vector3(0f, 1f, 0f)));
 
         Assert.True(sleeper.isEnable, $"{sleeper.Name} slept on");
-        Assert.Single(main.ui.Calls.Skip(panelCalls));
+        Assert.True(main.ui!.upgradePanel!.ActiveSelf);
     }
 
     private static Vector2 ScreenPoint(Reefhold.Engine.Rendering.Camera camera, Vector3 world)

@@ -1,5 +1,6 @@
 using Reefhold.Engine.Hosting;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Hud;
 using Reefhold.Game.Scenes;
 
 namespace Reefhold.Tests.Game.Scenes;
@@ -11,10 +12,11 @@ internal static class ShippedContent
 
     public static AuthoredContent Value => Content.Value;
 
-    /// <summary>A host with the level loaded and its first frame run; the hub is the world's shared <see cref="Main"/>.</summary>
+    /// <summary>A host with the shipped languages and the level loaded and its first frame run; the hub is the world's shared <see cref="Main"/>.</summary>
     public static HeadlessHost Start(string scene, int seed = 1)
     {
         var host = new HeadlessHost(seed);
+        LocalizationContent.Load(host.World, ContentFolder.Combine(LocalizationContent.FolderName));
         Value.Register(host.World.Scenes);
         Assert.True(host.World.Scenes.Load(scene), $"{scene} is not registered");
         host.RunFrames(1);

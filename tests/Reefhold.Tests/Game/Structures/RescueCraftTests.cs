@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Sources;
@@ -38,7 +39,7 @@ public class RescueCraftTests
 
         if (pierLevel == 0)
         {
-            Assert.DoesNotContain("SetAssembleBoatEnable(true)", ui.Calls);
+            Assert.False(ui.assembleBoatBtn!.GameObject.ActiveSelf);
             ui.CraftItem(pier, false);
             scene.Host.RunUntil("the pier is built", () => pier.level == 1, 60);
         }
@@ -48,7 +49,7 @@ public class RescueCraftTests
         Assert.Equal(availableLevel, craft.level);
         Assert.True(craft.GameObject.FindChild($"Level {availableLevel}")!.ActiveSelf);
         Assert.Equal(availableLevel, assembly.level);
-        Assert.Contains("SetAssembleBoatEnable(true)", ui.Calls);
+        Assert.True(ui.assembleBoatBtn!.GameObject.ActiveSelf);
         Assert.Equal(spot.Transform.Position, assembly.Transform.Position);
     }
 
@@ -73,7 +74,9 @@ public class RescueCraftTests
         Assert.Equal(17f, assembly.showNeedResourcesUI!.priceArr[0]);
         ui.AssembleBoat();
         Assert.True(pier.isBoatAssembling);
-        Assert.Equal(["SetAssembleBoatEnable(true)", "AssembleBoat", "CraftItem(boatAssemble, false)"], ui.Calls);
+        Assert.True(ui.assembleBoatBtn!.GameObject.ActiveSelf);
+        Assert.False(ui.assembleBoatBtn.IsInteractable);
+        Assert.Same(assembly, ui.craftItem);
         scene.Host.RunUntil("a craft is assembled", () => assembly.boatGO != null, 120);
 
         Assert.Equal([(ResourceType.wood, 17f)], deliveredAtStart);
@@ -82,7 +85,7 @@ public class RescueCraftTests
         Assert.Equal([false, true, false], boat.boatList.Select(model => model.ActiveSelf));
         Assert.Equal(Enumerable.Range(0, 6).Select(seat => $"point {seat}"), boat.sitPointsList.Select(seat => seat.GameObject.Name));
         Assert.Equal(4, boat.needPassengersCount);
-        Assert.Equal("ShowBoatAssembleCompletePanel(4): RescueCount 3, RemainCount 0", ui.Calls[^1]);
+        Assert.Equal("RescueCount 3, RemainCount 0", BoatAssembledPanel(ui));
         Assert.Equal(2, assembly.level);
         Assert.False(pier.isBoatAssembling);
         Assert.All(assembly.GameObject.Children, child => Assert.False(child.ActiveSelf));
@@ -99,7 +102,7 @@ public class RescueCraftTests
     [InlineData(3, 6)]
     public void A_craft_carries_the_base_count_and_the_increment_for_each_level_above_1(int craftLevel, int passengers)
     {
-        using var scene = new GameScene();
+        using var scene = HudScene();
         var pier = AddLaunchPlace(scene, ResourceType.pier, 1, "0.1");
         AddCraft(scene, ResourceType.boat, craftLevel);
         var assembly = AddAssembly(scene, pier, seats: 6);
@@ -123,7 +126,7 @@ public class RescueCraftTests
     public void A_confirmed_craft_seats_those_still_to_rescue_and_sails_off_with_them(
         int toRescue, int boarding, string panel, bool isLevelComplete)
     {
-        using var scene = new GameScene();
+        using var scene = HudScene();
         var pier = AddLaunchPlace(scene, ResourceType.pier, 1, "0.1");
         AddCraft(scene, ResourceType.boat, 1);
         var assembly = AddAssembly(scene, pier, seats: 6);
@@ -136,7 +139,7 @@ public class RescueCraftTests
         ui.AssembleBoat();
         scene.Host.RunUntil("a craft is assembled", () => assembly.boatGO != null, 30);
         var boat = assembly.boatGO!.GetComponent<Boat>()!;
-        Assert.Equal($"ShowBoatAssembleCompletePanel(3): {panel}", ui.Calls[^1]);
+        Assert.Equal(panel, BoatAssembledPanel(ui));
 
         assembly.OnYesBtnPressed();
         scene.Host.RunUntil("the craft sails", () => !boat.HasFreeSeat(), 30);
@@ -151,7 +154,7 @@ public class RescueCraftTests
             Assert.False(passenger.isEnable);
             Assert.DoesNotContain(passenger, scene.Main.resourceCollectorsList);
         });
-        Assert.Equal(isLevelComplete, ui.Calls.Contains("ShowLevelCompletePanel"));
+        Assert.Equal(isLevelComplete, ui.levelCompletePanel!.ActiveSelf);
 
         var lastPosition = boat.Transform.Position;
         scene.Host.RunUntil("the craft is out of sight", () =>
@@ -204,12 +207,12 @@ public class RescueCraftTests
         Assert.True(left.agent!.Enabled);
         scene.Host.RunUntil("the survivor left behind goes back to work",
             () => left.managerParams is { collectorActionType: CollectorActionType.collect }, 10);
-        Assert.DoesNotContain("ShowLevelCompletePanel", ui.Calls);
+        Assert.False(ui.levelCompletePanel!.ActiveSelf);
 
         ui.AssembleBoat();
         scene.Host.RunUntil("the next craft is assembled", () => assembly.boatGO != firstCraft.GameObject, 60);
         assembly.OnYesBtnPressed();
-        scene.Host.RunUntil("the level is complete", () => ui.Calls.Contains("ShowLevelCompletePanel"), 60);
+        scene.Host.RunUntil("the level is complete", () => ui.levelCompletePanel!.ActiveSelf, 60);
 
         Assert.Equal(assembly.boatGO!.Transform, left.Transform.Parent);
         Assert.Empty(scene.Main.GetSurvivorsToRescue());
@@ -218,7 +221,7 @@ public class RescueCraftTests
     [Fact]
     public void A_craft_left_waiting_when_its_boarders_are_stopped_sails_when_the_next_is_made_and_they_board_that_one()
     {
-        using var scene = new GameScene();
+        using var scene = HudScene();
         var pier = AddLaunchPlace(scene, ResourceType.pier, 1, "0.1");
         AddCraft(scene, ResourceType.boat, 1);
         var assembly = AddAssembly(scene, pier, seats: 6);
@@ -241,7 +244,7 @@ public class RescueCraftTests
         ui.AssembleBoat();
         scene.Host.RunUntil("the next craft is assembled", () => assembly.boatGO != firstCraft.GameObject, 30);
         assembly.OnYesBtnPressed();
-        scene.Host.RunUntil("the level is complete", () => ui.Calls.Contains("ShowLevelCompletePanel"), 30);
+        scene.Host.RunUntil("the level is complete", () => ui.levelCompletePanel!.ActiveSelf, 30);
         scene.Host.RunUntil("the first craft sails out of sight", () => firstCraft.IsDestroyed, 11);
 
         Assert.Equal(2, assembly.boatGO!.GetComponent<Boat>()!.passengersCount);
@@ -252,7 +255,7 @@ public class RescueCraftTests
     [Fact]
     public void With_nobody_left_to_rescue_a_craft_carries_no_guest_off()
     {
-        using var scene = new GameScene();
+        using var scene = HudScene();
         var pier = AddLaunchPlace(scene, ResourceType.pier, 1, "0.1");
         AddCraft(scene, ResourceType.boat, 1);
         var assembly = AddAssembly(scene, pier, seats: 6);
@@ -269,13 +272,13 @@ public class RescueCraftTests
         Assert.Equal(0, boat.passengersCount);
         Assert.Contains(guest, scene.Main.resourceCollectorsList);
         Assert.NotEqual(boat.Transform, guest.Transform.Parent);
-        Assert.DoesNotContain("ShowLevelCompletePanel", Hud(scene).Calls);
+        Assert.False(Hud(scene).levelCompletePanel!.ActiveSelf);
     }
 
     [Fact]
     public void In_the_balloon_level_the_workshop_and_the_air_balloon_play_every_role()
     {
-        using var scene = new GameScene();
+        using var scene = HudScene();
         var pier = AddLaunchPlace(scene, ResourceType.pier, 0, "0.5");
         var boatItem = AddCraft(scene, ResourceType.boat, 0, baseCount: "10");
         var workshop = AddLaunchPlace(scene, ResourceType.workshop, 2, "0.25");
@@ -301,14 +304,21 @@ public class RescueCraftTests
         Assert.False(workshop.isBoatAssembling);
         Assert.Equal(3, assembly.boatGO!.GetComponent<Boat>()!.needPassengersCount);
         assembly.OnYesBtnPressed();
-        scene.Host.RunUntil("the level is complete", () => ui.Calls.Contains("ShowLevelCompletePanel"), 20);
+        scene.Host.RunUntil("the level is complete", () => ui.levelCompletePanel!.ActiveSelf, 20);
         Assert.Equal(assembly.boatGO.Transform, survivor.Transform.Parent);
         Assert.Equal(0, boatItem.level);
     }
 
-    private static GameScene NewScene()
+    private static GameScene HudScene()
     {
         var scene = new GameScene();
+        scene.AddHud();
+        return scene;
+    }
+
+    private static GameScene NewScene()
+    {
+        var scene = HudScene();
         scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.wood, capacity = 10f });
         scene.AddWorkedSource<SimpleResourceProducerNotHide>("Wood", new Vector3(4f, 0f, -6f), CollectAnimationType.HitStone, 0f,
             GameScene.Yield(ResourceType.wood, max: 100000f, time: 0.1f));
@@ -316,6 +326,16 @@ public class RescueCraftTests
     }
 
     private static UI Hud(GameScene scene) => scene.World.GetShared<UI>()!;
+
+    /// <summary>What the shown boat-assembled panel names, or null while it is hidden.</summary>
+    private static string? BoatAssembledPanel(UI ui)
+    {
+        var panel = ui.boatAssembleCompletePanel!;
+        var parameters = panel.GetComponent<LocalizationParameters>()!;
+        return panel.ActiveSelf
+            ? $"RescueCount {parameters.GetParameterValue("RescueCount")}, RemainCount {parameters.GetParameterValue("RemainCount")}"
+            : null;
+    }
 
     private static Pier AddLaunchPlace(GameScene scene, ResourceType kind, int level, string boatPriceDecrement,
         params (ResourceType Kind, float Count)[] price) =>

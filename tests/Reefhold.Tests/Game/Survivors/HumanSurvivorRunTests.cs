@@ -193,7 +193,7 @@ public class HumanSurvivorRunTests
     /// The hub spawns human survivors from its templates at the camp and they join; they carry 10 of each kind.
     /// Trees stand to the north-east, stones to the north-west, the storages to the south.
     /// </summary>
-    private static GameScene NewScene()
+    internal static GameScene NewScene()
     {
         var scene = new GameScene();
         foreach (var kind in new[] { ResourceType.food, ResourceType.wood, ResourceType.stone, ResourceType.ore })
@@ -225,7 +225,7 @@ public class HumanSurvivorRunTests
     /// Ore rocks to the north, an ore storage with room for 100 to the far south, the foundry to the east and the
     /// blacksmith shop to the west: the foundry turns one ore into two metal and each workshop works for 2 s.
     /// </summary>
-    private static void AddMetalWorks(GameScene scene)
+    internal static void AddMetalWorks(GameScene scene)
     {
         foreach (var x in new[] { -2f, 2f })
             AddSource<StoneResourceProducer>(scene, "Ore", new Vector3(x, 0f, 15f), ResourceType.ore, CollectAnimationType.HitStone);
@@ -270,7 +270,7 @@ public class HumanSurvivorRunTests
         return source;
     }
 
-    private static TestItem Place(TestItem item, Vector3 position, int crew, float craftTime)
+    internal static TestItem Place(TestItem item, Vector3 position, int crew, float craftTime)
     {
         item.Transform.Position = position;
         item.SOData.collectorsCount = crew;
@@ -279,7 +279,7 @@ public class HumanSurvivorRunTests
         return item;
     }
 
-    private static List<HumanCollector> Spawn(GameScene scene, int count) =>
+    internal static List<HumanCollector> Spawn(GameScene scene, int count) =>
         Enumerable.Range(0, count).Select(i =>
         {
             var survivor = scene.Main.SpawnRandomCollector(new Vector3(i - 1.5f, 0f, 2f), null, "")!.GetComponent<HumanCollector>()!;
@@ -287,7 +287,7 @@ public class HumanSurvivorRunTests
             return survivor;
         }).ToList();
 
-    private static CollectResourceTask Order(ItemImprovement item) => new()
+    internal static CollectResourceTask Order(ItemImprovement item) => new()
     {
         SOData = item.GetSOData(),
         itemImprovement = item,

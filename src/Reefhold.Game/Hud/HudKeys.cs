@@ -1,0 +1,49 @@
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Input;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>
+/// The HUD's keys: Esc closes the open panel, or opens the settings when none is; C opens and closes the craft list,
+/// U the survivor-upgrade panel, S the settings. A key does only what its button could do at that moment.
+/// </summary>
+public class HudKeys : Component
+{
+    public const Key CraftListKey = Key.C;
+    public const Key SurvivorsKey = Key.U;
+    public const Key SettingsKey = Key.S;
+
+    protected override void OnFrame()
+    {
+        if (GetComponent<UI>() is not { } ui)
+            return;
+        var input = World.System<InputState>();
+        if (input.WasKeyPressed(Key.Escape))
+            CloseOpenPanel(ui);
+        else if (input.WasKeyPressed(CraftListKey) && (IsOpen(ui.craftTaskPanel) || ui.craftTaskPanelBtn is { IsActiveAndEnabled: true, IsInteractable: true }))
+            ui.ShowCraftTaskPanel();
+        else if (input.WasKeyPressed(SurvivorsKey) && (IsOpen(ui.improveCollectorsPanel) || ui.upgradeHumanBtn is { ActiveInHierarchy: true }))
+            ui.ShowImproveCollectorsPanel();
+        else if (input.WasKeyPressed(SettingsKey))
+            ui.ShowHideSettingsPanel();
+    }
+
+    // The topmost panel closes first. The boat-assembled and level-complete panels wait for the player's answer.
+    private static void CloseOpenPanel(UI ui)
+    {
+        if (IsOpen(ui.languagePanel))
+            ui.ShowHideLanguagePanel();
+        else if (IsOpen(ui.settingsPanel))
+            ui.ShowHideSettingsPanel();
+        else if (IsOpen(ui.upgradePanel))
+            ui.ShowHideUpgradePanel(null);
+        else if (IsOpen(ui.craftTaskPanel))
+            ui.ShowCraftTaskPanel();
+        else if (IsOpen(ui.improveCollectorsPanel))
+            ui.ShowImproveCollectorsPanel();
+        else if (!IsOpen(ui.boatAssembleCompletePanel) && !IsOpen(ui.levelCompletePanel))
+            ui.ShowHideSettingsPanel();
+    }
+
+    private static bool IsOpen(GameObject? panel) => panel is { ActiveSelf: true };
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
+using Reefhold.Game.Structures;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>
+/// Lays the HUD out on its own object, for a window of any size: a canvas authored at 1920 × 1080 that scales with
+/// the window and always fits on it, the storage counts along the top, the settings button at the top right, the
+/// craft list, survivor and set-sail buttons at the bottom right where a mouse finds them, the dimming layer, and
+/// the panels' roots, which the panels' own builders fill. The boat-assembled and level-complete panels are filled here.
+/// </summary>
+public static class HudLayout
+{
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    /// <summary>The storage counts along the top, in this order; each shows only while a built storage keeps its kind.</summary>
+    public static readonly IReadOnlyList<ResourceType> CountedKinds =
+        [ResourceType.wood, ResourceType.stone, ResourceType.food, ResourceType.ore, ResourceType.metal];
+
+    private static readonly Color Ink = Color.FromHex("#2B2B2B");
+    private static readonly Color Paper = Color.FromHex("#FFF8EC");
+    private static readonly Color Sand = Color.FromHex("#F0A33A");
+    private static readonly Color Sea = Color.FromHex("#2F7FB8");
+    private static readonly Color Leaf = Color.FromHex("#4C9A3F");
+    private static readonly Color Dusk = new(0f, 0f, 0f, 0.55f);
+
+    private static readonly Dictionary<ResourceType, Color> KindColors = new()
+    {
+        [ResourceType.wood] = Color.FromHex("#A0673A"),
+        [ResourceType.stone] = Color.FromHex("#9A9A94"),
+        [ResourceType.food] = Color.FromHex("#E2B33C"),
+        [ResourceType.ore] = Color.FromHex("#B0553A"),
+        [ResourceType.metal] = Color.FromHex("#8FA3B8"),
+    };
+
+    public static void Build(UI ui)
+    {
+        var root = ui.GameObject;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        // However narrow or wide the window, the whole layout stays on it.
+        canvas.IsExpanding = true;
+        ui.craftPanelsFolder = Stretch(root, "Floating Panels").Transform;
+        BuildTopBar(ui, root);
+        BuildButtons(ui, root);
+        ui.maskPanel = Stretch(root, "Mask");
+        ui.maskPanel.AddComponent<Image>().Color = Dusk;
+        ui.maskPanel.SetActive(false);
+        ui.craftTaskPanel = PanelRoot(root, "Craft Task Panel", new Vector2(1240f, 900f));
+        ui.upgradePanel = PanelRoot(root, "Upgrade Panel", new Vector2(1000f, 720f));
+        ui.improveCollectorsPanel = PanelRoot(root, "Improve Collectors Panel", new Vector2(1240f, 900f));
+        ui.settingsPanel = PanelRoot(root, "Settings Panel", new Vector2(820f, 720f));
+        ui.languagePanel = PanelRoot(root, "Language Panel", new Vector2(820f, 860f));
+        CollectorImprovePanelBuilder.Build(ui.improveCollectorsPanel);
+        SettingsPanelBuilder.Build(ui.settingsPanel);
+        LanguagePanelBuilder.Build(ui.languagePanel);
+        ui.boatAssembleCompletePanel = BuildBoatAssembleCompletePanel(ui, root);
+        ui.levelCompletePanel = BuildLevelCompletePanel(ui, root);
+        root.AddComponent<HudKeys>();
+    }
+
+    private static void BuildTopBar(UI ui, GameObject root)
+    {
+        var bar = Place(root, "Storage Counts", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(-400f, 84f));
+        var list = bar.AddComponent<ListLayout>();
+        list.IsHorizontal = true;
+        list.Spacing = 16f;
+        foreach (var kind in CountedKinds)
+        {
+            var panel = Place(bar, kind + " Count", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(250f, 84f));
+            Picture(panel, "panel", Paper);
+            var icon = Place(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(60f, 60f));
+            Picture(icon, "disc", KindColors[kind]).IsRaycastTarget = false;
+            var count = Place(panel, "Count", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(84f, 0f), new Vector2(-96f, 0f));
+            var counter = panel.AddComponent<ResourceCountPanelUI>();
+            counter.resourceType = kind;
+            counter.countText = Text(count, "0/0", 40f, Ink, TextAlignment.Left);
+            ui.storagePanelsList.Add(counter);
+            panel.SetActive(false);
+        }
+    }
+
+    private static void BuildButtons(UI ui, GameObject root)
+    {
+        var settings = Place(root, "Settings Button", Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-24f, 20f), new Vector2(340f, 84f));
+        MakeButton(settings, Ink, "SETTINGS", 32f, "SettingsTooltip", ui.ShowHideSettingsPanel);
+
+        var corner = Vector2.One;
+        var craftButton = Place(root, "Craft Task Button", corner, corner, corner, new Vector2(-32f, -32f), new Vector2(340f, 120f));
+        ui.craftTaskPanelBtn = MakeButton(craftButton, Sand, "CRAFT", 48f, "CraftListTooltip", ui.ShowCraftTaskPanel);
+
+        ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-32f, -172f), new Vector2(340f, 120f));
+        MakeButton(ui.upgradeHumanBtn, Leaf, "SURVIVOR SKILLS", 34f, "SurvivorsTooltip", ui.ShowImproveCollectorsPanel);
+
+        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(480f, 120f));
+        ui.assembleBoatBtn = MakeButton(assemble, Sea, "SET SAIL", 40f, "SetSailTooltip", ui.AssembleBoat);
+        assemble.SetActive(false);
+    }
+
+    private static GameObject BuildBoatAssembleCompletePanel(UI ui, GameObject root)
+    {
+        var panel = PanelRoot(root, "Boat Assemble Complete Panel", new Vector2(920f, 520f));
+        panel.AddComponent<LocalizationParameters>();
+        var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0.7f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, -48f));
+        ui.boatAssembleCompleteText = Localized(Text(message, "", 44f, Ink, TextAlignment.Center), "BoatAssembleCompleteText");
+        var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(360f, 110f));
+        MakeButton(confirm, Sea, "OK", 48f, null, () =>
+            (ui.main?.GetCraftItemImprovement(ResourceType.boatAssemble) as BoatAssemble)?.OnYesBtnPressed());
+        return panel;
+    }
+
+    private static GameObject BuildLevelCompletePanel(UI ui, GameObject root)
+    {
+        var panel = PanelRoot(root, "Level Complete Panel", new Vector2(920f, 520f));
+        var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0.7f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, -48f));
+        Localized(Text(message, "", 56f, Ink, TextAlignment.Center), "LevelCompleteText");
+        var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(480f, 110f));
+        var caption = MakeButton(confirm, Leaf, "NEXT LEVEL", 40f, null, ui.OnYesBtnLevelCompletePanel).GetComponentInChildren<Label>(includeInactive: true);
+        panel.AddComponent<LevelCompletePanel>().btnText = caption;
+        return panel;
+    }
+
+    /// <summary>A centred, hidden panel with its background, for a panel's builder to fill.</summary>
+    private static GameObject PanelRoot(GameObject root, string name, Vector2 size)
+    {
+        var centre = new Vector2(0.5f);
+        var panel = Place(root, name, centre, centre, centre, Vector2.Zero, size);
+        Picture(panel, "panel", Paper);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// A button whose caption is the translation of <paramref name="term"/>, brighter under the pointer, with a tip
+    /// naming its key when <paramref name="tooltipTerm"/> is given.
+    /// </summary>
+    private static Button MakeButton(GameObject gameObject, Color color, string term, float fontSize, string? tooltipTerm, Action onClick)
+    {
+        Picture(gameObject, "panel", color);
+        var button = gameObject.AddComponent<Button>();
+        button.NormalColor = new Color(0.88f, 0.88f, 0.88f);
+        button.HighlightedColor = Color.White;
+        button.PressedColor = new Color(0.7f, 0.7f, 0.7f);
+        button.DisabledColor = new Color(0.55f, 0.55f, 0.55f, 0.6f);
+        button.OnClick.AddListener(onClick);
+        var caption = Stretch(gameObject, "Caption");
+        Localized(Text(caption, term, fontSize, Color.White, TextAlignment.Center), term);
+        if (tooltipTerm != null)
+            gameObject.AddComponent<Tooltip>().Term = tooltipTerm;
+        return button;
+    }
+
+    private static Label Localized(Label label, string term)
+    {
+        label.AddComponent<LocalizedText>().Term = term;
+        return label;
+    }
+
+    private static Label Text(GameObject gameObject, string text, float fontSize, Color color, TextAlignment alignment)
+    {
+        var label = gameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    private static Image Picture(GameObject gameObject, string sprite, Color color)
+    {
+        var image = gameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    private static GameObject Stretch(GameObject parent, string name) => Place(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+
+    internal static GameObject Place(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var rect = parent.World.Create(name, parent).AddComponent<RectTransform>();
+        rect.SetAnchors(anchorMin, anchorMax);
+        rect.Pivot = pivot;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect.GameObject;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
+using Reefhold.Game.Sources;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>One storage count along the top of the HUD: the stock of one resource over the capacity of its storage.</summary>
+public class ResourceCountPanelUI : MainRefs
+{
+    public ResourceType resourceType;
+    public Label? countText;
+    public AbstractStorage? storage;
+
+    /// <summary>A whole amount as the HUD shows it: up to 999 as it is, then 1.2K, 3.4M and 5.6B, rounded down.</summary>
+    public static string Compact(float amount)
+    {
+        (float Size, string Suffix)[] steps = [(1e9f, "B"), (1e6f, "M"), (1e3f, "K")];
+        foreach (var (size, suffix) in steps)
+            if (amount >= size)
+            {
+                float shown = MathF.Floor(amount / (size / 10f)) / 10f;
+                return shown.ToString("0.#", CultureInfo.InvariantCulture) + suffix;
+            }
+        return amount.ToString("0", CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetRefs();
+        storage = main?.GetStorageWithThisResource(resourceType);
+        if (storage == null)
+            return;
+        storage.OnResourceCountChanged += OnCountChanged;
+        // Building or upgrading the storage changes its capacity.
+        storage.OnAssemblingComplete += ShowCount;
+        ShowCount();
+    }
+
+    protected override void OnDisable()
+    {
+        if (storage != null)
+        {
+            storage.OnResourceCountChanged -= OnCountChanged;
+            storage.OnAssemblingComplete -= ShowCount;
+        }
+        base.OnDisable();
+    }
+
+    private void OnCountChanged(ResourceType kind, float count) => ShowCount();
+
+    private void ShowCount()
+    {
+        if (storage == null || main == null || countText == null)
+            return;
+        float capacity = main.GetStorageCapacity(storage);
+        float stock = Math.Clamp(MathF.Floor(storage.GetStorageFillingSpace(resourceType)), 0f, capacity);
+        countText.Text = Compact(stock) + "/" + Compact(capacity);
+    }
+}

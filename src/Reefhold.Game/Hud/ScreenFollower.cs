@@ -1,0 +1,56 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Rendering;
+using Reefhold.Game.Hub;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>Keeps a floating panel over a world object as the camera pans and zooms, at the offset it was given once placed.</summary>
+public class ScreenFollower : Component
+{
+    private Transform? target;
+    private Vector3 localOffset;
+    private Main? hub;
+
+    /// <summary>Where a world object is drawn on the screen, which is where a UI object over it goes (z 0).</summary>
+    public static Vector3 ScreenPositionOf(Transform node)
+    {
+        var camera = node.GameObject.World.System<CameraRegistry>().Main;
+        if (camera == null)
+            return Vector3.Zero;
+        var screen = camera.WorldToScreenPoint(node.Position);
+        return new Vector3(screen.X, screen.Y, 0f);
+    }
+
+    /// <summary>Follows <paramref name="node"/>, keeping how far the panel has been moved from the node's screen position so far.</summary>
+    public void Follow(Transform node)
+    {
+        target = node;
+        localOffset = Transform.LocalPosition - LocalPositionOver(node);
+    }
+
+    protected override void OnEnable()
+    {
+        hub = World.GetShared<Main>();
+        if (hub != null)
+            hub.OnCameraChanged += Place;
+    }
+
+    protected override void OnDisable()
+    {
+        if (hub != null)
+            hub.OnCameraChanged -= Place;
+    }
+
+    private void Place()
+    {
+        if (target is { GameObject.IsDestroyed: false })
+            Transform.LocalPosition = LocalPositionOver(target) + localOffset;
+    }
+
+    private Vector3 LocalPositionOver(Transform node)
+    {
+        var screen = ScreenPositionOf(node);
+        return Transform.Parent is { } parent ? parent.InverseTransformPoint(screen) : screen;
+    }
+}

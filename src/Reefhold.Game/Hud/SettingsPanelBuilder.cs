@@ -1,0 +1,70 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>Fills the settings panel's root: the sound and music switches, the language button, the rating button and a close button.</summary>
+public static class SettingsPanelBuilder
+{
+    public const string TitleTerm = "SETTINGS";
+    public const string LanguageTerm = "LANGUAGE";
+    public const string RateUsTerm = "RATE US";
+
+    /// <summary>The pictures of a switch that is on and one that is off.</summary>
+    public const string OnSprite = "disc";
+    public const string OffSprite = "panel";
+
+    private const float Width = 720f;
+    private const float Side = 50f;
+    private const float RowHeight = 96f;
+    private const float RowGap = 22f;
+    private const float Top = 120f;
+
+    public static SettingsPanel Build(GameObject panelRoot)
+    {
+        // The panel starts once every widget and field is in place, even when built into a running scene.
+        using var building = panelRoot.World.Batch();
+        PanelWidgets.Card(panelRoot, new Vector2(Width, Top + 4 * (RowHeight + RowGap) + Side - RowGap));
+        PanelWidgets.Term(PanelWidgets.Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
+            TitleTerm, 46f, TextAlignment.Left);
+        var (close, cross) = PanelWidgets.PushButton(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f),
+            Color.FromHex("#D9534F"), 40f);
+        cross.Text = "<b>X</b>";
+        close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowHideSettingsPanel());
+
+        var settings = panelRoot.AddComponent<SettingsPanel>();
+        settings.soundOnSprite = OnSprite;
+        settings.soundOfSprite = OffSprite;
+        var (sound, soundImage, soundText) = Switch(panelRoot, "Sound", Row(0));
+        var (music, musicImage, musicText) = Switch(panelRoot, "Music", Row(1));
+        (settings.soundBtnImg, settings.soundText, settings.musicBtnImage, settings.musicText) = (soundImage, soundText, musicImage, musicText);
+        sound.OnClick.AddListener(settings.OnClickSoundBtn);
+        music.OnClick.AddListener(settings.OnClickMusicBtn);
+
+        var (language, languageCaption) = PanelWidgets.PushButton(panelRoot, "Language", Row(2), RowSize, Color.FromHex("#4FA3D9"), 36f);
+        languageCaption.GameObject.AddComponent<LocalizedText>().Term = LanguageTerm;
+        language.OnClick.AddListener(settings.OnClickLanguageBtn);
+        var (rateUs, rateUsCaption) = PanelWidgets.PushButton(panelRoot, "RateUs", Row(3), RowSize, PanelWidgets.ButtonColor, 36f);
+        rateUsCaption.GameObject.AddComponent<LocalizedText>().Term = RateUsTerm;
+        settings.rateUsBtn = rateUs;
+        return settings;
+    }
+
+    private static Vector2 RowSize => new(Width - 2 * Side, RowHeight);
+
+    private static Vector2 Row(int index) => new(Side, Top + index * (RowHeight + RowGap));
+
+    // A switch is a row-wide button whose picture shows on or off beside its caption.
+    private static (Button Button, Image Picture, Label Caption) Switch(GameObject panelRoot, string name, Vector2 position)
+    {
+        var (button, caption) = PanelWidgets.PushButton(panelRoot, name, position, RowSize, Color.FromHex("#6DBE5A"), 36f);
+        var picture = PanelWidgets.Picture(PanelWidgets.Box(button.GameObject, "State", new Vector2(24f, 20f), new Vector2(56f, 56f)), OnSprite, Color.White);
+        RectTransform.Of(caption.GameObject).AnchoredPosition = new Vector2(100f, 0f);
+        RectTransform.Of(caption.GameObject).SizeDelta = new Vector2(RowSize.X - 120f, RowHeight);
+        caption.Alignment = TextAlignment.Left;
+        return (button, picture, caption);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>A tip beside its object while the pointer rests on it, such as the key that does the same as a button.</summary>
+public class Tooltip : Component
+{
+    private string term = "";
+    private GameObject? tip;
+    private LocalizedText? text;
+
+    /// <summary>The localization term of the tip's text.</summary>
+    public string Term
+    {
+        get => term;
+        set
+        {
+            term = value;
+            if (text != null)
+                text.Term = value;
+        }
+    }
+
+    public bool IsShown => tip is { ActiveSelf: true };
+
+    protected override void OnCreate()
+    {
+        // Right-aligned with the object, and on the side towards the middle of the screen, so it stays on the screen.
+        bool isBelow = RectTransform.Of(GameObject).AnchorMin.Y < 0.5f;
+        var anchor = new Vector2(1f, isBelow ? 1f : 0f);
+        tip = HudLayout.Place(GameObject, "Tooltip", anchor, anchor, new Vector2(1f, isBelow ? 0f : 1f), new Vector2(0f, isBelow ? 12f : -12f), new Vector2(660f, 64f));
+        var background = tip.AddComponent<Image>();
+        background.Sprite = "panel";
+        background.Color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
+        background.IsRaycastTarget = false;
+        var textBox = HudLayout.Place(tip, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 0f), new Vector2(-32f, 0f));
+        var label = textBox.AddComponent<Label>();
+        label.FontSize = 28f;
+        label.Color = Color.White;
+        label.Alignment = TextAlignment.Center;
+        text = textBox.AddComponent<LocalizedText>();
+        text.Term = term;
+        tip.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        bool isHovered = World.System<EventSystem>().IsHovering(GameObject);
+        if (tip != null && tip.ActiveSelf != isHovered)
+            tip.SetActive(isHovered);
+    }
+}

@@ -1,0 +1,42 @@
+using Reefhold.Engine.Diagnostics;
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Hub;
+using Reefhold.Tests.Game.Scenes;
+
+namespace Reefhold.Tests.Game.Hud;
+
+public class HudInSceneTests
+{
+    [Fact]
+    public void The_first_island_shows_the_counts_of_its_built_storages_and_every_hud_text_in_each_shipped_language()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var main = host.World.GetShared<Main>()!;
+        var ui = main.ui!;
+        host.RunSeconds(0.5);
+
+        var builtKinds = main.storageList.Where(storage => storage.IsEnable()).SelectMany(storage => storage.resourceTypeList).ToHashSet();
+        Assert.All(ui.storagePanelsList, panel => Assert.Equal(builtKinds.Contains(panel.resourceType), panel.GameObject.ActiveSelf));
+        Assert.Contains(ui.storagePanelsList, panel => panel.GameObject.ActiveSelf);
+
+        var localization = host.World.System<LocalizationSystem>();
+        var captions = new List<string>();
+        foreach (var language in localization.Languages)
+        {
+            localization.CurrentLanguage = language.Code;
+            captions.Add(ui.craftTaskPanelBtn!.GetComponentInChildren<Label>()!.Text);
+        }
+        Assert.Equal(localization.Languages.Count, captions.Distinct().Count());
+        // Hidden panels and tips look their terms up only when shown, so they are shown, and every table is asked for each term.
+        ui.SetAssembleBoatEnable(true);
+        ui.boatAssembleCompletePanel!.SetActive(true);
+        ui.levelCompletePanel!.SetActive(true);
+        host.RunFrames(1);
+        var terms = ui.GetComponentsInChildren<LocalizedText>(includeInactive: true).Select(text => text.Term).Append("PLAY AGAIN").Distinct().ToList();
+        Assert.Contains("SetSailTooltip", terms);
+        Assert.All(localization.Languages, language => Assert.All(terms, term =>
+            Assert.True(language.TryGetText(term, out _), $"'{term}' has no text in '{language.Code}'")));
+        Assert.Empty(((RecordingLog)host.Log).Messages);
+    }
+}

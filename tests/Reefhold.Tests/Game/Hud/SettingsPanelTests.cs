@@ -1,0 +1,106 @@
+using Reefhold.Engine.Localization;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
+using Reefhold.Game.Hud;
+using Reefhold.Game.Persistence;
+
+namespace Reefhold.Tests.Game.Hud;
+
+public class SettingsPanelTests
+{
+    private sealed class RecordingSound : ISoundMusic
+    {
+        public List<string> Calls { get; } = [];
+
+        public void PlaySound(SoundType type) => Calls.Add($"PlaySound({type})");
+
+        public void PlayStopLoopSound(SoundType type, bool play) => Calls.Add($"PlayStopLoopSound({type}, {play})");
+
+        public void SetSoundEnable(bool b) => Calls.Add($"SetSoundEnable({b})");
+
+        public void SetMusicEnable(bool b) => Calls.Add($"SetMusicEnable({b})");
+
+        public void TemporaryMuteSound(bool b) => Calls.Add($"TemporaryMuteSound({b})");
+
+        public void TemporaryMuteMusic(bool b) => Calls.Add($"TemporaryMuteMusic({b})");
+    }
+
+    private sealed class Settings : IDisposable
+    {
+        public Settings(int stars = 0)
+        {
+            Panels.Scene.SavingManager.savingData.rateUsStarsCount = stars;
+            Panel = SettingsPanelBuilder.Build(Panels.Hud.settingsPanel = Panels.AddPanelRoot("settingsPanel"));
+            var languagePanel = Panels.Hud.languagePanel = Panels.AddPanelRoot("languagePanel");
+            languagePanel.SetActive(false);
+            Panels.Scene.Start();
+            Panel.soundMusic = Sound;
+        }
+
+        public PanelScene Panels { get; } = new();
+
+        public SettingsPanel Panel { get; }
+
+        public RecordingSound Sound { get; } = new();
+
+        public SavingData Saved => Panels.Scene.SavingManager.savingData;
+
+        public Button ButtonNamed(string name) => Panel.GameObject.FindChild(name)!.GetComponent<Button>()!;
+
+        public void Dispose() => Panels.Dispose();
+    }
+
+    [Fact]
+    public void Sound_and_music_switches_flip_the_saved_flags_tell_the_sound_player_and_show_their_state()
+    {
+        using var settings = new Settings();
+
+        settings.Panels.Click(settings.ButtonNamed("Sound"));
+        Assert.False(settings.Saved.isSoundOn);
+        Assert.Equal("Sound Off", settings.Panel.soundText!.Text);
+        Assert.Equal(SettingsPanelBuilder.OffSprite, settings.Panel.soundBtnImg!.Sprite);
+        settings.Panels.Click(settings.ButtonNamed("Sound"));
+        settings.Panels.Click(settings.ButtonNamed("Music"));
+
+        Assert.True(settings.Saved.isSoundOn);
+        Assert.Equal("Sound On", settings.Panel.soundText.Text);
+        Assert.Equal(SettingsPanelBuilder.OnSprite, settings.Panel.soundBtnImg.Sprite);
+        Assert.False(settings.Saved.isMusicOn);
+        Assert.Equal("Music Off", settings.Panel.musicText!.Text);
+        Assert.Equal(["SetSoundEnable(False)", "SetSoundEnable(True)", "SetMusicEnable(False)"], settings.Sound.Calls);
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(4, true)]
+    [InlineData(0, true)]
+    public void Only_a_five_star_rating_hides_the_rating_button(int stars, bool isShown)
+    {
+        using var settings = new Settings(stars);
+
+        Assert.Equal(isShown, settings.Panel.rateUsBtn!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_language_button_opens_the_language_panel_and_closes_the_settings()
+    {
+        using var settings = new Settings();
+
+        settings.Panels.Click(settings.ButtonNamed("Language"));
+
+        Assert.True(settings.Panels.Hud.languagePanel!.ActiveSelf);
+        Assert.False(settings.Panels.Hud.settingsPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Another_language_shows_the_switches_in_it_at_once()
+    {
+        using var settings = new Settings();
+        settings.Saved.isMusicOn = false;
+
+        settings.Panels.World.System<LocalizationSystem>().CurrentLanguage = "de";
+
+        Assert.Equal("Ton an", settings.Panel.soundText!.Text);
+        Assert.Equal("Musik aus", settings.Panel.musicText!.Text);
+    }
+}
