@@ -79,6 +79,8 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         samples = Multisampling.Offered(SampleCounts);
         if (samples == 0)
             log.Warning("OpenGL offers no multisampled window here; drawing without smoothing");
+        else
+            log.Info($"Drawing with {samples}x multisampling");
         graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = samples;
         IsMouseVisible = true;
         IsFixedTimeStep = false;
