@@ -69,7 +69,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
-            // The framework's own multisampling asks for more samples than many drivers offer; see below.
+            // The framework's own multisampling asks for more samples than many drivers offer: the count is probed below.
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = !options.IsSmokeRun,
