@@ -7,7 +7,8 @@ namespace Reefhold.Desktop.Rendering;
 
 /// <summary>
 /// The UI's pictures, drawn in code: a plain block, a rounded panel whose corners keep their size however the
-/// panel stretches, and a disc. Unknown names are reported once and drawn as a plain block.
+/// panel stretches, a disc, and the HUD's icons (<see cref="IconPainter"/>). Unknown names are reported once and drawn
+/// as a plain block.
 /// </summary>
 public sealed class SpriteLibrary : IDisposable
 {
@@ -17,10 +18,13 @@ public sealed class SpriteLibrary : IDisposable
     private readonly Texture2D pixel;
     private readonly Texture2D panel;
     private readonly Texture2D disc;
+    private readonly Dictionary<string, Texture2D?> icons = new(StringComparer.Ordinal);
+    private readonly GraphicsDevice device;
     private readonly ILog log;
 
     public SpriteLibrary(GraphicsDevice device, ILog log)
     {
+        this.device = device;
         this.log = new LogOnce(log);
         pixel = new Texture2D(device, 1, 1);
         pixel.SetData([Color.White]);
@@ -40,6 +44,9 @@ public sealed class SpriteLibrary : IDisposable
                 break;
             case "disc":
                 batch.Draw(disc, target, color);
+                break;
+            case not null when Icon(sprite) is { } icon:
+                batch.Draw(icon, target, color);
                 break;
             default:
                 if (sprite != null)
@@ -80,6 +87,20 @@ public sealed class SpriteLibrary : IDisposable
             }
     }
 
+    // Painted at first use; a name no icon has is remembered as such.
+    private Texture2D? Icon(string name)
+    {
+        if (icons.TryGetValue(name, out var icon))
+            return icon;
+        if (IconPainter.Paint(name) is { } pixels)
+        {
+            icon = new Texture2D(device, IconPainter.Size, IconPainter.Size);
+            icon.SetData(pixels);
+        }
+        icons[name] = icon;
+        return icon;
+    }
+
     // How much of a pixel lies inside a square with rounded corners, smoothed over one pixel.
     private static float RoundedCoverage(int x, int y, int size, int radius)
     {
@@ -105,5 +126,7 @@ public sealed class SpriteLibrary : IDisposable
         pixel.Dispose();
         panel.Dispose();
         disc.Dispose();
+        foreach (var icon in icons.Values)
+            icon?.Dispose();
     }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
+using static Reefhold.Game.Hud.CraftWidgets;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>
+/// The template of the floating panel over an ordered item: a bar per resource with its count, and the
+/// countdown face that replaces them while the item is assembled.
+/// </summary>
+public static class CraftPanelBuilder
+{
+    private static readonly Vector2 PanelSize = new(380f, 200f);
+    private const float TrackWidth = 140f;
+    private const float RowHeight = 40f;
+
+    public static Template Template { get; } = new("CraftPanel", Build);
+
+    private static void Build(GameObject root)
+    {
+        RectTransform.Of(root).SizeDelta = PanelSize;
+        var panel = root.AddComponent<CraftPanelUI>();
+
+        var items = Centred(root, "Items Panel", PanelSize).GameObject;
+        Picture(items, "panel", Color.FromHex("#FFF9ECE6"));
+        var rows = items.AddComponent<ListLayout>();
+        rows.Padding = Padding.All(12f);
+        rows.Spacing = 8f;
+        rows.IsFittingContent = true;
+        (panel.woodFiller, panel.woodFillerImg, panel.woodCountText) = Row(items, ResourceType.wood, Color.FromHex("#A86B32"));
+        (panel.stoneFiller, panel.stoneFillerImg, panel.stoneCountText) = Row(items, ResourceType.stone, Color.FromHex("#8E9AA3"));
+        (panel.foodFiller, panel.foodFillerImg, panel.foodCountText) = Row(items, ResourceType.food, Color.FromHex("#E0A431"));
+        (panel.metalFiller, panel.metalFillerImg, panel.metalCountText) = Row(items, ResourceType.metal, Color.FromHex("#5B7A99"));
+        panel.itemsPanel = items;
+
+        var timer = Centred(root, "Timer Panel", new Vector2(PanelSize.X, 76f)).GameObject;
+        Picture(timer, "panel", Color.FromHex("#FFF9ECE6"));
+        Picture(timer, "Hourglass", IconNames.Hourglass, Color.White, new Vector2(12f, 12f), new Vector2(52f, 52f));
+        panel.assembleFillerImg = Bar(timer, new Vector2(76f, 24f), new Vector2(PanelSize.X - 92f, 28f), Upgrade);
+        timer.SetActive(false);
+        panel.timerPanel = timer;
+    }
+
+    private static (GameObject Row, Image Fill, Label Count) Row(GameObject parent, ResourceType kind, Color color)
+    {
+        var row = Box(parent, kind + " Filler", Vector2.Zero, new Vector2(PanelSize.X - 24f, RowHeight)).GameObject;
+        Picture(row, "Icon", IconNames.Of(kind), Color.White, Vector2.Zero, new Vector2(RowHeight, RowHeight));
+        var track = Box(row, "Track", new Vector2(RowHeight + 8f, 8f), new Vector2(TrackWidth, RowHeight - 16f)).GameObject;
+        Picture(track, "panel", Color.FromHex("#D8C7A3"));
+        var fill = Picture(Cover(track, "Fill").GameObject, "panel", color);
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0f;
+        float countLeft = RowHeight + TrackWidth + 16f;
+        var count = Text(row, "Count", new Vector2(countLeft, 0f), new Vector2(PanelSize.X - 24f - countLeft, RowHeight), 28f, Ink, TextAlignment.Left);
+        return (row, fill, count);
+    }
+
+    private static Slider Bar(GameObject parent, Vector2 position, Vector2 size, Color color)
+    {
+        var track = Box(parent, "Assemble Filler", position, size).GameObject;
+        Picture(track, "panel", Color.FromHex("#D8C7A3"));
+        var slider = track.AddComponent<Slider>();
+        slider.IsInteractable = false;
+        var fill = Cover(track, "Fill");
+        Picture(fill.GameObject, "panel", color);
+        slider.Fill = fill;
+        return slider;
+    }
+}
