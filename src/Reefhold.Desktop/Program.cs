@@ -24,9 +24,11 @@ Action<World> startScenes = options.Showcase is { } view
     : shown =>
     {
         content.Register(shown.Scenes);
+        if (options.Survivors is { } crowd)
+            SurvivorCrowd.Gather(shown, crowd);
         shown.Scenes.Load(FirstScene);
     };
 using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder);
 game.Run();
 
-return options.IsSmokeRun ? start.FinishSmokeRun(game.Stats, game.ScreenshotColours, game.ScreenshotProblem, Console.Out) : 0;
+return options.IsSmokeRun ? start.FinishSmokeRun(game.Report, game.ScreenshotColours, game.ScreenshotProblem, Console.Out) : 0;

@@ -14,12 +14,21 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --data-dir DIR          keep the save, the log and the other files in DIR
           --frames N              draw N frames, print the frame times and quit
           --screenshot PATH       save the last frame as a PNG (60 frames when --frames is not given)
+          --bare                  draw as many frames of a bare loop (the same meshes, plain lit, same camera and
+                                  smoothing) in turns with the game's, and print both and their ratios
+          --survivors N           a developer's crowd: spawn guests until the island has N survivors, all awake
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
                                   levels-2, levels-3, storages, craft or tools
         """;
 
     public bool IsSmokeRun => Frames != null;
+
+    /// <summary>The number of survivors to fill the island up to, all awake, or null for the island as it is.</summary>
+    public int? Survivors { get; init; }
+
+    /// <summary>Whether the smoke run measures a bare loop in turns with the game's frames, to compare them.</summary>
+    public bool IsBareComparison { get; init; }
 
     /// <summary>Whether the command line named the window's size, which then wins over the size kept from the last run.</summary>
     public bool IsSizeGiven { get; init; }
@@ -45,7 +54,9 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 value = args[++i];
             options = Read(options, name, value, problems);
         }
-        return options.Frames == null && options.ScreenshotPath != null ? options with { Frames = 60 } : options;
+        return options.Frames == null && options.ScreenshotPath != null ? options with { Frames = 60 }
+            : options.Frames == null && options.IsBareComparison ? options with { Frames = 600 }
+            : options;
     }
 
     private static DesktopOptions Read(DesktopOptions options, string name, string? value, ICollection<string> problems)
@@ -71,6 +82,16 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 return options with { Showcase = value ?? ModelShowcase.ViewNames[0] };
             case "--showcase":
                 problems.Add(Needs(name, $"one of {string.Join(", ", ModelShowcase.ViewNames)}", value));
+                break;
+            case "--bare" when value == null:
+                return options with { IsBareComparison = true };
+            case "--bare":
+                problems.Add($"--bare takes no value, not '{value}'");
+                break;
+            case "--survivors" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int survivors) && survivors is > 0 and <= 1000:
+                return options with { Survivors = survivors };
+            case "--survivors":
+                problems.Add(Needs(name, "a whole number from 1 to 1000", value));
                 break;
             case "--size" when TryParseSize(value) is { } size:
                 return options with { Width = size.Width, Height = size.Height, IsSizeGiven = true };

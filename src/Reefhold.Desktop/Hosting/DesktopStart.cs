@@ -85,11 +85,12 @@ public sealed class DesktopStart : IDisposable
     }
 
     /// <summary>
-    /// Ends a smoke run: prints the frame times, then fails when the screenshot could not be saved or shows one colour.
+    /// Ends a smoke run: prints what it measured, then fails when the screenshot could not be saved or shows one colour.
     /// </summary>
-    public int FinishSmokeRun(FrameStats stats, int screenshotColours, string? screenshotProblem, TextWriter output)
+    public int FinishSmokeRun(SmokeReport report, int screenshotColours, string? screenshotProblem, TextWriter output)
     {
-        output.WriteLine(stats);
+        foreach (string line in report.Lines())
+            output.WriteLine(line);
         if (Options.ScreenshotPath == null)
             return 0;
         if (screenshotProblem != null)

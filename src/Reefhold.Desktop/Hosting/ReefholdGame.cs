@@ -25,6 +25,8 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     // A smoke run steps the world by a fixed 60th of a second, so its pictures don't depend on the machine's speed.
     private const float SmokeFrameTime = 1f / 60f;
 
+    private static readonly int[] SampleCounts = [4, 2];
+
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
     private readonly ILog log;
@@ -34,19 +36,20 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private readonly IDataFolder? settingsFolder;
     private readonly PointerCursor cursor = new();
     private readonly WindowFlags windowFlags = new();
-    private readonly FrameStats stats = new();
+    private readonly SmokeReport report = new();
+    private readonly FrameSchedule schedule;
+    private readonly int samples;
     private readonly Stopwatch frameClock = new();
     private readonly List<IDisposable> resources = [];
     private readonly List<PosixSignalRegistration> signals = [];
-    private FrameTargets? targets;
+    private MeshCache? meshes;
+    private BareRenderer? bare;
     private WorldRenderer? worldRenderer;
     private ParticleRenderer? particleRenderer;
     private UiRenderer? uiRenderer;
     private InputFeeder? input;
-    private SpriteBatch? spriteBatch;
     private WindowLimits limits;
     private volatile bool quitRequested;
-    private int framesDrawn;
 
     // The settings are what the player chose for the window and the language; they are kept in the folder when the
     // game quits, and a run without them keeps nothing.
@@ -58,6 +61,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         this.startScenes = startScenes;
         this.settings = settings;
         this.settingsFolder = settingsFolder;
+        schedule = new FrameSchedule(options.Frames, options.IsBareComparison);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         limits = WindowLimits.OfDisplay(display.Width, display.Height);
         var (width, height) = Fit(options.Width, options.Height);
@@ -65,12 +69,19 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
+            // The framework's own multisampling asks for more samples than many drivers offer: the count is probed below.
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = !options.IsSmokeRun,
             HardwareModeSwitch = false,
             IsFullScreen = settings?.IsFullScreen == true,
         };
+        samples = Multisampling.Offered(SampleCounts);
+        if (samples == 0)
+            log.Warning("OpenGL offers no multisampled window here; drawing without smoothing");
+        else
+            log.Info($"Drawing with {samples}x multisampling");
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = samples;
         IsMouseVisible = true;
         IsFixedTimeStep = false;
         Window.Title = "Reefhold";
@@ -90,8 +101,8 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             }));
     }
 
-    /// <summary>Frame times so far, for the smoke run's report.</summary>
-    public FrameStats Stats => stats;
+    /// <summary>What the smoke run measured: the time to the first frame, frame times and memory.</summary>
+    public SmokeReport Report => report;
 
     /// <summary>Distinct colours in the saved screenshot (0 when none was taken).</summary>
     public int ScreenshotColours { get; private set; }
@@ -115,16 +126,44 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        spriteBatch = new SpriteBatch(GraphicsDevice);
-        targets = new FrameTargets(GraphicsDevice, log);
-        worldRenderer = new WorldRenderer(GraphicsDevice, log);
-        particleRenderer = new ParticleRenderer(GraphicsDevice);
-        uiRenderer = new UiRenderer(GraphicsDevice, log, FontFiles.Find(log));
+        meshes = new MeshCache(GraphicsDevice);
         input = new InputFeeder(world);
-        resources.AddRange([spriteBatch, targets, worldRenderer, particleRenderer, uiRenderer, input]);
+        resources.AddRange([meshes, input]);
         using (world.Enter())
             startScenes(world);
+        if (schedule.IsBare)
+            StartBareLoop();
         frameClock.Start();
+    }
+
+    // The bare loop draws the scene as it stands after its first second; the game's renderers are made after its
+    // first block, so the memory read then is the island's and the framework's alone.
+    private void StartBareLoop()
+    {
+        for (int i = 0; i < 60; i++)
+            world.Step(SmokeFrameTime);
+        using (world.Enter())
+        {
+            if (world.System<CameraRegistry>().Main is not { } camera)
+            {
+                log.Warning("The scene has no camera, so there is no bare loop to compare the frame with");
+                return;
+            }
+            bare = new BareRenderer(GraphicsDevice, meshes!, world.System<RenderList>().Renderers, camera);
+        }
+        resources.Add(bare);
+        report.Bare = new FrameStats();
+        log.Info($"Bare loop: {bare.MeshCount} meshes with a plain lit effect");
+    }
+
+    private void StartGame()
+    {
+        if (bare != null)
+            report.BareMemory = Environment.WorkingSet;
+        worldRenderer = new WorldRenderer(GraphicsDevice, meshes!, log);
+        particleRenderer = new ParticleRenderer(GraphicsDevice);
+        uiRenderer = new UiRenderer(GraphicsDevice, log, FontFiles.Find(log));
+        resources.AddRange([worldRenderer, particleRenderer, uiRenderer]);
     }
 
     protected override void Update(GameTime gameTime)
@@ -134,6 +173,8 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
+        if (IsBareFrame)
+            return;
         var keyboard = Keyboard.GetState();
         var mouse = Mouse.GetState(Window);
         input!.Feed(keyboard, mouse);
@@ -183,13 +224,36 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (IsBareFrame)
+        {
+            bare!.DrawFrame();
+        }
+        else
+        {
+            if (uiRenderer == null)
+                StartGame();
+            DrawGame();
+        }
+        base.Draw(gameTime);
+        CountFrame();
+    }
+
+    // Without a camera there is no bare loop, and the game draws its turns too.
+    private bool IsBareFrame => schedule.IsBare && bare != null;
+
+    private void DrawGame()
+    {
         // Should the window stay larger than the limits, the frame is drawn at the size they allow.
         var (width, height) = limits.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         world.Display.Resize(width, height);
-        targets!.EnsureSize(width, height);
+        // The window's frames go straight to the screen; only the screenshot is drawn off screen, to be read back.
+        using var shot = schedule.IsLastGameFrame && options.ScreenshotPath != null
+            ? new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24, samples, RenderTargetUsage.DiscardContents)
+            : null;
+        GraphicsDevice.SetRenderTarget(shot);
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         using (world.Enter())
         {
-            GraphicsDevice.SetRenderTarget(targets.World);
             if (world.System<CameraRegistry>().Main is { } camera)
             {
                 worldRenderer!.Draw(world, camera);
@@ -199,38 +263,41 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             {
                 GraphicsDevice.Clear(Color.Black);
             }
-            GraphicsDevice.SetRenderTarget(targets.Frame);
-            spriteBatch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-            spriteBatch.Draw(targets.World, Vector2.Zero, Color.White);
-            spriteBatch.End();
             uiRenderer!.Draw(world);
         }
+        if (shot == null)
+            return;
         GraphicsDevice.SetRenderTarget(null);
-        spriteBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-        spriteBatch.Draw(targets.Frame, Vector2.Zero, Color.White);
-        spriteBatch.End();
-        base.Draw(gameTime);
-        CountFrame();
+        SaveScreenshot(shot, options.ScreenshotPath!);
+    }
+
+    // The first presented frame ends the start; the time counts from the launch of the process.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        report.StartToFirstFrame ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
     }
 
     private void CountFrame()
     {
-        framesDrawn++;
-        if (framesDrawn > 1)
-            stats.Add(frameClock.Elapsed);
-        frameClock.Restart();
-        if (options.Frames is not { } frames || framesDrawn < frames)
+        if (!options.IsSmokeRun)
             return;
-        if (options.ScreenshotPath is { } path)
-            SaveScreenshot(path);
-        Exit();
+        if (schedule.IsTimed)
+            (IsBareFrame ? report.Bare! : report.Game).Add(frameClock.Elapsed);
+        frameClock.Restart();
+        schedule.Advance();
+        // Memory is read a frame before the end, so the screenshot's surfaces are not counted.
+        if (schedule.IsLastGameFrame)
+            report.GameMemory = Environment.WorkingSet;
+        if (schedule.IsDone)
+            Exit();
     }
 
-    private void SaveScreenshot(string path)
+    private void SaveScreenshot(RenderTarget2D shot, string path)
     {
         try
         {
-            ScreenshotColours = Screenshot.Save(targets!.Frame!, path);
+            ScreenshotColours = Screenshot.Save(shot, path);
             log.Info($"Screenshot saved to {path} ({ScreenshotColours} colours)");
         }
         catch (IOException error)

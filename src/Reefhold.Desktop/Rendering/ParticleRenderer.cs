@@ -44,9 +44,17 @@ public sealed class ParticleRenderer : IDisposable
         int count = 0;
         var right = camera.Transform.Right.ToXna();
         var up = camera.Transform.Up.ToXna();
-        foreach (var emitter in world.System<ParticleSimulation>().Emitters)
-            foreach (var particle in emitter.Particles)
+        // Index loops: enumerators through the read-only lists would be allocations every frame.
+        var emitters = world.System<ParticleSimulation>().Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var particles = emitters[i].Particles;
+            for (int k = 0; k < particles.Count; k++)
+            {
+                var particle = particles[k];
                 count = AddQuad(count, particle.Position.ToXna(), particle.Size * 0.5f, right, up, particle.Color.ToXna());
+            }
+        }
         if (count == 0)
             return;
         effect.World = Microsoft.Xna.Framework.Matrix.Identity;

@@ -74,9 +74,9 @@ public sealed class SpriteLibrary : IDisposable
     private void DrawNineSlice(SpriteBatch batch, Rectangle target, Color color, float uiScale)
     {
         int corner = Math.Min((int)MathF.Round(Corner * Math.Max(uiScale, 0.25f)), Math.Min(target.Width, target.Height) / 2);
-        int[] sourceX = [0, Corner, PanelSize - Corner, PanelSize];
-        int[] targetX = [target.Left, target.Left + corner, target.Right - corner, target.Right];
-        int[] targetY = [target.Top, target.Top + corner, target.Bottom - corner, target.Bottom];
+        ReadOnlySpan<int> sourceX = [0, Corner, PanelSize - Corner, PanelSize];
+        ReadOnlySpan<int> targetX = [target.Left, target.Left + corner, target.Right - corner, target.Right];
+        ReadOnlySpan<int> targetY = [target.Top, target.Top + corner, target.Bottom - corner, target.Bottom];
         for (int row = 0; row < 3; row++)
             for (int column = 0; column < 3; column++)
             {

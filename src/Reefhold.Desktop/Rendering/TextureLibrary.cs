@@ -27,7 +27,7 @@ public sealed class TextureLibrary(GraphicsDevice device, ILog log) : IDisposabl
         }
         texture = new Texture2D(device, Size, Size);
         var pixels = new XnaColor[Size * Size];
-        var random = new Random(StringComparer.Ordinal.GetHashCode(name) & 0x7fffffff);
+        var random = new Random(SeedOf(name));
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
@@ -64,6 +64,19 @@ public sealed class TextureLibrary(GraphicsDevice device, ILog log) : IDisposabl
         "survivor_body_sleepy" => (_, y, _) => y % 8 < 4 ? 0.7f : 0.6f,
         _ => null,
     };
+
+    /// <summary>
+    /// The seed of a texture's noise, the same in every run: .NET's string hash codes change from one process to the
+    /// next, which gave the island other grain and the screenshots other pixels at every start.
+    /// </summary>
+    public static int SeedOf(string name)
+    {
+        // FNV-1a over the UTF-16 code units.
+        uint hash = 2166136261;
+        foreach (char c in name)
+            hash = (hash ^ c) * 16777619;
+        return (int)(hash & 0x7fffffff);
+    }
 
     private static float Noise(int x, int y, Random random) => 0.88f + 0.12f * (float)random.NextDouble();
 

@@ -20,6 +20,7 @@ public sealed class UiRenderer : IDisposable
     private readonly SpriteBatch batch;
     private readonly SpriteLibrary sprites;
     private readonly FontSet fonts;
+    private readonly LabelLayouts layouts;
     private Rectangle currentClip;
 
     public UiRenderer(GraphicsDevice device, ILog log, FontFiles fonts)
@@ -28,6 +29,7 @@ public sealed class UiRenderer : IDisposable
         batch = new SpriteBatch(device);
         sprites = new SpriteLibrary(device, log);
         this.fonts = new FontSet(fonts);
+        layouts = new LabelLayouts(this.fonts.Arrange);
     }
 
     public void Draw(World world)
@@ -38,8 +40,7 @@ public sealed class UiRenderer : IDisposable
         Begin();
         foreach (var canvas in world.System<EventSystem>().Canvases)
             if (canvas.IsActiveAndEnabled)
-                foreach (var child in canvas.GameObject.Children)
-                    DrawTree(child, viewport);
+                DrawChildren(canvas.GameObject, viewport);
         batch.End();
     }
 
@@ -50,9 +51,11 @@ public sealed class UiRenderer : IDisposable
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
-        foreach (var component in node.Components)
+        // Index loops: the tree is walked every frame, and an enumerator through the read-only lists is an allocation.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic { Enabled: true } graphic || graphic.DrawColor.A <= 0.001f)
+            if (components[i] is not Graphic { Enabled: true } graphic || graphic.DrawColor.A <= 0.001f)
                 continue;
             Clip(graphic.ClipRect is { } clip ? ToRectangle(clip, viewport) : viewport);
             if (graphic is Image image)
@@ -60,8 +63,14 @@ public sealed class UiRenderer : IDisposable
             else if (graphic is Label label)
                 DrawLabel(label);
         }
-        foreach (var child in node.Children)
-            DrawTree(child, viewport);
+        DrawChildren(node, viewport);
+    }
+
+    private void DrawChildren(GameObject node, Rectangle viewport)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            DrawTree(children[i], viewport);
     }
 
     private void Clip(Rectangle clip)
@@ -95,7 +104,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawLabel(Label label)
     {
         var color = label.DrawColor;
-        foreach (var piece in fonts.Arrange(label))
+        foreach (var piece in layouts.Get(label))
         {
             var tint = piece.Color is { } own ? own with { A = own.A * color.A } : color;
             batch.DrawString(piece.Font, piece.Text, piece.Position, tint.ToXna());

@@ -15,17 +15,22 @@ public sealed class WorldRenderer : IDisposable
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly TextureLibrary textures;
-    private readonly Dictionary<(MeshShape, int), VertexBuffer> meshes = [];
+    private readonly MeshCache meshes;
     private readonly List<MeshRenderer> transparent = [];
+    private readonly Comparison<MeshRenderer> farthestFirst;
+    private System.Numerics.Vector3 viewDirection;
 
-    public WorldRenderer(GraphicsDevice device, ILog log)
+    public WorldRenderer(GraphicsDevice device, MeshCache meshes, ILog log)
     {
         this.device = device;
+        this.meshes = meshes;
+        farthestFirst = (a, b) => Depth(b).CompareTo(Depth(a));
         textures = new TextureLibrary(device, log);
         effect = new BasicEffect(device)
         {
+            // Every face is flat and the lights are far away, so lighting each corner gives a face the same shade
+            // as lighting each pixel would, at a fraction of the cost.
             LightingEnabled = true,
-            PreferPerPixelLighting = true,
             AmbientLightColor = new XnaVector3(0.42f, 0.45f, 0.5f),
             SpecularPower = 16f,
             SpecularColor = XnaVector3.Zero,
@@ -52,8 +57,11 @@ public sealed class WorldRenderer : IDisposable
         device.SamplerStates[0] = SamplerState.LinearWrap;
 
         transparent.Clear();
-        foreach (var renderer in world.System<RenderList>().Renderers)
+        // An index loop: an enumerator through the read-only list would be an allocation every frame.
+        var renderers = world.System<RenderList>().Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.IsTransparent)
                 transparent.Add(renderer);
             else
@@ -61,9 +69,8 @@ public sealed class WorldRenderer : IDisposable
         }
         if (transparent.Count == 0)
             return;
-        var forward = camera.Transform.Forward;
-        transparent.Sort((a, b) => System.Numerics.Vector3.Dot(b.Transform.Position, forward)
-            .CompareTo(System.Numerics.Vector3.Dot(a.Transform.Position, forward)));
+        viewDirection = camera.Transform.Forward;
+        transparent.Sort(farthestFirst);
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.DepthRead;
         foreach (var renderer in transparent)
@@ -71,9 +78,11 @@ public sealed class WorldRenderer : IDisposable
                 DrawOne(renderer);
     }
 
+    private float Depth(MeshRenderer renderer) => System.Numerics.Vector3.Dot(renderer.Transform.Position, viewDirection);
+
     private void DrawOne(MeshRenderer renderer)
     {
-        var mesh = Mesh(renderer.Shape, renderer.Segments);
+        var mesh = meshes.Get(renderer.Shape, renderer.Segments);
         effect.World = renderer.WorldMatrix.ToXna();
         effect.DiffuseColor = renderer.Color.ToVector3();
         effect.Alpha = Math.Clamp(renderer.Color.A, 0f, 1f);
@@ -87,21 +96,8 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private VertexBuffer Mesh(MeshShape shape, int segments)
-    {
-        if (meshes.TryGetValue((shape, segments), out var buffer))
-            return buffer;
-        var vertices = MeshBuilder.Build(shape, segments);
-        buffer = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, vertices.Length, BufferUsage.WriteOnly);
-        buffer.SetData(vertices);
-        meshes[(shape, segments)] = buffer;
-        return buffer;
-    }
-
     public void Dispose()
     {
-        foreach (var buffer in meshes.Values)
-            buffer.Dispose();
         textures.Dispose();
         effect.Dispose();
     }

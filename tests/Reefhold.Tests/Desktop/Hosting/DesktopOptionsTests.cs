@@ -43,6 +43,38 @@ public class DesktopOptionsTests
         Assert.Equal(problemCount, problems.Count);
     }
 
+    [Theory]
+    [InlineData("--bare", true, 600, 0)]
+    [InlineData("--frames 120 --bare", true, 120, 0)]
+    [InlineData("--bare --screenshot shot.png", true, 60, 0)]
+    [InlineData("--frames 3", false, 3, 0)]
+    [InlineData("--bare=yes", false, null, 1)]
+    public void The_bare_comparison_is_a_smoke_run_of_600_frames_unless_told_otherwise(string line, bool isBare, int? frames, int problemCount)
+    {
+        var problems = new List<string>();
+
+        var options = DesktopOptions.Parse(line.Split(' '), problems);
+
+        Assert.Equal((isBare, frames), (options.IsBareComparison, options.Frames));
+        Assert.Equal(problemCount, problems.Count);
+    }
+
+    [Theory]
+    [InlineData("--survivors 50", 50, 0)]
+    [InlineData("--survivors=200 --frames 3", 200, 0)]
+    [InlineData("--survivors 0", null, 1)]
+    [InlineData("--survivors many", null, 1)]
+    [InlineData("--survivors", null, 1)]
+    public void The_developers_crowd_takes_a_whole_number_of_survivors(string line, int? survivors, int problemCount)
+    {
+        var problems = new List<string>();
+
+        var options = DesktopOptions.Parse(line.Split(' '), problems);
+
+        Assert.Equal(survivors, options.Survivors);
+        Assert.Equal(problemCount, problems.Count);
+    }
+
     [Fact]
     public void Frame_stats_report_the_median_and_the_95th_percentile()
     {

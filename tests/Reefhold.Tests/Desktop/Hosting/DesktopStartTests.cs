@@ -186,10 +186,10 @@ public sealed class DesktopStartTests : IDisposable
         string[] args = screenshot == null ? ["--data-dir", Data, "--frames", "3"] : ["--data-dir", Data, "--screenshot", screenshot];
         using var start = Open(args)!;
         console.GetStringBuilder().Clear();
-        var stats = new FrameStats();
-        stats.Add(TimeSpan.FromMilliseconds(4));
+        var report = new SmokeReport();
+        report.Game.Add(TimeSpan.FromMilliseconds(4));
 
-        int exitCode = start.FinishSmokeRun(stats, colours, problem, console);
+        int exitCode = start.FinishSmokeRun(report, colours, problem, console);
 
         Assert.Equal(expectedExitCode, exitCode);
         Assert.Equal(lines.Length, ConsoleLines.Length);
