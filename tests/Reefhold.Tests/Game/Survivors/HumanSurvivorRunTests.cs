@@ -126,14 +126,7 @@ public class HumanSurvivorRunTests
         const double RunLength = 1500;
         const double ResetEvery = 170;
         using var scene = NewScene();
-        AddMetalWorks(scene);
-        var items = new[]
-        {
-            Place(scene.AddItem(ResourceType.farm, 0, (ResourceType.wood, 25f), (ResourceType.stone, 10f)), new Vector3(0f, 0f, -6f), crew: 3, craftTime: 8f),
-            Place(scene.AddItem(ResourceType.wagon, 0, (ResourceType.metal, 20f)), new Vector3(-6f, 0f, 0f), crew: 1, craftTime: 4f),
-            Place(scene.AddItem(ResourceType.radioAntenna, 0, (ResourceType.stone, 14f), (ResourceType.metal, 12f)), new Vector3(6f, 0f, 0f), crew: 2, craftTime: 10f),
-            Place(scene.AddItem(ResourceType.tower, 0, (ResourceType.ore, 8f)), new Vector3(0f, 0f, 6f), crew: 1, craftTime: 5f),
-        };
+        var items = AddOrderStream(scene);
         scene.Start();
         var survivors = Spawn(scene, 5);
         // An invited guest hands the rest of its work back after every delivery.
@@ -219,6 +212,19 @@ public class HumanSurvivorRunTests
         foreach (var (x, z) in new[] { (-9f, 9f), (-12f, 6f) })
             AddSource<StoneResourceProducer>(scene, "Stone", new Vector3(x, 0f, z), ResourceType.stone, CollectAnimationType.HitStone);
         return scene;
+    }
+
+    /// <summary>The long stream's four orders, of wood, stone, raw ore and metal, beside the metal works.</summary>
+    internal static ItemImprovement[] AddOrderStream(GameScene scene)
+    {
+        AddMetalWorks(scene);
+        return
+        [
+            Place(scene.AddItem(ResourceType.farm, 0, (ResourceType.wood, 25f), (ResourceType.stone, 10f)), new Vector3(0f, 0f, -6f), crew: 3, craftTime: 8f),
+            Place(scene.AddItem(ResourceType.wagon, 0, (ResourceType.metal, 20f)), new Vector3(-6f, 0f, 0f), crew: 1, craftTime: 4f),
+            Place(scene.AddItem(ResourceType.radioAntenna, 0, (ResourceType.stone, 14f), (ResourceType.metal, 12f)), new Vector3(6f, 0f, 0f), crew: 2, craftTime: 10f),
+            Place(scene.AddItem(ResourceType.tower, 0, (ResourceType.ore, 8f)), new Vector3(0f, 0f, 6f), crew: 1, craftTime: 5f),
+        ];
     }
 
     /// <summary>

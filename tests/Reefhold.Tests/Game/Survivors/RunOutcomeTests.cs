@@ -45,14 +45,7 @@ public class RunOutcomeTests
     public void The_long_order_stream_with_leavers_and_resets_ends_as_recorded()
     {
         using var scene = NewScene();
-        AddMetalWorks(scene);
-        var items = new[]
-        {
-            Place(scene.AddItem(ResourceType.farm, 0, (ResourceType.wood, 25f), (ResourceType.stone, 10f)), new Vector3(0f, 0f, -6f), crew: 3, craftTime: 8f),
-            Place(scene.AddItem(ResourceType.wagon, 0, (ResourceType.metal, 20f)), new Vector3(-6f, 0f, 0f), crew: 1, craftTime: 4f),
-            Place(scene.AddItem(ResourceType.radioAntenna, 0, (ResourceType.stone, 14f), (ResourceType.metal, 12f)), new Vector3(6f, 0f, 0f), crew: 2, craftTime: 10f),
-            Place(scene.AddItem(ResourceType.tower, 0, (ResourceType.ore, 8f)), new Vector3(0f, 0f, 6f), crew: 1, craftTime: 5f),
-        };
+        var items = AddOrderStream(scene);
         scene.Start();
         var survivors = Spawn(scene, 5);
         survivors[^1].isNeedReturnCollectTasks = true;
