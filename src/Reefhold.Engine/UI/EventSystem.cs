@@ -76,8 +76,9 @@ public sealed class EventSystem : WorldSystem
             var children = canvas.GameObject.Children;
             for (int i = 0; i < children.Count; i++)
                 Arrange(children[i]);
+            // The canvas's rectangle is worked out anew for each child: a scroll view's handler may rescale it.
             for (int i = 0; i < children.Count; i++)
-                Place(children[i]);
+                Place(children[i], canvas.Rect);
         }
     }
 
@@ -221,17 +222,31 @@ public sealed class EventSystem : WorldSystem
             list.Arrange();
     }
 
-    private static void Place(GameObject node)
+    /// <summary>
+    /// Places the object and everything under it, handing each child its parent's rectangle from the top down.
+    /// <paramref name="parentRect"/> is null where it has to be worked out afresh. Returns whether a scroll view
+    /// was refreshed: its change handlers may have moved or resized anything, so what was worked out before is stale.
+    /// </summary>
+    private static bool Place(GameObject node, Rect? parentRect)
     {
         if (!node.ActiveSelf)
-            return;
-        node.GetComponent<RectTransform>()?.Refresh();
+            return false;
+        var rectTransform = node.GetComponent<RectTransform>();
+        var ownRect = rectTransform?.Refresh(parentRect ?? rectTransform.ParentRect);
+        bool isStale = false;
         if (node.GetComponent<ScrollView>() is { Enabled: true } scrollView)
+        {
             scrollView.Refresh();
+            isStale = true;
+        }
         // By index: a handler of the scroll view's change may add children.
         for (int i = 0; i < node.Children.Count; i++)
-            Place(node.Children[i]);
+            isStale |= Place(node.Children[i], isStale ? null : ChildrenRect(node, ownRect));
+        return isStale;
     }
+
+    // A plain object between UI objects has no rectangle of its own; its children work theirs out afresh.
+    private static Rect? ChildrenRect(GameObject node, Rect? ownRect) => node.GetComponent<Canvas>()?.Rect ?? ownRect;
 
     private sealed class Press(Vector2 position)
     {

@@ -61,17 +61,10 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle's size in its own units.</summary>
-    public Vector2 Size => ParentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+    public Vector2 Size => SizeIn(ParentRect);
 
     /// <summary>The rectangle in its own units, relative to the pivot.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-pivot * size, size);
-        }
-    }
+    public Rect Rect => RectIn(ParentRect);
 
     /// <summary>The rectangle on the screen in pixels (the bounds of its corners when it is turned).</summary>
     public Rect ScreenRect
@@ -93,9 +86,10 @@ public sealed class RectTransform : Component
     /// <summary>Sets both anchors at once, so a stretch-to-fill rectangle is one call.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
-        AdoptMoves();
+        var parentRect = ParentRect;
+        AdoptMoves(parentRect);
         (anchorMin, anchorMax) = (min, max);
-        Place();
+        Place(parentRect);
     }
 
     /// <summary>The object's rectangle, or its canvas's, or null when it has neither.</summary>
@@ -107,16 +101,23 @@ public sealed class RectTransform : Component
         gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Takes in any move of the transform, then puts it where the anchors say.</summary>
-    internal void Refresh()
+    internal void Refresh() => Refresh(ParentRect);
+
+    /// <summary>
+    /// Refreshes against a parent's rectangle the caller already knows, so that a pass from the top down costs one
+    /// step per object rather than a walk up through every ancestor. Returns this object's own rectangle.
+    /// </summary>
+    internal Rect Refresh(Rect parentRect)
     {
-        AdoptMoves();
-        Place();
+        AdoptMoves(parentRect);
+        Place(parentRect);
+        return RectIn(parentRect);
     }
 
     protected internal override void OnCreate() => Refresh();
 
     /// <summary>The parent's rectangle in the parent's units; the screen in pixels for a root object.</summary>
-    private Rect ParentRect
+    internal Rect ParentRect
     {
         get
         {
@@ -143,14 +144,15 @@ public sealed class RectTransform : Component
         return default;
     }
 
-    private Vector2 AnchorReference
+    private Vector2 SizeIn(Rect parentRect) => parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+
+    private Rect RectIn(Rect parentRect)
     {
-        get
-        {
-            var parent = ParentRect;
-            return parent.PointAt(anchorMin + (anchorMax - anchorMin) * pivot);
-        }
+        var size = SizeIn(parentRect);
+        return new Rect(-pivot * size, size);
     }
+
+    private Vector2 AnchorReference(Rect parentRect) => parentRect.PointAt(anchorMin + (anchorMax - anchorMin) * pivot);
 
     private Vector2 LocalXY => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
 
@@ -160,10 +162,11 @@ public sealed class RectTransform : Component
         return new Vector2(world.X, world.Y);
     }
 
-    private void AdoptMoves()
+    // The parent's rectangle is only needed, and only worked out, for an object never placed before.
+    private void AdoptMoves(Rect? parentRect = null)
     {
         if (!isPlaced && LocalXY != Vector2.Zero)
-            anchoredPosition = LocalXY - AnchorReference;
+            anchoredPosition = LocalXY - AnchorReference(parentRect ?? ParentRect);
         else if (isPlaced && LocalXY != placedAt)
             anchoredPosition += LocalXY - placedAt;
     }
@@ -171,14 +174,15 @@ public sealed class RectTransform : Component
     /// <summary>Takes in any move of the transform, changes one setting, then puts the transform where the anchors say.</summary>
     private void Change(ref Vector2 setting, Vector2 value)
     {
-        AdoptMoves();
+        var parentRect = ParentRect;
+        AdoptMoves(parentRect);
         setting = value;
-        Place();
+        Place(parentRect);
     }
 
-    private void Place()
+    private void Place(Rect parentRect)
     {
-        var local = AnchorReference + anchoredPosition;
+        var local = AnchorReference(parentRect) + anchoredPosition;
         Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
         placedAt = local;
         isPlaced = true;

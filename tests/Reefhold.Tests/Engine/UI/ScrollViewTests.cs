@@ -76,4 +76,25 @@ public class ScrollViewTests
         Assert.Equal(["Axe"], clicked);
         Assert.Equal(0.1f, bar.Value, 1e-4f);
     }
+
+    [Fact]
+    public void A_handler_of_the_scrolling_that_resizes_the_panel_holding_the_list_moves_the_rest_of_the_panel_in_the_same_pass()
+    {
+        using var host = new HeadlessHost();
+        var canvas = AddCanvas(host);
+        var panel = AddBox(canvas.GameObject, "Panel", 0, 0, 500, 500);
+        var view = AddBox(panel.GameObject, "Craft list", 0, 0, 300, 400).AddComponent<ScrollView>();
+        view.Content = AddBox(view.GameObject, "Content", 0, 0, 300, 1000);
+        view.VerticalScrollbar = AddBox(canvas.GameObject, "Scrollbar", 400, 0, 20, 400).AddComponent<Scrollbar>();
+        var footer = AddBox(panel.GameObject, "Footer", 0, 0, 0, 50);
+        footer.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        footer.Pivot = new Vector2(0f, 1f);
+        host.RunFrames(1);
+        view.ValueChanged += _ => panel.SizeDelta = new Vector2(500, 800);
+
+        view.VerticalScrollbar.Value = 0.5f;
+        Events(host).RefreshLayout();
+
+        Assert.Equal(750f, footer.ScreenRect.Y, 0.01f);
+    }
 }
