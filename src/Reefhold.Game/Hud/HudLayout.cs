@@ -141,7 +141,8 @@ public static class HudLayout
         button.PressedColor = new Color(0.7f, 0.7f, 0.7f);
         button.DisabledColor = new Color(0.55f, 0.55f, 0.55f, 0.6f);
         button.OnClick.AddListener(onClick);
-        Localized(caption, term).Text = term;
+        caption.Text = term;
+        Localized(caption, term);
         if (tooltipTerm != null)
             gameObject.AddComponent<Tooltip>().Term = tooltipTerm;
         return button;
