@@ -1,8 +1,9 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
-using Reefhold.Engine.Localization;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
+using static Reefhold.Game.Hud.HudPalette;
+using static Reefhold.Game.Hud.HudWidgets;
 using Reefhold.Game.Data;
 
 namespace Reefhold.Game.Hud;
@@ -38,11 +39,10 @@ public static class CollectorImprovePanelBuilder
         // The panel starts once every widget and field is in place, even when built into a running scene.
         using var building = panelRoot.World.Batch();
         float height = Top + Skills.Count * (RowHeight + RowGap) + Side - RowGap;
-        PanelWidgets.Card(panelRoot, new Vector2(Width, height));
-        PanelWidgets.Term(PanelWidgets.Box(panelRoot, "Title", new Vector2(Side, 24f), new Vector2(Width - 2 * Side - 90f, 70f)),
-            TitleTerm, 46f, TextAlignment.Left);
-        var (close, cross) = PanelWidgets.PushButton(panelRoot, "Close", new Vector2(Width - Side - 70f, 24f), new Vector2(70f, 70f),
-            Color.FromHex("#D9534F"), 40f);
+        Card(panelRoot, new Vector2(Width, height));
+        Term(Box(panelRoot, "Title", new Vector2(Side, 24f), new Vector2(Width - 2 * Side - 90f, 70f)),
+            TitleTerm, 46f, Ink, TextAlignment.Left);
+        var (close, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 24f), new Vector2(70f, 70f)), Rose, 40f);
         cross.Text = "<b>X</b>";
         close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowImproveCollectorsPanel());
         var entries = new List<CollectorImprovePanelUI>();
@@ -54,16 +54,15 @@ public static class CollectorImprovePanelBuilder
     private static CollectorImprovePanelUI BuildEntry(GameObject panelRoot, (CollectAnimationType Skill, ResourceType Prerequisite, string Color) skill, Vector2 position)
     {
         const float rowWidth = Width - 2 * Side;
-        var row = PanelWidgets.Box(panelRoot, skill.Skill.ToString(), position, new Vector2(rowWidth, RowHeight));
-        PanelWidgets.Picture(row, "panel", PanelWidgets.RowColor);
-        var picture = PanelWidgets.Picture(PanelWidgets.Box(row, "Picture", new Vector2(14f, 12f), new Vector2(80f, 80f)), "disc", Color.FromHex(skill.Color));
-        PanelWidgets.Term(PanelWidgets.Box(row, "Name", new Vector2(112f, 8f), new Vector2(470f, 52f)), SkillTerm(skill.Skill), 36f, TextAlignment.Left);
-        var level = PanelWidgets.Text(PanelWidgets.Box(row, "Level", new Vector2(112f, 58f), new Vector2(300f, 40f)), "", 30f, TextAlignment.Left);
-        PanelWidgets.Picture(PanelWidgets.Box(row, "Food", new Vector2(600f, 28f), new Vector2(48f, 48f)), nameof(ResourceType.food), Color.White);
-        var price = PanelWidgets.Text(PanelWidgets.Box(row, "Price", new Vector2(656f, 22f), new Vector2(150f, 60f)), "", 38f, TextAlignment.Left);
-        var (button, caption) = PanelWidgets.PushButton(row, "Upgrade", new Vector2(rowWidth - 14f - 260f, 14f), new Vector2(260f, 76f),
-            Color.FromHex("#B9B2A6"), 32f);
-        caption.GameObject.AddComponent<LocalizedText>().Term = "UPGRADE";
+        var row = Box(panelRoot, skill.Skill.ToString(), position, new Vector2(rowWidth, RowHeight));
+        Picture(row, "panel", Sand);
+        var picture = Picture(Box(row, "Picture", new Vector2(14f, 12f), new Vector2(80f, 80f)), "disc", Color.FromHex(skill.Color));
+        Term(Box(row, "Name", new Vector2(112f, 8f), new Vector2(470f, 52f)), SkillTerm(skill.Skill), 36f, Ink, TextAlignment.Left);
+        var level = Text(Box(row, "Level", new Vector2(112f, 58f), new Vector2(300f, 40f)), 30f, Ink, TextAlignment.Left);
+        Picture(Box(row, "Food", new Vector2(600f, 28f), new Vector2(48f, 48f)), nameof(ResourceType.food), Color.White);
+        var price = Text(Box(row, "Price", new Vector2(656f, 22f), new Vector2(150f, 60f)), 38f, Ink, TextAlignment.Left);
+        var (button, _, caption) = CaptionButton(Box(row, "Upgrade", new Vector2(rowWidth - 14f - 260f, 14f), new Vector2(260f, 76f)), Color.FromHex("#B9B2A6"), 32f);
+        Localized(caption, "UPGRADE");
 
         var entry = row.AddComponent<CollectorImprovePanelUI>();
         entry.animationType = skill.Skill;
@@ -72,7 +71,7 @@ public static class CollectorImprovePanelBuilder
         entry.craftUpgradeText = caption;
         entry.levelText = level;
         entry.craftBtnImg = (Image)button.TargetGraphic!;
-        entry.btnUpgradeColor = PanelWidgets.ButtonColor;
+        entry.btnUpgradeColor = Amber;
         entry.mainImage = picture;
         button.OnClick.AddListener(entry.OnCraftBtnPressed);
         return entry;

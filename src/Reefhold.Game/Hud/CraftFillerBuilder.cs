@@ -2,7 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
-using static Reefhold.Game.Hud.CraftWidgets;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -17,7 +17,7 @@ public static class CraftFillerBuilder
     {
         RectTransform.Of(root).SizeDelta = BarSize;
         Picture(root, "panel", Color.FromHex("#3B2F2FCC"));
-        var fill = Picture(Cover(root, "Fill", 3f).GameObject, "panel", Color.FromHex("#F2B441"));
+        var fill = Picture(Cover(root, "Fill", 3f), "panel", Color.FromHex("#F2B441"));
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
         root.AddComponent<ProgressBar>().Bar = fill;

@@ -3,7 +3,8 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
-using static Reefhold.Game.Hud.CraftWidgets;
+using static Reefhold.Game.Hud.HudPalette;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -24,7 +25,7 @@ public static class CraftPanelBuilder
         RectTransform.Of(root).SizeDelta = PanelSize;
         var panel = root.AddComponent<CraftPanelUI>();
 
-        var items = Centred(root, "Items Panel", PanelSize).GameObject;
+        var items = Centred(root, "Items Panel", PanelSize);
         Picture(items, "panel", Color.FromHex("#FFF9ECE6"));
         var rows = items.AddComponent<ListLayout>();
         rows.Padding = Padding.All(12f);
@@ -36,21 +37,21 @@ public static class CraftPanelBuilder
         (panel.metalFiller, panel.metalFillerImg, panel.metalCountText) = Row(items, ResourceType.metal, Color.FromHex("#5B7A99"));
         panel.itemsPanel = items;
 
-        var timer = Centred(root, "Timer Panel", new Vector2(PanelSize.X, 76f)).GameObject;
+        var timer = Centred(root, "Timer Panel", new Vector2(PanelSize.X, 76f));
         Picture(timer, "panel", Color.FromHex("#FFF9ECE6"));
         Picture(timer, "Hourglass", IconNames.Hourglass, Color.White, new Vector2(12f, 12f), new Vector2(52f, 52f));
-        panel.assembleFillerImg = Bar(timer, new Vector2(76f, 24f), new Vector2(PanelSize.X - 92f, 28f), Upgrade);
+        panel.assembleFillerImg = Bar(timer, new Vector2(76f, 24f), new Vector2(PanelSize.X - 92f, 28f), Leaf);
         timer.SetActive(false);
         panel.timerPanel = timer;
     }
 
     private static (GameObject Row, Image Fill, Label Count) Row(GameObject parent, ResourceType kind, Color color)
     {
-        var row = Box(parent, kind + " Filler", Vector2.Zero, new Vector2(PanelSize.X - 24f, RowHeight)).GameObject;
+        var row = Box(parent, kind + " Filler", Vector2.Zero, new Vector2(PanelSize.X - 24f, RowHeight));
         Picture(row, "Icon", IconNames.Of(kind), Color.White, Vector2.Zero, new Vector2(RowHeight, RowHeight));
-        var track = Box(row, "Track", new Vector2(RowHeight + 8f, 8f), new Vector2(TrackWidth, RowHeight - 16f)).GameObject;
-        Picture(track, "panel", Color.FromHex("#D8C7A3"));
-        var fill = Picture(Cover(track, "Fill").GameObject, "panel", color);
+        var track = Box(row, "Track", new Vector2(RowHeight + 8f, 8f), new Vector2(TrackWidth, RowHeight - 16f));
+        Picture(track, "panel", Track);
+        var fill = Picture(Cover(track, "Fill"), "panel", color);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
         float countLeft = RowHeight + TrackWidth + 16f;
@@ -60,13 +61,13 @@ public static class CraftPanelBuilder
 
     private static Slider Bar(GameObject parent, Vector2 position, Vector2 size, Color color)
     {
-        var track = Box(parent, "Assemble Filler", position, size).GameObject;
-        Picture(track, "panel", Color.FromHex("#D8C7A3"));
+        var track = Box(parent, "Assemble Filler", position, size);
+        Picture(track, "panel", Track);
         var slider = track.AddComponent<Slider>();
         slider.IsInteractable = false;
         var fill = Cover(track, "Fill");
-        Picture(fill.GameObject, "panel", color);
-        slider.Fill = fill;
+        Picture(fill, "panel", color);
+        slider.Fill = RectTransform.Of(fill);
         return slider;
     }
 }

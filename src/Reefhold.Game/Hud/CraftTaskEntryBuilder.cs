@@ -3,7 +3,8 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
-using static Reefhold.Game.Hud.CraftWidgets;
+using static Reefhold.Game.Hud.HudPalette;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -24,7 +25,7 @@ public static class CraftTaskEntryBuilder
     /// <summary>An entry for <paramref name="kind"/> that covers <paramref name="parent"/>; its button orders the item.</summary>
     public static CraftTaskPanelUI Build(GameObject parent, ResourceType kind)
     {
-        var root = Cover(parent, "CraftTaskPanel").GameObject;
+        var root = Cover(parent, "CraftTaskPanel");
         Picture(root, "panel", Paper);
         var entry = root.AddComponent<CraftTaskPanelUI>();
         entry.craftResourceType = kind;
@@ -36,7 +37,7 @@ public static class CraftTaskEntryBuilder
         entry.descriptionText = Text(Band(root, "Description", TextLeft, 66f, ButtonColumn, 70f), 26f, Muted, TextAlignment.TopLeft);
         entry.levelText = Text(RightBox(root, "Level", 20f, 12f, new Vector2(210f, 40f)), 30f, Muted, TextAlignment.Right);
 
-        var prices = Band(root, "Prices", TextLeft, 140f, ButtonColumn, PriceRowSize.Y).GameObject;
+        var prices = Band(root, "Prices", TextLeft, 140f, ButtonColumn, PriceRowSize.Y);
         prices.AddComponent<ListLayout>().IsHorizontal = true;
         prices.GetComponent<ListLayout>()!.Spacing = 12f;
         entry.resource1Count = PriceRow(prices, ResourceType.wood);
@@ -44,12 +45,12 @@ public static class CraftTaskEntryBuilder
         entry.resource3Count = PriceRow(prices, ResourceType.food);
         entry.resource4Count = PriceRow(prices, ResourceType.metal);
 
-        var (button, image, caption) = CaptionButton(RightBox(root, "Craft Button", 20f, 64f, new Vector2(210f, 96f)), Craft, 34f);
+        var (button, image, caption) = CaptionButton(RightBox(root, "Craft Button", 20f, 64f, new Vector2(210f, 96f)), Craft, 34f, 6f);
         button.OnClick.AddListener(entry.OnCraftBtnPressed);
         entry.craftBtn = button;
         entry.craftBtnImg = image;
         entry.craftUpgradeText = caption;
-        entry.btnUpgradeColor = Upgrade;
+        entry.btnUpgradeColor = Leaf;
 
         entry.infoCircle = Picture(root, "Info Circle", "disc", Color.FromHex("#D9453B"), new Vector2(150f, 12f), new Vector2(34f, 34f)).GameObject;
         entry.nextInfo = NextMarker(root);
@@ -60,7 +61,7 @@ public static class CraftTaskEntryBuilder
     /// <summary>A row of a price: the picture of the kind and the amount, which the panels show and hide together.</summary>
     internal static Label PriceRow(GameObject parent, ResourceType kind)
     {
-        var row = Box(parent, kind + " Price", Vector2.Zero, PriceRowSize).GameObject;
+        var row = Box(parent, kind + " Price", Vector2.Zero, PriceRowSize);
         Picture(row, "Icon", IconNames.Of(kind), Color.White, Vector2.Zero, new Vector2(PriceRowSize.Y, PriceRowSize.Y));
         return Text(row, "Count", new Vector2(PriceRowSize.Y + 6f, 0f), new Vector2(PriceRowSize.X - PriceRowSize.Y - 6f, PriceRowSize.Y), 32f, Ink, TextAlignment.Left);
     }
@@ -68,8 +69,8 @@ public static class CraftTaskEntryBuilder
     // A glinting star on the picture marks the entry to build next.
     private static GameObject NextMarker(GameObject root)
     {
-        var marker = Box(root, "Next Info", new Vector2(4f, 4f), new Vector2(64f, 64f)).GameObject;
-        var glint = Centred(marker, "Glint", new Vector2(64f, 64f)).GameObject;
+        var marker = Box(root, "Next Info", new Vector2(4f, 4f), new Vector2(64f, 64f));
+        var glint = Centred(marker, "Glint", new Vector2(64f, 64f));
         Picture(glint, IconNames.Glint, Color.FromHex("#FFD54A"));
         glint.AddComponent<BlickRotator>();
         return marker;
@@ -77,12 +78,12 @@ public static class CraftTaskEntryBuilder
 
     private static void BuildMask(GameObject root, CraftTaskPanelUI entry)
     {
-        var mask = Cover(root, "Mask Panel").GameObject;
+        var mask = Cover(root, "Mask Panel");
         Picture(mask, "panel", Shade);
         var frame = Picture(mask, "Need Frame", "disc", Sand, new Vector2(40f, 35f), new Vector2(130f, 130f));
         entry.maskPanelImg = Picture(frame.GameObject, "Need Picture", null, Color.White, new Vector2(15f, 15f), new Vector2(100f, 100f));
         var badge = Picture(mask, "Need Level Badge", "disc", Craft, new Vector2(136f, 120f), new Vector2(52f, 52f));
-        entry.maskPanelLevelText = Text(Cover(badge.GameObject, "Need Level").GameObject, 30f, Color.White, TextAlignment.Center);
+        entry.maskPanelLevelText = Text(Cover(badge.GameObject, "Need Level"), 30f, Color.White, TextAlignment.Center);
         entry.maskPanelText = Text(Band(mask, "Required", 210f, 40f, 30f, 60f), 36f, Color.White, TextAlignment.Left);
         entry.maskNeedResourceText = Text(Band(mask, "Need Name", 210f, 104f, 30f, 50f), 28f, Sand, TextAlignment.Left);
         entry.maskPanel = mask;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
-using Reefhold.Engine.Localization;
-using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
-using static Reefhold.Game.Hud.CraftWidgets;
+using static Reefhold.Game.Hud.HudPalette;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -27,31 +26,28 @@ public static class CraftTaskListBuilder
     /// </summary>
     public static CraftTaskListParts Build(GameObject panelRoot, IEnumerable<ITuningData> items)
     {
-        var window = Cover(panelRoot, "Craft Task Window").GameObject;
-        var title = Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left);
-        title.AddComponent<LocalizedText>().Term = "CRAFT";
-        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f);
+        var window = Cover(panelRoot, "Craft Task Window");
+        Localized(Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left), "CRAFT");
+        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f, 6f);
         close.Caption.Text = "X";
 
-        var viewport = Box(window, "Viewport", new Vector2(Inset, TitleHeight), Vector2.Zero);
-        viewport.SetAnchors(Vector2.Zero, Vector2.One);
-        viewport.SizeDelta = new Vector2(-2f * Inset - ScrollbarWidth - 10f, -TitleHeight - Inset);
-        Picture(viewport.GameObject, "panel", Sand);
+        var viewport = Place(window, "Viewport", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(Inset, TitleHeight),
+            new Vector2(-2f * Inset - ScrollbarWidth - 10f, -TitleHeight - Inset));
+        Picture(viewport, "panel", Sand);
         viewport.AddComponent<Mask>();
         var scrollView = viewport.AddComponent<ScrollView>();
 
-        var content = Box(viewport.GameObject, "Craft Tasks", Vector2.Zero, Vector2.Zero);
-        content.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        var content = Band(viewport, "Craft Tasks", 0f, 0f, 0f, 0f);
         var list = content.AddComponent<ListLayout>();
         list.Spacing = EntrySpacing;
         list.Padding = Padding.All(8f);
         list.IsFittingContent = true;
-        scrollView.Content = content;
+        scrollView.Content = RectTransform.Of(content);
         scrollView.VerticalScrollbar = Scrollbar(window);
 
         foreach (var item in InUnlockOrder(items.Where(item => IsOrderedFromList(item.GetCraftItem()))))
-            AddEntry(content.GameObject, item);
-        return new CraftTaskListParts(content.GameObject, scrollView, close.Button);
+            AddEntry(content, item);
+        return new CraftTaskListParts(content, scrollView, close.Button);
     }
 
     /// <summary>
@@ -85,21 +81,20 @@ public static class CraftTaskListBuilder
 
     private static Scrollbar Scrollbar(GameObject window)
     {
-        var track = RightBox(window, "Scrollbar", Inset, TitleHeight, Vector2.Zero);
-        track.SetAnchors(Vector2.UnitX, Vector2.One);
-        track.SizeDelta = new Vector2(ScrollbarWidth, -TitleHeight - Inset);
-        Picture(track.GameObject, "panel", Color.FromHex("#D8C7A3"));
+        var track = Place(window, "Scrollbar", Vector2.UnitX, Vector2.One, Vector2.UnitX, new Vector2(-Inset, TitleHeight),
+            new Vector2(ScrollbarWidth, -TitleHeight - Inset));
+        Picture(track, "panel", Track);
         var scrollbar = track.AddComponent<Scrollbar>();
-        var handle = Cover(track.GameObject, "Handle");
-        Picture(handle.GameObject, "panel", Muted);
-        scrollbar.Handle = handle;
+        var handle = Cover(track, "Handle");
+        Picture(handle, "panel", Muted);
+        scrollbar.Handle = RectTransform.Of(handle);
         return scrollbar;
     }
 
     private static void AddEntry(GameObject list, ITuningData item)
     {
         var kind = item.GetCraftItem();
-        var container = Band(list, kind.ToString(), 8f, 0f, 8f, CraftTaskEntryBuilder.Height).GameObject;
+        var container = Band(list, kind.ToString(), 8f, 0f, 8f, CraftTaskEntryBuilder.Height);
         CraftTaskEntryBuilder.Build(container, kind);
         // Every entry has a lock, even one that needs nothing first: a lock that lifts itself counts its entry as
         // unlocked, and the marker of the next item to build goes after the last unlocked entry that is built.

@@ -5,6 +5,8 @@ using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Structures;
+using static Reefhold.Game.Hud.HudPalette;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -22,13 +24,6 @@ public static class HudLayout
     public static readonly IReadOnlyList<ResourceType> CountedKinds =
         [ResourceType.wood, ResourceType.stone, ResourceType.food, ResourceType.ore, ResourceType.metal];
 
-    private static readonly Color Ink = Color.FromHex("#2B2B2B");
-    private static readonly Color Paper = Color.FromHex("#FFF8EC");
-    private static readonly Color Sand = Color.FromHex("#F0A33A");
-    private static readonly Color Sea = Color.FromHex("#2F7FB8");
-    private static readonly Color Leaf = Color.FromHex("#4C9A3F");
-    private static readonly Color Dusk = new(0f, 0f, 0f, 0.55f);
-
     private static readonly Dictionary<ResourceType, Color> KindColors = new()
     {
         [ResourceType.wood] = Color.FromHex("#A0673A"),
@@ -45,10 +40,10 @@ public static class HudLayout
         canvas.ReferenceResolution = ReferenceResolution;
         // However narrow or wide the window, the whole layout stays on it.
         canvas.IsExpanding = true;
-        ui.craftPanelsFolder = Stretch(root, "Floating Panels").Transform;
+        ui.craftPanelsFolder = Cover(root, "Floating Panels").Transform;
         BuildTopBar(ui, root);
         BuildButtons(ui, root);
-        ui.maskPanel = Stretch(root, "Mask");
+        ui.maskPanel = Cover(root, "Mask");
         ui.maskPanel.AddComponent<Image>().Color = Dusk;
         ui.maskPanel.SetActive(false);
         ui.craftTaskPanel = PanelRoot(root, "Craft Task Panel", new Vector2(1240f, 900f));
@@ -79,7 +74,7 @@ public static class HudLayout
             var count = Place(panel, "Count", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(84f, 0f), new Vector2(-96f, 0f));
             var counter = panel.AddComponent<ResourceCountPanelUI>();
             counter.resourceType = kind;
-            counter.countText = Text(count, "0/0", 40f, Ink, TextAlignment.Left);
+            counter.countText = Text(count, 40f, Ink, TextAlignment.Left, "0/0");
             ui.storagePanelsList.Add(counter);
             panel.SetActive(false);
         }
@@ -92,7 +87,7 @@ public static class HudLayout
 
         var corner = Vector2.One;
         var craftButton = Place(root, "Craft Task Button", corner, corner, corner, new Vector2(-32f, -32f), new Vector2(340f, 120f));
-        ui.craftTaskPanelBtn = MakeButton(craftButton, Sand, "CRAFT", 48f, "CraftListTooltip", ui.ShowCraftTaskPanel);
+        ui.craftTaskPanelBtn = MakeButton(craftButton, Amber, "CRAFT", 48f, "CraftListTooltip", ui.ShowCraftTaskPanel);
 
         ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-32f, -172f), new Vector2(340f, 120f));
         MakeButton(ui.upgradeHumanBtn, Leaf, "SURVIVOR SKILLS", 34f, "SurvivorsTooltip", ui.ShowImproveCollectorsPanel);
@@ -107,7 +102,7 @@ public static class HudLayout
         var panel = PanelRoot(root, "Boat Assemble Complete Panel", new Vector2(920f, 520f));
         panel.AddComponent<LocalizationParameters>();
         var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0.7f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, -48f));
-        ui.boatAssembleCompleteText = Localized(Text(message, "", 44f, Ink, TextAlignment.Center), "BoatAssembleCompleteText");
+        ui.boatAssembleCompleteText = Localized(Text(message, 44f, Ink, TextAlignment.Center), "BoatAssembleCompleteText");
         var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(360f, 110f));
         MakeButton(confirm, Sea, "OK", 48f, null, () =>
             (ui.main?.GetCraftItemImprovement(ResourceType.boatAssemble) as BoatAssemble)?.OnYesBtnPressed());
@@ -118,7 +113,7 @@ public static class HudLayout
     {
         var panel = PanelRoot(root, "Level Complete Panel", new Vector2(920f, 520f));
         var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0.7f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, -48f));
-        Localized(Text(message, "", 56f, Ink, TextAlignment.Center), "LevelCompleteText");
+        Localized(Text(message, 56f, Ink, TextAlignment.Center), "LevelCompleteText");
         var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(480f, 110f));
         var caption = MakeButton(confirm, Leaf, "NEXT LEVEL", 40f, null, ui.OnYesBtnLevelCompletePanel).GetComponentInChildren<Label>(includeInactive: true);
         panel.AddComponent<LevelCompletePanel>().btnText = caption;
@@ -128,8 +123,7 @@ public static class HudLayout
     /// <summary>A centred, hidden panel with its background, for a panel's builder to fill.</summary>
     private static GameObject PanelRoot(GameObject root, string name, Vector2 size)
     {
-        var centre = new Vector2(0.5f);
-        var panel = Place(root, name, centre, centre, centre, Vector2.Zero, size);
+        var panel = Centred(root, name, size);
         Picture(panel, "panel", Paper);
         panel.SetActive(false);
         return panel;
@@ -141,53 +135,16 @@ public static class HudLayout
     /// </summary>
     private static Button MakeButton(GameObject gameObject, Color color, string term, float fontSize, string? tooltipTerm, Action onClick)
     {
-        Picture(gameObject, "panel", color);
-        var button = gameObject.AddComponent<Button>();
+        var (button, _, caption) = CaptionButton(gameObject, color, fontSize);
         button.NormalColor = new Color(0.88f, 0.88f, 0.88f);
         button.HighlightedColor = Color.White;
         button.PressedColor = new Color(0.7f, 0.7f, 0.7f);
         button.DisabledColor = new Color(0.55f, 0.55f, 0.55f, 0.6f);
         button.OnClick.AddListener(onClick);
-        var caption = Stretch(gameObject, "Caption");
-        Localized(Text(caption, term, fontSize, Color.White, TextAlignment.Center), term);
+        caption.Text = term;
+        Localized(caption, term);
         if (tooltipTerm != null)
             gameObject.AddComponent<Tooltip>().Term = tooltipTerm;
         return button;
-    }
-
-    private static Label Localized(Label label, string term)
-    {
-        label.AddComponent<LocalizedText>().Term = term;
-        return label;
-    }
-
-    private static Label Text(GameObject gameObject, string text, float fontSize, Color color, TextAlignment alignment)
-    {
-        var label = gameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        return label;
-    }
-
-    private static Image Picture(GameObject gameObject, string sprite, Color color)
-    {
-        var image = gameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
-
-    private static GameObject Stretch(GameObject parent, string name) => Place(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-
-    internal static GameObject Place(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var rect = parent.World.Create(name, parent).AddComponent<RectTransform>();
-        rect.SetAnchors(anchorMin, anchorMax);
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect.GameObject;
     }
 }

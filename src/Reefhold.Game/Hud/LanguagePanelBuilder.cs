@@ -3,6 +3,8 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
+using static Reefhold.Game.Hud.HudPalette;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -17,7 +19,6 @@ public static class LanguagePanelBuilder
     private const float ButtonHeight = 84f;
     private const float ButtonGap = 16f;
 
-    private static readonly Color LanguageColor = Color.FromHex("#4FA3D9");
     private static readonly Color CurrentColor = Color.FromHex("#2E7D32");
 
     public static LanguagePanel Build(GameObject panelRoot)
@@ -27,15 +28,14 @@ public static class LanguagePanelBuilder
         // The languages are loaded before the HUD is built; the card is as tall as their list.
         int languages = Math.Max(panelRoot.World.System<LocalizationSystem>().Languages.Count, 1);
         float listHeight = languages * (ButtonHeight + ButtonGap);
-        PanelWidgets.Card(panelRoot, new Vector2(Width, Top + listHeight + Side - ButtonGap));
-        PanelWidgets.Term(PanelWidgets.Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
-            TitleTerm, 46f, TextAlignment.Left);
-        var (close, cross) = PanelWidgets.PushButton(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f),
-            Color.FromHex("#D9534F"), 40f);
+        Card(panelRoot, new Vector2(Width, Top + listHeight + Side - ButtonGap));
+        Term(Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
+            TitleTerm, 46f, Ink, TextAlignment.Left);
+        var (close, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f)), Rose, 40f);
         cross.Text = "<b>X</b>";
         close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowHideLanguagePanel());
 
-        var list = PanelWidgets.Box(panelRoot, "Languages", new Vector2(Side, Top), new Vector2(Width - 2 * Side, listHeight));
+        var list = Box(panelRoot, "Languages", new Vector2(Side, Top), new Vector2(Width - 2 * Side, listHeight));
         list.AddComponent<ListLayout>().Spacing = ButtonGap;
         var panel = panelRoot.AddComponent<LanguagePanel>();
         panel.buttonsFolder = list;
@@ -44,10 +44,7 @@ public static class LanguagePanelBuilder
         {
             var rect = RectTransform.Of(root);
             rect.SizeDelta = new Vector2(Width - 2 * Side, ButtonHeight);
-            PanelWidgets.Picture(root, "panel", LanguageColor);
-            root.AddComponent<Button>();
-            var caption = PanelWidgets.Box(root, "Caption", Vector2.Zero, rect.SizeDelta);
-            PanelWidgets.Text(caption, "", 36f, TextAlignment.Center, Color.White);
+            CaptionButton(root, Sky, 36f);
         });
         return panel;
     }

@@ -3,7 +3,7 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
-using static Reefhold.Game.Hud.CraftWidgets;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -13,7 +13,7 @@ public static class LockPanelBuilder
     /// <summary>A lock covering <paramref name="container"/>, the entry's container in the craft task list.</summary>
     public static LockPanelUI Build(GameObject container, IEnumerable<ResourceType> needCrafts)
     {
-        var root = Cover(container, "Lock Panel").GameObject;
+        var root = Cover(container, "Lock Panel");
         Picture(root, "panel", Color.FromHex("#2E3B44"));
         Picture(root, "Padlock", IconNames.Lock, Color.White, new Vector2(44f, 45f), new Vector2(110f, 110f));
         var lockPanel = root.AddComponent<LockPanelUI>();

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
-using Reefhold.Engine.Localization;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
+using static Reefhold.Game.Hud.HudPalette;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -27,11 +28,10 @@ public static class SettingsPanelBuilder
     {
         // The panel starts once every widget and field is in place, even when built into a running scene.
         using var building = panelRoot.World.Batch();
-        PanelWidgets.Card(panelRoot, new Vector2(Width, Top + 4 * (RowHeight + RowGap) + Side - RowGap));
-        PanelWidgets.Term(PanelWidgets.Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
-            TitleTerm, 46f, TextAlignment.Left);
-        var (close, cross) = PanelWidgets.PushButton(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f),
-            Color.FromHex("#D9534F"), 40f);
+        Card(panelRoot, new Vector2(Width, Top + 4 * (RowHeight + RowGap) + Side - RowGap));
+        Term(Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
+            TitleTerm, 46f, Ink, TextAlignment.Left);
+        var (close, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f)), Rose, 40f);
         cross.Text = "<b>X</b>";
         close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowHideSettingsPanel());
 
@@ -44,11 +44,11 @@ public static class SettingsPanelBuilder
         sound.OnClick.AddListener(settings.OnClickSoundBtn);
         music.OnClick.AddListener(settings.OnClickMusicBtn);
 
-        var (language, languageCaption) = PanelWidgets.PushButton(panelRoot, "Language", Row(2), RowSize, Color.FromHex("#4FA3D9"), 36f);
-        languageCaption.GameObject.AddComponent<LocalizedText>().Term = LanguageTerm;
+        var (language, _, languageCaption) = CaptionButton(Box(panelRoot, "Language", Row(2), RowSize), Sky, 36f);
+        Localized(languageCaption, LanguageTerm);
         language.OnClick.AddListener(settings.OnClickLanguageBtn);
-        var (rateUs, rateUsCaption) = PanelWidgets.PushButton(panelRoot, "RateUs", Row(3), RowSize, PanelWidgets.ButtonColor, 36f);
-        rateUsCaption.GameObject.AddComponent<LocalizedText>().Term = RateUsTerm;
+        var (rateUs, _, rateUsCaption) = CaptionButton(Box(panelRoot, "RateUs", Row(3), RowSize), Amber, 36f);
+        Localized(rateUsCaption, RateUsTerm);
         settings.rateUsBtn = rateUs;
         return settings;
     }
@@ -60,10 +60,10 @@ public static class SettingsPanelBuilder
     // A switch is a row-wide button whose picture shows on or off beside its caption.
     private static (Button Button, Image Picture, Label Caption) Switch(GameObject panelRoot, string name, Vector2 position)
     {
-        var (button, caption) = PanelWidgets.PushButton(panelRoot, name, position, RowSize, Color.FromHex("#6DBE5A"), 36f);
-        var picture = PanelWidgets.Picture(PanelWidgets.Box(button.GameObject, "State", new Vector2(24f, 20f), new Vector2(56f, 56f)), OnSprite, Color.White);
+        var (button, _, caption) = CaptionButton(Box(panelRoot, name, position, RowSize), Color.FromHex("#6DBE5A"), 36f);
+        var picture = Picture(Box(button.GameObject, "State", new Vector2(24f, 20f), new Vector2(56f, 56f)), OnSprite, Color.White);
         RectTransform.Of(caption.GameObject).AnchoredPosition = new Vector2(100f, 0f);
-        RectTransform.Of(caption.GameObject).SizeDelta = new Vector2(RowSize.X - 120f, RowHeight);
+        RectTransform.Of(caption.GameObject).SizeDelta = new Vector2(-120f, 0f);
         caption.Alignment = TextAlignment.Left;
         return (button, picture, caption);
     }

@@ -1,7 +1,7 @@
 using Reefhold.Engine.Core;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
-using static Reefhold.Game.Hud.CraftWidgets;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -11,7 +11,7 @@ public static class ShowNeedResourcesBuilder
     /// <summary>The price display of <paramref name="kind"/> in <paramref name="root"/>; <paramref name="btn"/> is the button it judges.</summary>
     public static ShowNeedResourcesUI Build(GameObject root, ResourceType kind, Button? btn)
     {
-        var rows = Cover(root, "Assembly Prices").GameObject;
+        var rows = Cover(root, "Assembly Prices");
         var layout = rows.AddComponent<ListLayout>();
         layout.IsHorizontal = true;
         layout.Spacing = 8f;

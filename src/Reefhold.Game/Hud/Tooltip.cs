@@ -32,16 +32,10 @@ public class Tooltip : Component
         // Right-aligned with the object, and on the side towards the middle of the screen, so it stays on the screen.
         bool isBelow = RectTransform.Of(GameObject).AnchorMin.Y < 0.5f;
         var anchor = new Vector2(1f, isBelow ? 1f : 0f);
-        tip = HudLayout.Place(GameObject, "Tooltip", anchor, anchor, new Vector2(1f, isBelow ? 0f : 1f), new Vector2(0f, isBelow ? 12f : -12f), new Vector2(660f, 64f));
-        var background = tip.AddComponent<Image>();
-        background.Sprite = "panel";
-        background.Color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
-        background.IsRaycastTarget = false;
-        var textBox = HudLayout.Place(tip, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 0f), new Vector2(-32f, 0f));
-        var label = textBox.AddComponent<Label>();
-        label.FontSize = 28f;
-        label.Color = Color.White;
-        label.Alignment = TextAlignment.Center;
+        tip = HudWidgets.Place(GameObject, "Tooltip", anchor, anchor, new Vector2(1f, isBelow ? 0f : 1f), new Vector2(0f, isBelow ? 12f : -12f), new Vector2(660f, 64f));
+        HudWidgets.Picture(tip, "panel", new Color(0.1f, 0.1f, 0.1f, 0.85f)).IsRaycastTarget = false;
+        var textBox = HudWidgets.Place(tip, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 0f), new Vector2(-32f, 0f));
+        HudWidgets.Text(textBox, 28f, Color.White, TextAlignment.Center);
         text = textBox.AddComponent<LocalizedText>();
         text.Term = term;
         tip.SetActive(false);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
-using Reefhold.Engine.Localization;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
-using static Reefhold.Game.Hud.CraftWidgets;
+using static Reefhold.Game.Hud.HudPalette;
+using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
@@ -18,19 +18,16 @@ public static class UpgradePanelBuilder
     /// </summary>
     public static UgradeTaskPanelUI Build(GameObject panelRoot)
     {
-        var window = Cover(panelRoot, "Upgrade Window").GameObject;
+        var window = Cover(panelRoot, "Upgrade Window");
         var panel = window.AddComponent<UgradeTaskPanelUI>();
-        var heading = Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left);
-        heading.AddComponent<LocalizedText>().Term = "UPGRADE";
-        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f);
+        Localized(Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left), "UPGRADE");
+        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f, 6f);
         close.Caption.Text = "X";
         close.Button.OnClick.AddListener(panel.CloseWindow);
 
-        var entryBox = Band(window, "Entry", Inset, 0f, Inset, CraftTaskEntryBuilder.Height);
-        entryBox.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
-        entryBox.Pivot = new Vector2(0f, 0.5f);
-        entryBox.AnchoredPosition = new Vector2(Inset, 20f);
-        var entry = CraftTaskEntryBuilder.Build(entryBox.GameObject, ResourceType.none);
+        var entryBox = Place(window, "Entry", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(Inset, 20f),
+            new Vector2(-2f * Inset, CraftTaskEntryBuilder.Height));
+        var entry = CraftTaskEntryBuilder.Build(entryBox, ResourceType.none);
         // Here the button upgrades the tapped item and closes the panel; the craft task list stays shut.
         entry.craftBtn!.OnClick.RemoveAllListeners();
         entry.craftBtn.OnClick.AddListener(panel.OnCraftBtnPressed);
