@@ -136,9 +136,7 @@ public class RescueCraftTests
         scene.Start();
         scene.Host.RunSeconds(0.2);
         var ui = Hud(scene);
-        ui.AssembleBoat();
-        scene.Host.RunUntil("a craft is assembled", () => assembly.boatGO != null, 30);
-        var boat = assembly.boatGO!.GetComponent<Boat>()!;
+        var boat = AssembleCraft(scene, ui, assembly);
         Assert.Equal(panel, BoatAssembledPanel(ui));
 
         assembly.OnYesBtnPressed();
@@ -191,9 +189,7 @@ public class RescueCraftTests
         scene.Start();
         scene.Host.RunSeconds(0.2);
         var ui = Hud(scene);
-        ui.AssembleBoat();
-        scene.Host.RunUntil("a craft is assembled", () => assembly.boatGO != null, 30);
-        var firstCraft = assembly.boatGO!.GetComponent<Boat>()!;
+        var firstCraft = AssembleCraft(scene, ui, assembly);
 
         assembly.OnYesBtnPressed();
         scene.Host.RunUntil("a survivor finds no free seat", () => scene.Log.Contains("finds no free seat"), 30);
@@ -229,9 +225,7 @@ public class RescueCraftTests
         scene.Start();
         scene.Host.RunSeconds(0.2);
         var ui = Hud(scene);
-        ui.AssembleBoat();
-        scene.Host.RunUntil("a craft is assembled", () => assembly.boatGO != null, 30);
-        var firstCraft = assembly.boatGO!.GetComponent<Boat>()!;
+        var firstCraft = AssembleCraft(scene, ui, assembly);
         assembly.OnYesBtnPressed();
         scene.Host.RunUntil("the first survivor boards", () => firstCraft.passengersCount == 1, 30);
 
@@ -326,6 +320,14 @@ public class RescueCraftTests
     }
 
     private static UI Hud(GameScene scene) => scene.World.GetShared<UI>()!;
+
+    /// <summary>Orders an assembly through the HUD and waits for the craft it makes.</summary>
+    private static Boat AssembleCraft(GameScene scene, UI ui, BoatAssemble assembly)
+    {
+        ui.AssembleBoat();
+        scene.Host.RunUntil("a craft is assembled", () => assembly.boatGO != null, 30);
+        return assembly.boatGO!.GetComponent<Boat>()!;
+    }
 
     /// <summary>What the shown boat-assembled panel names, or null while it is hidden.</summary>
     private static string? BoatAssembledPanel(UI ui)
