@@ -1,4 +1,5 @@
 using Reefhold.Game.Hub;
+using Reefhold.Game.Structures;
 
 namespace Reefhold.Game.Persistence;
 
@@ -8,6 +9,9 @@ public class SavingManager : MainRefs
     private readonly List<string> calls = [];
 
     public SavingData savingData = new();
+
+    /// <summary>The items that had an open order when the record was loaded; the offline progress finishes them.</summary>
+    public List<ItemImprovement> inProgressItemsList = [];
 
     /// <summary>What the manager was asked, in order: "StartLoadData", "SaveData(true)", "SaveData(false)", "ResetSavingData".</summary>
     public IReadOnlyList<string> Calls => calls;
