@@ -20,6 +20,12 @@ public static class HudLayout
 {
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
+    private const float TopBarTop = 20f;
+    private const float TopBarHeight = 84f;
+
+    /// <summary>Where the floating panels' area begins: a gap below the top bar, so a panel never slides under it.</summary>
+    public const float FloatingAreaTop = TopBarTop + TopBarHeight + 12f;
+
     /// <summary>The storage counts along the top, in this order; each shows only while a built storage keeps its kind.</summary>
     public static readonly IReadOnlyList<ResourceType> CountedKinds =
         [ResourceType.wood, ResourceType.stone, ResourceType.food, ResourceType.ore, ResourceType.metal];
@@ -40,7 +46,10 @@ public static class HudLayout
         canvas.ReferenceResolution = ReferenceResolution;
         // However narrow or wide the window, the whole layout stays on it.
         canvas.IsExpanding = true;
-        ui.craftPanelsFolder = Cover(root, "Floating Panels").Transform;
+        // Floating panels lie over the world and under every fixed control, the dimming layer and the panels; they
+        // keep whole inside their folder's area, which leaves the top bar clear.
+        ui.craftPanelsFolder = Place(root, "Floating Panels", Vector2.Zero, Vector2.One, Vector2.Zero,
+            new Vector2(0f, FloatingAreaTop), new Vector2(0f, -FloatingAreaTop)).Transform;
         BuildTopBar(ui, root);
         BuildButtons(ui, root);
         ui.maskPanel = Cover(root, "Mask");
@@ -61,13 +70,13 @@ public static class HudLayout
 
     private static void BuildTopBar(UI ui, GameObject root)
     {
-        var bar = Place(root, "Storage Counts", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(-400f, 84f));
+        var bar = Place(root, "Storage Counts", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(24f, TopBarTop), new Vector2(-400f, TopBarHeight));
         var list = bar.AddComponent<ListLayout>();
         list.IsHorizontal = true;
         list.Spacing = 16f;
         foreach (var kind in CountedKinds)
         {
-            var panel = Place(bar, kind + " Count", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(250f, 84f));
+            var panel = Place(bar, kind + " Count", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(250f, TopBarHeight));
             Picture(panel, "panel", Paper);
             var icon = Place(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(60f, 60f));
             Picture(icon, "disc", KindColors[kind]).IsRaycastTarget = false;
@@ -82,7 +91,7 @@ public static class HudLayout
 
     private static void BuildButtons(UI ui, GameObject root)
     {
-        var settings = Place(root, "Settings Button", Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-24f, 20f), new Vector2(340f, 84f));
+        var settings = Place(root, "Settings Button", Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-24f, TopBarTop), new Vector2(340f, TopBarHeight));
         MakeButton(settings, Ink, "SETTINGS", 32f, "SettingsTooltip", ui.ShowHideSettingsPanel);
 
         var corner = Vector2.One;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
@@ -36,4 +38,35 @@ public class HudLayoutTests
         float craftButtonHeight = rects.Single(widget => widget.Name == "Craft Task Button").Rect.Height;
         Assert.InRange(craftButtonHeight / height, 0.08f, 0.2f);
     }
+
+    [Fact]
+    public void Floating_panels_draw_under_the_fixed_controls_and_the_panels_and_keep_clear_of_the_top_bar()
+    {
+        using var scene = new GameScene();
+        var ui = scene.AddHud();
+        ui.craftPanelTemplate = CraftPanelBuilder.Template;
+        ui.craftFiller = CraftFillerBuilder.Template;
+        var tower = scene.AddItem(ResourceType.tower, 1, (ResourceType.wood, 10f));
+        scene.AddStorage(ResourceType.woodStorage, 1, 10f, ResourceType.wood);
+        scene.Start();
+        // Both items stand where the top bar is drawn.
+        tower.Transform.Position = scene.Camera.ScreenToWorldPoint(new Vector3(300f, 30f, 20f));
+        var foundry = scene.World.Create("Foundry");
+        foundry.Transform.Position = scene.Camera.ScreenToWorldPoint(new Vector3(900f, 10f, 20f));
+
+        ui.CraftItem(tower, false);
+        ui.CreateCraftPanel<CraftFillerUI>(foundry.Transform);
+        scene.Host.RunFrames(2);
+
+        var order = ui.GameObject.Children.Select(child => child.Name).ToList();
+        int floating = order.IndexOf("Floating Panels");
+        Assert.All(["Storage Counts", "Settings Button", "Craft Task Button", "Mask", "Craft Task Panel", "Level Complete Panel"],
+            name => Assert.True(order.IndexOf(name) > floating, $"{name} draws under the floating panels: {string.Join(", ", order)}"));
+        float barBottom = ScreenRectOf(ui.GameObject.FindChild("Storage Counts")!).Max.Y;
+        var panels = ui.craftPanelsFolder!.GameObject.Children;
+        var faces = new[] { panels[0].GetComponent<CraftPanelUI>()!.itemsPanel!, panels[1] };
+        Assert.All(faces, face => Assert.True(ScreenRectOf(face).Y >= barBottom, $"{face.Name} at {ScreenRectOf(face)} slides under the top bar ending at {barBottom}"));
+    }
+
+    private static Rect ScreenRectOf(GameObject widget) => widget.GetComponent<RectTransform>()!.ScreenRect;
 }
