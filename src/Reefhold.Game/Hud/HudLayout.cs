@@ -103,7 +103,19 @@ public static class HudLayout
 
         var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(480f, 120f));
         ui.assembleBoatBtn = MakeButton(assemble, Sea, "SET SAIL", 40f, "SetSailTooltip", ui.AssembleBoat);
+        BuildAssemblyPrices(ui, assemble);
         assemble.SetActive(false);
+    }
+
+    // The price of one assembly sits on a strip just above the set-sail button and shows and hides with it; the
+    // strip only shows, so a click on it goes to the world behind.
+    private static void BuildAssemblyPrices(UI ui, GameObject assemble)
+    {
+        var strip = Place(assemble, "Assembly Price", Vector2.Zero, Vector2.UnitX, Vector2.UnitY, new Vector2(-20f, -10f), new Vector2(40f, 64f));
+        Picture(strip, "panel", Paper);
+        ShowNeedResourcesBuilder.Build(Cover(strip, "Rows", 8f), ResourceType.boatAssemble, ui.assembleBoatBtn);
+        foreach (var graphic in strip.GetComponentsInChildren<Graphic>(includeInactive: true))
+            graphic.IsRaycastTarget = false;
     }
 
     private static GameObject BuildBoatAssembleCompletePanel(UI ui, GameObject root)
