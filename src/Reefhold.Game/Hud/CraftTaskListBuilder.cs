@@ -28,7 +28,7 @@ public static class CraftTaskListBuilder
     {
         var window = Cover(panelRoot, "Craft Task Window");
         Localized(Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left), "CRAFT");
-        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f, 6f);
+        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f, 6f, SoundType.closeWindow);
         close.Caption.Text = "X";
 
         var viewport = Place(window, "Viewport", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(Inset, TitleHeight),

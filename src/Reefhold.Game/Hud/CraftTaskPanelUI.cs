@@ -146,6 +146,7 @@ public class CraftTaskPanelUI : MainRefs
     {
         if (craftItem == null)
             return;
+        // The button's own SoundHelper has given the click its sound, before the order closed the list.
         ui?.CraftItem(craftItem, true);
         SetButtonInteractivity(false);
         actionTutorial?.Invoke();
