@@ -1,3 +1,4 @@
+using Reefhold.Desktop.Rendering;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Localization;
 using Reefhold.Engine.UI;
@@ -38,5 +39,19 @@ public class HudInSceneTests
         Assert.All(localization.Languages, language => Assert.All(terms, term =>
             Assert.True(language.TryGetText(term, out _), $"'{term}' has no text in '{language.Code}'")));
         Assert.Empty(((RecordingLog)host.Log).Messages);
+    }
+
+    [Fact]
+    public void Every_picture_of_the_first_islands_hud_is_one_the_desktop_draws()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var ui = host.World.GetShared<Main>()!.ui!;
+        var drawn = IconPainter.Names.Concat(["panel", "disc"]).ToHashSet();
+
+        var unknown = ui.GetComponentsInChildren<Image>(includeInactive: true)
+            .Where(image => image.Sprite != null && !drawn.Contains(image.Sprite))
+            .Select(image => $"{image.GameObject.Path}: '{image.Sprite}'").ToList();
+
+        Assert.True(unknown.Count == 0, "drawn as plain blocks: " + string.Join("; ", unknown));
     }
 }
