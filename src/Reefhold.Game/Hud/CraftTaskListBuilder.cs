@@ -51,11 +51,11 @@ public static class CraftTaskListBuilder
     }
 
     /// <summary>
-    /// Whether the list offers the kind: not the survivor skills (their own panel), not a storage nobody builds, and
-    /// not the rescue craft or its assembly, which are ordered at the launch place.
+    /// Whether the list offers the kind: not a storage nobody builds, and not the rescue craft or its assembly, which
+    /// are ordered at the launch place. The survivor-skill item is built here once; its skills are bought in their own panel.
     /// </summary>
     public static bool IsOrderedFromList(ResourceType kind) =>
-        kind is not (ResourceType.none or ResourceType.human or ResourceType.boatAssemble or ResourceType.boat or ResourceType.airballoon);
+        kind is not (ResourceType.none or ResourceType.boatAssemble or ResourceType.boat or ResourceType.airballoon);
 
     /// <summary>The items in the given order, moved on where needed so that each comes after every kind its lock names.</summary>
     public static IReadOnlyList<ITuningData> InUnlockOrder(IEnumerable<ITuningData> items)

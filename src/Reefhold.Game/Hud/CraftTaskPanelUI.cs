@@ -6,6 +6,7 @@ using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorials;
 
 namespace Reefhold.Game.Hud;
@@ -107,7 +108,7 @@ public class CraftTaskPanelUI : MainRefs
     {
         if (craftItem == null || craftBtn == null)
             return;
-        if (craftItem.level >= MaxCraftLevel)
+        if (craftItem.level >= HighestLevel(craftItem))
         {
             craftBtn.IsInteractable = false;
             return;
@@ -160,6 +161,9 @@ public class CraftTaskPanelUI : MainRefs
         SetButtonInteractivity(false);
         actionTutorial?.Invoke();
     }
+
+    // The survivor-skill item is built once: its levels are the skills, which rise in their own panel.
+    private static int HighestLevel(ItemImprovement item) => item is HumanCraft ? 1 : MaxCraftLevel;
 
     private void SetButtonStateOnEnable()
     {
