@@ -56,7 +56,7 @@ public static class HudLayout
         ui.maskPanel.AddComponent<Image>().Color = Dusk;
         ui.maskPanel.SetActive(false);
         ui.craftTaskPanel = PanelRoot(root, "Craft Task Panel", new Vector2(1240f, 900f));
-        ui.upgradePanel = PanelRoot(root, "Upgrade Panel", new Vector2(1000f, 720f));
+        ui.upgradePanel = PanelRoot(root, "Upgrade Panel", new Vector2(1000f, 340f));
         ui.improveCollectorsPanel = PanelRoot(root, "Improve Collectors Panel", new Vector2(1240f, 900f));
         ui.settingsPanel = PanelRoot(root, "Settings Panel", new Vector2(820f, 720f));
         ui.languagePanel = PanelRoot(root, "Language Panel", new Vector2(820f, 860f));
