@@ -34,7 +34,7 @@ public class HudButtonSoundTests
         Assert.True(tower.isInImproveProgress);
         Click(scene, ui.craftTaskPanelBtn.GameObject);
         Click(scene, ui.GameObject.FindChild("Settings Button")!);
-        Click(scene, ui.settingsPanel!.FindChild("Close")!);
+        Click(scene, ui.settingsPanel!.FindChild("Header/Close")!);
 
         Assert.Equal(["PlaySound(clickBtn)", "PlaySound(clickBtn)", "PlaySound(clickBtn)", "PlaySound(closeWindow)"], sound.Calls);
         Assert.False(ui.settingsPanel.ActiveSelf);

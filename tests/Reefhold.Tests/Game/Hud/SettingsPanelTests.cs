@@ -67,6 +67,19 @@ public class SettingsPanelTests
         Assert.Equal(isShown, settings.Panel.rateUsBtn!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "RateUs")]
+    [InlineData(false, "Language")]
+    public void The_card_ends_a_margin_below_its_last_shown_row(bool hasRatingPrompt, string lastRow)
+    {
+        using var settings = new Settings(hasRatingPrompt: hasRatingPrompt);
+        settings.Panels.Scene.Host.RunFrames(1);
+
+        var card = RectTransform.Of(settings.Panel.GameObject).ScreenRect;
+        var row = RectTransform.Of(settings.ButtonNamed(lastRow).GameObject).ScreenRect;
+        Assert.InRange(card.Max.Y - row.Max.Y, 0.2f * row.Height, 0.8f * row.Height);
+    }
+
     [Fact]
     public void The_language_button_opens_the_language_panel_and_closes_the_settings()
     {
