@@ -26,6 +26,7 @@ Action<World> startScenes = options.Showcase is { } view
         content.Register(shown.Scenes);
         if (options.Survivors is { } crowd)
             SurvivorCrowd.Gather(shown, crowd);
+        InstantBuilds.Prepare(shown, options.InstantBuilds);
         shown.Scenes.Load(FirstScene);
     };
 using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder);
