@@ -23,8 +23,16 @@ public static class HudLayout
     private const float TopBarTop = 20f;
     private const float TopBarHeight = 84f;
 
+    private const float BottomMargin = 32f;
+    private const float BigButtonHeight = 120f;
+    private const float BigButtonGap = 20f;
+    private const float FloatingAreaGap = 12f;
+
     /// <summary>Where the floating panels' area begins: a gap below the top bar, so a panel never slides under it.</summary>
-    public const float FloatingAreaTop = TopBarTop + TopBarHeight + 12f;
+    public const float FloatingAreaTop = TopBarTop + TopBarHeight + FloatingAreaGap;
+
+    /// <summary>How far above the bottom the floating panels' area ends, clear of the two stacked buttons there.</summary>
+    public const float FloatingAreaBottom = BottomMargin + 2 * BigButtonHeight + BigButtonGap + FloatingAreaGap;
 
     /// <summary>The storage counts along the top, in this order; each shows only while a built storage keeps its kind.</summary>
     public static readonly IReadOnlyList<ResourceType> CountedKinds =
@@ -47,9 +55,9 @@ public static class HudLayout
         // However narrow or wide the window, the whole layout stays on it.
         canvas.IsExpanding = true;
         // Floating panels lie over the world and under every fixed control, the dimming layer and the panels; they
-        // keep whole inside their folder's area, which leaves the top bar clear.
+        // keep whole inside their folder's area, which leaves the top bar and the buttons at the bottom clear.
         ui.craftPanelsFolder = Place(root, "Floating Panels", Vector2.Zero, Vector2.One, Vector2.Zero,
-            new Vector2(0f, FloatingAreaTop), new Vector2(0f, -FloatingAreaTop)).Transform;
+            new Vector2(0f, FloatingAreaTop), new Vector2(0f, -FloatingAreaTop - FloatingAreaBottom)).Transform;
         BuildTopBar(ui, root);
         BuildButtons(ui, root);
         ui.maskPanel = Cover(root, "Mask");
@@ -95,13 +103,13 @@ public static class HudLayout
         MakeButton(settings, Ink, "SETTINGS", 32f, "SettingsTooltip", ui.ShowHideSettingsPanel);
 
         var corner = Vector2.One;
-        var craftButton = Place(root, "Craft Task Button", corner, corner, corner, new Vector2(-32f, -32f), new Vector2(340f, 120f));
+        var craftButton = Place(root, "Craft Task Button", corner, corner, corner, new Vector2(-BottomMargin, -BottomMargin), new Vector2(340f, BigButtonHeight));
         ui.craftTaskPanelBtn = MakeButton(craftButton, Amber, "CRAFT", 48f, "CraftListTooltip", ui.ShowCraftTaskPanel);
 
-        ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-32f, -172f), new Vector2(340f, 120f));
+        ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-BottomMargin, -BottomMargin - BigButtonHeight - BigButtonGap), new Vector2(340f, BigButtonHeight));
         MakeButton(ui.upgradeHumanBtn, Leaf, "SURVIVOR SKILLS", 34f, "SurvivorsTooltip", ui.ShowImproveCollectorsPanel);
 
-        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(480f, 120f));
+        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -BottomMargin), new Vector2(480f, BigButtonHeight));
         ui.assembleBoatBtn = MakeButton(assemble, Sea, "SET SAIL", 40f, "SetSailTooltip", ui.AssembleBoat);
         BuildAssemblyPrices(ui, assemble);
         assemble.SetActive(false);

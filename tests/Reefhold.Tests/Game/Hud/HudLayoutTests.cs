@@ -8,6 +8,8 @@ namespace Reefhold.Tests.Game.Hud;
 
 public class HudLayoutTests
 {
+    private static readonly string[] FixedControls = ["Storage Counts", "Settings Button", "Craft Task Button", "Survivor Upgrade Button", "Assemble Boat Button"];
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1440)]
@@ -40,7 +42,7 @@ public class HudLayoutTests
     }
 
     [Fact]
-    public void Floating_panels_draw_under_the_fixed_controls_and_the_panels_and_keep_clear_of_the_top_bar()
+    public void Floating_panels_draw_under_the_fixed_controls_and_the_panels_and_keep_clear_of_them()
     {
         using var scene = new GameScene();
         var ui = scene.AddHud();
@@ -49,10 +51,12 @@ public class HudLayoutTests
         var tower = scene.AddItem(ResourceType.tower, 1, (ResourceType.wood, 10f));
         scene.AddStorage(ResourceType.woodStorage, 1, 10f, ResourceType.wood);
         scene.Start();
-        // Both items stand where the top bar is drawn.
+        ui.SetAssembleBoatEnable(true);
+        // One item stands where the top bar is drawn, the other under the buttons at the bottom right.
         tower.Transform.Position = scene.Camera.ScreenToWorldPoint(new Vector3(300f, 30f, 20f));
         var foundry = scene.World.Create("Foundry");
-        foundry.Transform.Position = scene.Camera.ScreenToWorldPoint(new Vector3(900f, 10f, 20f));
+        var bottomRight = new Vector2(scene.World.Display.Width - 40f, scene.World.Display.Height - 10f);
+        foundry.Transform.Position = scene.Camera.ScreenToWorldPoint(new Vector3(bottomRight, 20f));
 
         ui.CraftItem(tower, false);
         ui.CreateCraftPanel<CraftFillerUI>(foundry.Transform);
@@ -62,10 +66,15 @@ public class HudLayoutTests
         int floating = order.IndexOf("Floating Panels");
         Assert.All(["Storage Counts", "Settings Button", "Craft Task Button", "Mask", "Craft Task Panel", "Level Complete Panel"],
             name => Assert.True(order.IndexOf(name) > floating, $"{name} draws under the floating panels: {string.Join(", ", order)}"));
-        float barBottom = ScreenRectOf(ui.GameObject.FindChild("Storage Counts")!).Max.Y;
+        var controls = FixedControls.Select(name => (name, Rect: ScreenRectOf(ui.GameObject.FindChild(name)!))).ToList();
         var panels = ui.craftPanelsFolder!.GameObject.Children;
         var faces = new[] { panels[0].GetComponent<CraftPanelUI>()!.itemsPanel!, panels[1] };
-        Assert.All(faces, face => Assert.True(ScreenRectOf(face).Y >= barBottom, $"{face.Name} at {ScreenRectOf(face)} slides under the top bar ending at {barBottom}"));
+        foreach (var face in faces)
+            foreach (var (name, rect) in controls)
+            {
+                var overlap = ScreenRectOf(face).Intersect(rect);
+                Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{face.Name} at {ScreenRectOf(face)} lies over {name} at {rect}");
+            }
     }
 
     private static Rect ScreenRectOf(GameObject widget) => widget.GetComponent<RectTransform>()!.ScreenRect;
