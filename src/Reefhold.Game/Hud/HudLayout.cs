@@ -27,6 +27,7 @@ public static class HudLayout
     private const float BigButtonHeight = 120f;
     private const float BigButtonGap = 20f;
     private const float FloatingAreaGap = 12f;
+    private const float AssemblyPriceHeight = 76f;
 
     /// <summary>Where the floating panels' area begins: a gap below the top bar, so a panel never slides under it.</summary>
     public const float FloatingAreaTop = TopBarTop + TopBarHeight + FloatingAreaGap;
@@ -109,21 +110,24 @@ public static class HudLayout
         ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-BottomMargin, -BottomMargin - BigButtonHeight - BigButtonGap), new Vector2(340f, BigButtonHeight));
         MakeButton(ui.upgradeHumanBtn, Leaf, "SURVIVOR SKILLS", 34f, "SurvivorsTooltip", ui.ShowImproveCollectorsPanel);
 
-        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -BottomMargin), new Vector2(480f, BigButtonHeight));
+        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -BottomMargin),
+            new Vector2(480f, BigButtonHeight + AssemblyPriceHeight));
         ui.assembleBoatBtn = MakeButton(assemble, Sea, "SET SAIL", 40f, "SetSailTooltip", ui.AssembleBoat);
         BuildAssemblyPrices(ui, assemble);
         assemble.SetActive(false);
     }
 
-    // The price of one assembly sits on a strip just above the set-sail button and shows and hides with it; the
-    // strip only shows, so a click on it goes to the world behind.
+    // The price of one assembly is the lower part of the set-sail button, on a strip as wide as the rows it shows, so
+    // it shows and hides with the button and its tip above leaves it in view.
     private static void BuildAssemblyPrices(UI ui, GameObject assemble)
     {
-        var strip = Place(assemble, "Assembly Price", Vector2.Zero, Vector2.UnitX, Vector2.UnitY, new Vector2(-20f, -10f), new Vector2(40f, 64f));
+        var caption = RectTransform.Of(assemble.FindChild("Caption")!);
+        caption.SetAnchors(Vector2.Zero, Vector2.UnitX);
+        caption.SizeDelta = new Vector2(0f, BigButtonHeight);
+        var strip = Place(assemble, "Assembly Price", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f),
+            new Vector2(0f, AssemblyPriceHeight - 12f));
         Picture(strip, "panel", Paper);
-        ShowNeedResourcesBuilder.Build(Cover(strip, "Rows", 8f), ResourceType.boatAssemble, ui.assembleBoatBtn);
-        foreach (var graphic in strip.GetComponentsInChildren<Graphic>(includeInactive: true))
-            graphic.IsRaycastTarget = false;
+        ShowNeedResourcesBuilder.Build(strip, ResourceType.boatAssemble, ui.assembleBoatBtn);
     }
 
     private static GameObject BuildBoatAssembleCompletePanel(UI ui, GameObject root)
