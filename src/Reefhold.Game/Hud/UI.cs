@@ -201,9 +201,11 @@ public class UI : SharedMainRefs<UI>
             assembleBoatBtn.IsInteractable = b;
     }
 
+    /// <summary>Shows the level-complete panel over the dimming layer, which holds every other button until the player answers.</summary>
     public void ShowLevelCompletePanel()
     {
         levelCompletePanel?.SetActive(true);
+        ShowHideMaskPanel(true);
         soundMusic?.PlaySound(SoundType.finishGame);
     }
 
