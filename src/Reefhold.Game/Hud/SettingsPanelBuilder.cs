@@ -16,8 +16,8 @@ public static class SettingsPanelBuilder
     public const string RateUsTerm = "RATE US";
 
     /// <summary>The pictures of a switch that is on and one that is off.</summary>
-    public const string OnSprite = "disc";
-    public const string OffSprite = "panel";
+    public const string OnSprite = IconNames.SwitchOn;
+    public const string OffSprite = IconNames.SwitchOff;
 
     private const float Width = 720f;
     private const float Side = 50f;
