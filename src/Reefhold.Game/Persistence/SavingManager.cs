@@ -55,7 +55,6 @@ public class SavingManager : MainRefs
     {
         base.OnCreate();
         World.Application.FocusChanged += OnFocusChanged;
-        World.Application.Quitting += Writer.WaitForWrites;
     }
 
     protected override void OnStart()
@@ -70,7 +69,6 @@ public class SavingManager : MainRefs
     protected override void OnDestroy()
     {
         World.Application.FocusChanged -= OnFocusChanged;
-        World.Application.Quitting -= Writer.WaitForWrites;
     }
 
     public void StartLoadData()
