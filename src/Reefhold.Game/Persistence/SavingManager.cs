@@ -80,6 +80,8 @@ public class SavingManager : MainRefs
             return;
         }
         path = Path.Combine(DataFolder.RootPath, FileName);
+        // The scene before may still be writing the record this one starts from.
+        Writer.WaitForWrites();
         if (dontSave || !DataFolder.Exists(FileName))
             return;
         if (LoadData() is not { } loaded)
@@ -102,8 +104,6 @@ public class SavingManager : MainRefs
     {
         if (DataFolder == null)
             return;
-        if (path.Length == 0)
-            path = Path.Combine(DataFolder.RootPath, FileName);
         Writer.WaitForWrites();
         DataFolder.Delete(FileName);
         Log.Info("Saved Data Destroyed");
@@ -138,7 +138,6 @@ public class SavingManager : MainRefs
     /// </summary>
     private SavingData? LoadData()
     {
-        Writer.WaitForWrites();
         if (DataFolder!.ReadAllText(FileName) is not { } text)
         {
             // The folder moves aside what it refuses to read; a file it merely failed to read stays, and is kept.

@@ -336,6 +336,40 @@ public class SavingManagerTests
         opener.Join();
     }
 
+    [Fact]
+    public void The_next_level_starts_from_the_record_the_ended_one_was_still_writing_in_the_background()
+    {
+        var folder = new GatedFolder();
+        using var scene = new GameScene(saves: folder);
+        scene.World.System<SaveFileWriter>().WritesInBackground = true;
+        using var loading = new ManualResetEventSlim();
+        SavingManager? next = null;
+        scene.World.Scenes.Register("Loading Scene", _ => { });
+        scene.World.Scenes.Register("Scene_0", _ => { });
+        scene.World.Scenes.Register("Scene_1", world =>
+        {
+            next = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
+            next.DataFolder = folder;
+            loading.Set();
+            next.StartLoadData();
+        });
+        scene.Start();
+        // The ended level's write stays on its way until the next level has begun to load.
+        var opener = new Thread(() =>
+        {
+            loading.Wait();
+            folder.Gate.Set();
+        });
+        opener.Start();
+
+        scene.Main.EndLevel();
+        scene.Host.RunFrames(2);
+
+        opener.Join();
+        Assert.Equal(0, folder.LooksMidWrite);
+        Assert.Equal(1, next!.savingData.sceneIndex);
+    }
+
     private static byte[] Json(SavingData record) => JsonSerializer.SerializeToUtf8Bytes(record, SavedDataJson.Default.SavingData);
 
     private static TreeResourceProducer AddTree(GameScene scene, GameObject folder, Vector3 position)
