@@ -87,7 +87,10 @@ public class SavingManager : MainRefs
         if (LoadData() is not { } loaded)
             return;
         savingData = loaded;
+        // Should spreading the record fail half way, the half-restored island is never written over the file.
+        dontSave = true;
         RecoverAllParameters();
+        dontSave = false;
     }
 
     public void SaveData(bool collectParams)
