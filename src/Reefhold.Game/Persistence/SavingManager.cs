@@ -48,7 +48,7 @@ public class SavingManager : MainRefs
 
     private DateTime UtcNow => World.Clock.GetUtcNow().UtcDateTime;
 
-    // Loading and writing belong to a level; the loading scene only reads which level to start.
+    // Writes belong to a level; the loading scene only reads which level to start, and has no island to gather.
     private bool IsLevelScene => World.Scenes.ActiveSceneName != LoadingSceneName;
 
     protected override void OnCreate()
@@ -66,10 +66,7 @@ public class SavingManager : MainRefs
 
     protected override void OnPhysicsStep() => timer.TimerUpdate();
 
-    protected override void OnDestroy()
-    {
-        World.Application.FocusChanged -= OnFocusChanged;
-    }
+    protected override void OnDestroy() => World.Application.FocusChanged -= OnFocusChanged;
 
     public void StartLoadData()
     {
