@@ -31,11 +31,10 @@ public static class SceneBuilder
     private const float WallThickness = 0.5f;
     private const float WallHeight = 1f;
     private const float LayerDepth = 0.6f;
-    // The tops of the shallows, the beach and the grass, each layer LayerGap above the one below.
+    // The tops of the shallows, the beach and the grass, far enough apart never to fight for the same depth.
     private const float ShallowsTop = -0.03f;
     private const float SandTop = 0f;
     private const float GrassTop = 0.03f;
-    private const float LayerGap = 0.03f;
     private static readonly Color SkyColor = Color.FromHex("#9FD3F0");
     private static readonly Color SeaColor = Color.FromHex("#3D8FC4");
     private static readonly Color ShallowsColor = Color.FromHex("#6CC6D9");
@@ -195,28 +194,26 @@ public static class SceneBuilder
         var rayShape = ground.AddComponent<BoxCollider>();
         rayShape.Size = new Vector3(max.X - min.X, 1f, max.Y - min.Y);
         rayShape.Center = new Vector3((min.X + max.X) / 2f, -0.5f, (min.Y + max.Y) / 2f);
+        // The layers are plain colours, so where lobes overlap their tops blend into one another without a seam.
         for (int i = 0; i < island.Lobes.Count; i++)
         {
             var lobe = island.Lobes[i];
             ground.AddComponent<NavArea>().Shape = NavShape.Polygon(IslandGeometry.Outline(lobe));
-            // Overlapping lobes each draw a little above the one before, so their tops never fight for the same depth,
-            // yet all stay below the next layer.
-            float lift = i * 0.5f * LayerGap / island.Lobes.Count;
-            Layer(world.Create($"Shallows {i}", ground), lobe, island.Shallows, ShallowsTop + lift, ShallowsColor, "water");
-            Layer(world.Create($"Beach {i}", ground), lobe, 0f, SandTop + lift, SandColor, "sand");
-            Layer(world.Create($"Grass {i}", ground), lobe, -island.Beach, GrassTop + lift, GrassColor, "grass");
+            Layer(world.Create($"Shallows {i}", ground), lobe, island.Shallows, ShallowsTop, ShallowsColor);
+            Layer(world.Create($"Beach {i}", ground), lobe, 0f, SandTop, SandColor);
+            Layer(world.Create($"Grass {i}", ground), lobe, -island.Beach, GrassTop, GrassColor);
         }
     }
 
     /// <summary>One lobe's ellipse, grown by <paramref name="grow"/> all round, as a slab whose top lies at <paramref name="top"/>.</summary>
-    private static void Layer(GameObject target, IslandLobeLayout lobe, float grow, float top, Color color, string texture)
+    private static void Layer(GameObject target, IslandLobeLayout lobe, float grow, float top, Color color)
     {
         Shape(target, MeshShape.Cylinder, new Vector3(lobe.At[0], top - LayerDepth / 2f, lobe.At[1]),
-            new Vector3(2f * (lobe.Radius[0] + grow), LayerDepth, 2f * (lobe.Radius[1] + grow)), color, texture);
+            new Vector3(2f * (lobe.Radius[0] + grow), LayerDepth, 2f * (lobe.Radius[1] + grow)), color, texture: null);
         target.Transform.LocalRotation = IslandGeometry.Turn(lobe);
     }
 
-    private static void Shape(GameObject target, MeshShape shape, Vector3 position, Vector3 size, Color color, string texture)
+    private static void Shape(GameObject target, MeshShape shape, Vector3 position, Vector3 size, Color color, string? texture)
     {
         target.Transform.LocalPosition = position;
         var renderer = target.AddComponent<MeshRenderer>();
