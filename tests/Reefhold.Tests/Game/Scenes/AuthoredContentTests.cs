@@ -70,6 +70,12 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "walkCollectParameters[10]", "narrower than the row before it")]
     [InlineData(Layout, "\"xArea\": [-11, 11]", "\"xArea\": [-45, 11]",
         "Scene_0.json", "walkCollectParameters[0]", "off the island")]
+    [InlineData(Layout, "\"beach\": 2,", "\"beach\": 9,",
+        "Scene_0.json", "island.lobes[0].radius", "wider than the beach")]
+    [InlineData(Layout, "\"sea\": 320,", "\"sea\": 80,",
+        "Scene_0.json", "island.sea", "does not reach round the island")]
+    [InlineData(Layout, "{\"at\": [-19, 5.5], \"radius\": [6.5, 5], \"turn\": 30}", "{\"at\": [-19, 5.5], \"radius\": [6.5], \"turn\": 30}",
+        "Scene_0.json", "island.lobes[0].radius", "has 1 numbers")]
     [InlineData(Layout, "\"spareAssets\": [\"airballoon\", \"workshop\"]", "\"spareAssets\": [\"airballoon\"]",
         "workshop.json", "\"workshop\"", "no scene layout")]
     [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",
