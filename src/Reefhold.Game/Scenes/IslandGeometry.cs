@@ -13,7 +13,7 @@ public static class IslandGeometry
     /// <summary>Whether the point lies on the walkable island.</summary>
     public static bool IsOnIsland(IslandLayout island, float x, float z) => IsWithin(island, x, z, ShoreMargin);
 
-    /// <summary>Whether the point lies on some lobe shrunk by <paramref name="inset"/> all round (0: the drawn shore; a negative inset reaches out to sea).</summary>
+    /// <summary>Whether the point lies on some lobe shrunk by <paramref name="inset"/> all round (0: the drawn shore).</summary>
     public static bool IsWithin(IslandLayout island, float x, float z, float inset) => island.Lobes.Exists(lobe =>
     {
         var local = Vector3.Transform(new Vector3(x - lobe.At[0], 0f, z - lobe.At[1]), Quaternion.Inverse(Turn(lobe)));
