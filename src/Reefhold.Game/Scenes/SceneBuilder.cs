@@ -31,8 +31,14 @@ public static class SceneBuilder
     private const float CameraDistance = 60f;
     private const float WallThickness = 0.5f;
     private const float WallHeight = 1f;
+    private const float LayerDepth = 0.6f;
+    // The tops of the shallows, the beach and the grass, far enough apart never to fight for the same depth.
+    private const float ShallowsTop = -0.03f;
+    private const float SandTop = 0f;
+    private const float GrassTop = 0.03f;
     private static readonly Color SkyColor = Color.FromHex("#9FD3F0");
     private static readonly Color SeaColor = Color.FromHex("#3D8FC4");
+    private static readonly Color ShallowsColor = Color.FromHex("#6CC6D9");
     private static readonly Color SandColor = Color.FromHex("#E8D5A3");
     private static readonly Color GrassColor = Color.FromHex("#7DB85A");
 
@@ -141,11 +147,14 @@ public static class SceneBuilder
     /// <summary>The four edge walls; they stand wherever the tower's walkable area ends, so only their length is set here.</summary>
     private static ScreenLimiters CreateWalls(World world, IslandLayout island)
     {
+        var (min, max) = IslandGeometry.Bounds(island);
+        // Each wall is moved along one axis only, so it reaches as far both ways from the origin as the island does.
+        var reach = Vector2.Max(Vector2.Abs(min), Vector2.Abs(max));
         var walls = world.Create(nameof(ScreenLimiters)).AddComponent<ScreenLimiters>();
-        walls.leftPlane = Wall(world, "ScreenLimiter Left", new Vector3(WallThickness, WallHeight, 2f * island.RadiusZ));
-        walls.rightPlane = Wall(world, "ScreenLimiter Right", new Vector3(WallThickness, WallHeight, 2f * island.RadiusZ));
-        walls.upPlane = Wall(world, "ScreenLimiter Up", new Vector3(2f * island.RadiusX, WallHeight, WallThickness));
-        walls.downPlane = Wall(world, "ScreenLimiter Down", new Vector3(2f * island.RadiusX, WallHeight, WallThickness));
+        walls.leftPlane = Wall(world, "ScreenLimiter Left", new Vector3(WallThickness, WallHeight, 2f * reach.Y));
+        walls.rightPlane = Wall(world, "ScreenLimiter Right", new Vector3(WallThickness, WallHeight, 2f * reach.Y));
+        walls.upPlane = Wall(world, "ScreenLimiter Up", new Vector3(2f * reach.X, WallHeight, WallThickness));
+        walls.downPlane = Wall(world, "ScreenLimiter Down", new Vector3(2f * reach.X, WallHeight, WallThickness));
         return walls;
     }
 
@@ -174,23 +183,39 @@ public static class SceneBuilder
         return camera;
     }
 
-    /// <summary>The sea, the beach and the grass, and "Ground": the walkable surface with a shape the camera's rays hit.</summary>
+    /// <summary>
+    /// The sea, and over it each lobe's shallows, beach and grass; "Ground" is the walkable surface, every lobe of it,
+    /// with a shape the camera's rays hit.
+    /// </summary>
     private static void CreateIsland(World world, IslandLayout island)
     {
         Shape(world.Create("Sea"), MeshShape.Plane, new Vector3(0f, -0.05f, 0f), new Vector3(island.Sea, 1f, island.Sea), SeaColor, "water");
         var ground = world.Create("Ground");
-        ground.AddComponent<NavArea>().Shape = NavShape.Polygon(IslandGeometry.Outline(island));
         ground.AddComponent<NavSurface>();
+        var (min, max) = IslandGeometry.Bounds(island);
         var rayShape = ground.AddComponent<BoxCollider>();
-        rayShape.Size = new Vector3(2f * island.RadiusX, 1f, 2f * island.RadiusZ);
-        rayShape.Center = new Vector3(0f, -0.5f, 0f);
-        Shape(world.Create("Beach", ground), MeshShape.Cylinder, new Vector3(0f, -0.3f, 0f),
-            new Vector3(2f * island.RadiusX, 0.6f, 2f * island.RadiusZ), SandColor, "sand");
-        Shape(world.Create("Grass", ground), MeshShape.Cylinder, new Vector3(0f, -0.28f, 0f),
-            new Vector3(2f * (island.RadiusX - island.Beach), 0.6f, 2f * (island.RadiusZ - island.Beach)), GrassColor, "grass");
+        rayShape.Size = new Vector3(max.X - min.X, 1f, max.Y - min.Y);
+        rayShape.Center = new Vector3((min.X + max.X) / 2f, -0.5f, (min.Y + max.Y) / 2f);
+        // The layers are plain colours, so where lobes overlap their tops blend into one another without a seam.
+        for (int i = 0; i < island.Lobes.Count; i++)
+        {
+            var lobe = island.Lobes[i];
+            ground.AddComponent<NavArea>().Shape = NavShape.Polygon(IslandGeometry.Outline(lobe));
+            Layer(world.Create($"Shallows {i}", ground), lobe, island.Shallows, ShallowsTop, ShallowsColor);
+            Layer(world.Create($"Beach {i}", ground), lobe, 0f, SandTop, SandColor);
+            Layer(world.Create($"Grass {i}", ground), lobe, -island.Beach, GrassTop, GrassColor);
+        }
     }
 
-    private static void Shape(GameObject target, MeshShape shape, Vector3 position, Vector3 size, Color color, string texture)
+    /// <summary>One lobe's ellipse, grown by <paramref name="grow"/> all round, as a slab whose top lies at <paramref name="top"/>.</summary>
+    private static void Layer(GameObject target, IslandLobeLayout lobe, float grow, float top, Color color)
+    {
+        Shape(target, MeshShape.Cylinder, new Vector3(lobe.At[0], top - LayerDepth / 2f, lobe.At[1]),
+            new Vector3(2f * (lobe.Radius[0] + grow), LayerDepth, 2f * (lobe.Radius[1] + grow)), color, texture: null);
+        target.Transform.LocalRotation = IslandGeometry.Turn(lobe);
+    }
+
+    private static void Shape(GameObject target, MeshShape shape, Vector3 position, Vector3 size, Color color, string? texture)
     {
         target.Transform.LocalPosition = position;
         var renderer = target.AddComponent<MeshRenderer>();
