@@ -80,7 +80,8 @@ public static class ModelShowcase
                 showcase.Label(cell, $"{kinds[row].Kind}  {columns[column].Title}");
             }
             var ghostCell = showcase.Cell(1.5f, row - 1f, 10f, 8.5f);
-            showcase.World.Instantiate(kinds[row].Ghost, ghostCell, Quaternion.Identity);
+            var ordered = showcase.Place(kinds[row], ghostCell);
+            showcase.World.Instantiate(ItemGhost.Template, ghostCell, Quaternion.Identity, ordered);
             showcase.Label(ghostCell, $"{kinds[row].Kind}  ordered (ghost)");
         }
     }

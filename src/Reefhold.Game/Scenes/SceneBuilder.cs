@@ -11,6 +11,7 @@ using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Structures.Models;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorials;
 
@@ -41,6 +42,7 @@ public static class SceneBuilder
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
         main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
+        main.ghostCraftItem = ItemGhost.Template;
         main.walkCollectParameters = [.. layout.WalkCollectParameters.Select(row => new WalkCollectParameters
         {
             orthoSize = row.OrthoSize,
