@@ -114,7 +114,7 @@ public static class SceneBuilder
 
     private static HumanCollector Survivor(GameObject root, SurvivorTemplateLayout template, TuningLibrary tuning)
     {
-        var survivor = SurvivorModel.Build(root);
+        var survivor = SurvivorModel.Build(root, template.Tag == SurvivorModel.IslanderTag);
         survivor.SOData = tuning.Get<CollectorSO>(template.Asset);
         survivor.isNeedSave = template.IsNeedSave;
         return survivor;

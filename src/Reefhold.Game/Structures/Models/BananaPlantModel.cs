@@ -27,27 +27,27 @@ public static class BananaPlantModel
             var outwards = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
             var arch = top + outwards * 0.45f + new Vector3(0f, 0.45f, 0f);
             root.Board($"Leaf {leaf}", top, arch, 0.32f, 0.04f, ModelColors.LightLeaf, "leaves");
-            root.Board($"Leaf Blade {leaf}", arch, arch + outwards * 0.75f - new Vector3(0f, 0.35f, 0f), 0.5f, 0.04f, leaf % 2 == 0 ? ModelColors.PalmLeaf : ModelColors.Leaf, "leaves");
+            root.Board($"Leaf Blade {leaf}", arch, arch + outwards * 0.65f - new Vector3(0f, 0.4f, 0f), 0.42f, 0.04f, leaf % 2 == 0 ? ModelColors.PalmLeaf : ModelColors.Leaf, "leaves");
         }
 
-        // The fruit hangs on the side facing the camera's usual view, under the leaves.
-        var hang = new Vector3(0f, 1.2f, 0.2f);
-        root.Beam("Fruit Stalk", top - new Vector3(0f, 0.1f, 0f), hang + new Vector3(0f, -0.45f, 0.08f), 0.05f, ModelColors.Crop);
-        root.Part("Bud", MeshShape.Cone, hang + new Vector3(0f, -0.58f, 0.1f), new Vector3(0.16f, 0.24f, 0.16f), ModelColors.Blossom, segments: 6).Turned(Vector3.UnitX, 180f);
+        // The fruit hangs at the front, the side the island's camera looks at, under the leaves.
+        var hang = new Vector3(0f, 1.25f, -0.24f);
+        root.Beam("Fruit Stalk", top - new Vector3(0f, 0.1f, 0.1f), hang + new Vector3(0f, -0.6f, -0.06f), 0.05f, ModelColors.Crop);
+        root.Part("Bud", MeshShape.Cone, hang + new Vector3(0f, -0.72f, -0.07f), new Vector3(0.18f, 0.26f, 0.18f), ModelColors.Blossom, segments: 6).Turned(Vector3.UnitX, 180f);
         var bananas = root.Node(BunchesName, hang);
         for (int bunch = 0; bunch < Bunches; bunch++)
-            Bunch(bananas.Node($"Bunch {bunch}", new Vector3(0f, -0.15f * bunch, 0.02f * bunch)), bunch);
+            Bunch(bananas.Node($"Bunch {bunch}", new Vector3(0f, -0.24f * bunch, -0.03f * bunch)), bunch);
     }
 
     // A ring of fingers curving up from the stalk.
     private static void Bunch(GameObject bunch, int index)
     {
-        const int fingers = 5;
+        const int fingers = 6;
         for (int finger = 0; finger < fingers; finger++)
         {
             float heading = finger * MathF.Tau / fingers + index * 0.6f;
             var outwards = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-            bunch.Beam($"Banana {finger}", outwards * 0.06f, outwards * 0.14f + new Vector3(0f, 0.16f, 0f), 0.06f, ModelColors.Banana, shape: MeshShape.Cylinder);
+            bunch.Beam($"Banana {finger}", outwards * 0.1f, outwards * 0.28f + new Vector3(0f, 0.26f, 0f), 0.12f, ModelColors.Banana, shape: MeshShape.Cylinder);
         }
     }
 }

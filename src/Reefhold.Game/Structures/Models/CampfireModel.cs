@@ -31,9 +31,9 @@ public static class CampfireModel
             var foot = new Vector3(0.3f * MathF.Sin(heading), 0.05f, 0.3f * MathF.Cos(heading));
             root.Beam($"Fire Log {i}", foot, new Vector3(0f, 0.5f, 0f), 0.09f, ModelColors.Log, "wood", MeshShape.Cylinder);
         }
-        root.Part("Flame", MeshShape.Cone, new Vector3(0f, 0.35f, 0f), new Vector3(0.42f, 0.62f, 0.42f), ModelColors.Flame, segments: 6);
-        root.Part("Flame Core", MeshShape.Cone, new Vector3(0.03f, 0.3f, -0.02f), new Vector3(0.26f, 0.46f, 0.26f), ModelColors.FlameCore, segments: 5).Turned(Vector3.UnitY, 30f);
-        root.Part("Flame Tongue", MeshShape.Cone, new Vector3(-0.12f, 0.22f, 0.08f), new Vector3(0.16f, 0.34f, 0.16f), ModelColors.Flame, segments: 5);
+        root.Part("Flame", MeshShape.Cone, new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.85f, 0.5f), ModelColors.Flame, segments: 6);
+        root.Part("Flame Core", MeshShape.Cone, new Vector3(0.02f, 0.38f, -0.1f), new Vector3(0.32f, 0.62f, 0.32f), ModelColors.FlameCore, segments: 5).Turned(Vector3.UnitY, 30f);
+        root.Part("Flame Tongue", MeshShape.Cone, new Vector3(-0.16f, 0.28f, -0.06f), new Vector3(0.2f, 0.45f, 0.2f), ModelColors.FlameCore, segments: 5);
         Flames(root);
     }
 

@@ -17,11 +17,11 @@ public static class FishingSpotModel
         root.Part("Standing Stone", MeshShape.Cylinder, new Vector3(0f, 0.06f, 0.3f), new Vector3(0.9f, 0.14f, 0.7f), ModelColors.Stone, "stone", 6);
         root.Part("Step Stone", MeshShape.Cylinder, new Vector3(0.35f, 0.02f, 0.85f), new Vector3(0.45f, 0.1f, 0.4f), ModelColors.DarkStone, "stone", 5);
 
-        // Foam rings with sea between them, each a little above the one under it so the rings read from above.
-        float[] rings = [1.7f, 1.35f, 0.95f, 0.6f];
+        // Thin rings of foam: each a foam disc with sea laid just inside it, a little higher, so only its rim shows.
+        float[] rings = [1.6f, 1.5f, 1f, 0.92f, 0.5f, 0.43f];
         for (int i = 0; i < rings.Length; i++)
-            root.Cylinder($"Ripple {i}", Ripples + new Vector3(0f, 0.005f + 0.006f * i, 0f), new Vector3(rings[i], 0.01f, rings[i]),
-                i % 2 == 0 ? ModelColors.Foam : ModelColors.Water, i % 2 == 0 ? null : "water", 14);
+            root.Cylinder($"Ripple {i}", Ripples + new Vector3(0f, 0.005f + 0.004f * i, 0f), new Vector3(rings[i], 0.01f, rings[i]),
+                i % 2 == 0 ? Color.Lerp(ModelColors.Water, ModelColors.Foam, 0.7f) : ModelColors.Water, "water", 14);
 
         var buoy = root.Node("Buoy", Ripples + new Vector3(-0.25f, 0f, 0.2f));
         buoy.Cylinder("Buoy Float", new Vector3(0f, 0.08f, 0f), new Vector3(0.3f, 0.18f, 0.3f), ModelColors.SignalRed, segments: 8);

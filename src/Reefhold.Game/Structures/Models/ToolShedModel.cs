@@ -32,9 +32,9 @@ public static class ToolShedModel
             .Turned(Vector3.UnitY, 45f);
 
         // Tools hung on the back wall, seen through the open front.
-        ResourceType[] hung = [ResourceType.axe, ResourceType.pickAxe, ResourceType.fishingRod];
+        ResourceType[] hung = [ResourceType.axe, ResourceType.pickAxe, ResourceType.improvedAxe];
         for (int i = 0; i < hung.Length; i++)
-            ToolModels.Build(model.Node($"Hung {hung[i]}", new Vector3((i - 1) * width * 0.28f, 0.6f, depth / 2f - 0.15f)), hung[i]);
+            ToolModels.Build(model.Node($"Hung {hung[i]}", new Vector3((i - 1) * width * 0.28f, 0.55f, depth / 2f - 0.15f)), hung[i]);
         model.Cylinder("Barrel", new Vector3(width / 2f + 0.25f, 0.3f, -depth / 2f + 0.2f), new Vector3(0.4f, 0.6f, 0.4f), ModelColors.Plank, "planks", 8);
         model.Cylinder("Barrel Hoop", new Vector3(width / 2f + 0.25f, 0.42f, -depth / 2f + 0.2f), new Vector3(0.42f, 0.05f, 0.42f), ModelColors.DarkMetal, segments: 8);
 

@@ -13,7 +13,7 @@ public static class TreeModels
     public const string FullName = "Full";
     public const string StumpName = "Stump";
 
-    private const int PalmFronds = 7;
+    private const int PalmFronds = 9;
     private const int TrunkPieces = 5;
 
     public static void Palm(GameObject root)
@@ -32,15 +32,16 @@ public static class TreeModels
         {
             float heading = frond * MathF.Tau / PalmFronds + 0.3f * (frond % 2);
             var outwards = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-            var bend = outwards * 0.85f + new Vector3(0f, 0.22f, 0f);
-            var tip = bend + outwards * 0.8f - new Vector3(0f, 0.55f, 0f);
-            crown.Board($"Frond {frond}", Vector3.Zero, bend, 0.42f, 0.05f, ModelColors.PalmLeaf, "leaves");
-            crown.Board($"Frond Tip {frond}", bend, tip, 0.3f, 0.04f, ModelColors.LightLeaf, "leaves");
+            var bend = outwards * 0.8f + new Vector3(0f, 0.25f, 0f);
+            var tip = bend + outwards * 0.75f - new Vector3(0f, 0.65f, 0f);
+            crown.Board($"Frond {frond}", Vector3.Zero, bend, 0.34f, 0.05f, frond % 2 == 0 ? ModelColors.PalmLeaf : ModelColors.Leaf, "leaves");
+            crown.Board($"Frond Tip {frond}", bend, tip, 0.22f, 0.04f, ModelColors.LightLeaf, "leaves");
         }
+        crown.Part("Heart", MeshShape.Sphere, new Vector3(0f, 0.05f, 0f), new Vector3(0.34f, 0.28f, 0.34f), ModelColors.PalmLeaf, "leaves", 6);
         for (int nut = 0; nut < 3; nut++)
         {
             float heading = nut * MathF.Tau / 3f;
-            crown.Part($"Coconut {nut}", MeshShape.Sphere, new Vector3(0.17f * MathF.Sin(heading), -0.15f, 0.17f * MathF.Cos(heading)), new Vector3(0.2f), ModelColors.Coconut, segments: 6);
+            crown.Part($"Coconut {nut}", MeshShape.Sphere, new Vector3(0.2f * MathF.Sin(heading), -0.16f, 0.2f * MathF.Cos(heading)), new Vector3(0.22f), ModelColors.Coconut, segments: 6);
         }
         Stump(root, 0.34f);
     }
