@@ -15,13 +15,17 @@ public static class ProduceModels
     public const string AnimalsName = "Animals";
     public const int Items = 12;
 
-    // Where the holders stand in their structure, and where each animal stands in the pen (around the pen's middle).
+    // Where the holders stand in their structure (the animals on the yard's floor), and where each animal stands in
+    // the pen, from the pen's middle.
     private static readonly Vector3 FieldCentre = new(0f, 0f, -1.9f);
-    private static readonly Vector3 AnimalsCentre = new(-0.3f, 0f, -0.3f);
-    private static readonly Vector2[] PenSpots =
+    private static readonly Vector3 AnimalsCentre = new(-0.3f, 0.04f, -0.3f);
+    // Where each animal stands and which way it faces (degrees about the vertical), in the yard round the trough
+    // (front left) and the shed (back right): the hens along the front, the sheep behind the trough, the pigs by the shed.
+    private static readonly (float X, float Z, float Turn, Action<GameObject> Build)[] PenSpots =
     [
-        new(-0.9f, -0.95f), new(0.3f, -0.95f), new(-0.3f, -0.05f), new(0.9f, -0.4f), new(-0.95f, 0.6f), new(-0.3f, -0.95f),
-        new(0.9f, -0.95f), new(-0.9f, -0.05f), new(0.3f, -0.45f), new(-0.45f, 0.65f), new(0.35f, -0.05f), new(0.95f, 0.05f),
+        (-0.95f, -0.95f, 90f, Hen), (-0.7f, 0.9f, 90f, Sheep), (-0.45f, -0.95f, 60f, Hen), (0.5f, -0.3f, 90f, Pig),
+        (0.05f, -0.95f, 120f, Hen), (-0.7f, 0f, 270f, Sheep), (0.55f, -0.95f, 80f, Hen), (1f, -0.55f, 0f, Pig),
+        (0.05f, -0.45f, 200f, Hen), (-0.7f, 0.45f, 90f, Sheep), (1f, -1f, 270f, Hen), (0.45f, 0f, 90f, Hen),
     ];
 
     /// <summary>Builds a farm's "Field" on <paramref name="root"/>.</summary>
@@ -48,15 +52,10 @@ public static class ProduceModels
         var animals = root.Node(AnimalsName, AnimalsCentre);
         for (int i = 0; i < Items; i++)
         {
-            var spot = PenSpots[i];
-            var item = Item(animals, i, new Vector3(spot.X, 0f, spot.Y) - AnimalsCentre);
-            item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.9f * i);
-            switch (i % 3)
-            {
-                case 0: Hen(item); break;
-                case 1: Pig(item); break;
-                default: Sheep(item); break;
-            }
+            var (x, z, turn, build) = PenSpots[i];
+            var item = Item(animals, i, new Vector3(x - AnimalsCentre.X, 0f, z - AnimalsCentre.Z));
+            item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+            build(item);
         }
     }
 

@@ -6,7 +6,8 @@ namespace Reefhold.Game.Structures.Models;
 
 /// <summary>
 /// The stock a storage shows on its floor: "Pile", one hidden piece per unit, in the order they are shown, so the
-/// pile grows from the floor up as goods arrive. Logs lie in nested rows, stones and ore rise in a heap.
+/// pile grows from the floor up as goods arrive, within the walls of the storage's first bay. Logs lie in nested
+/// rows, stones and ore rise in a heap.
 /// </summary>
 public static class StoragePiles
 {
@@ -16,34 +17,37 @@ public static class StoragePiles
     // The storage's floor, on which the first layer lies.
     private const float Floor = 0.2f;
 
-    /// <summary>Logs across the floor in rows of six, each row nested in the hollows of the one below.</summary>
+    /// <summary>
+    /// Logs lying front to back with their cut ends to the front, in rows of six across the floor, each row nested in
+    /// the hollows of the one below.
+    /// </summary>
     public static void Logs(GameObject root)
     {
-        const float thickness = 0.19f, spacing = 0.2f;
+        const float thickness = 0.19f, spacing = 0.2f, length = 0.62f;
         var pile = Pile(root);
         int placed = 0;
         for (int layer = 0; placed < Pieces; layer++)
         {
             int perRow = layer % 2 == 0 ? 6 : 5;
             float y = Floor + thickness / 2f + layer * thickness * 0.87f;
-            foreach (float x in new[] { -0.42f, 0.42f })
+            foreach (float z in new[] { -0.32f, 0.32f })
                 for (int i = 0; i < perRow && placed < Pieces; i++)
                 {
-                    float z = (i - (perRow - 1) / 2f) * spacing;
+                    float x = (i - (perRow - 1) / 2f) * spacing;
                     var log = Piece(pile, placed++);
-                    log.Cylinder("Log", new Vector3(x, y, z), new Vector3(thickness, 0.78f, thickness), i % 3 == 0 ? ModelColors.DarkWood : ModelColors.Log, "wood", 6)
-                        .Turned(Vector3.UnitZ, 90f);
-                    log.Cylinder("Log End", new Vector3(x + 0.392f, y, z), new Vector3(thickness * 0.8f, 0.01f, thickness * 0.8f), ModelColors.CutWood, segments: 6)
-                        .Turned(Vector3.UnitZ, 90f);
+                    log.Cylinder("Log", new Vector3(x, y, z), new Vector3(thickness, length, thickness), i % 3 == 0 ? ModelColors.DarkWood : ModelColors.Log, "wood", 6)
+                        .Turned(Vector3.UnitX, 90f);
+                    log.Cylinder("Log End", new Vector3(x, y, z - length / 2f - 0.004f), new Vector3(thickness * 0.8f, 0.01f, thickness * 0.8f), ModelColors.CutWood, segments: 6)
+                        .Turned(Vector3.UnitX, 90f);
                 }
         }
     }
 
     /// <summary>Cut blocks in a heap, each layer one block narrower and shallower than the one below.</summary>
-    public static void Stones(GameObject root) => Heap(root, new Vector3(0.3f, 0.22f, 0.27f), MeshShape.Box, ModelColors.Stone, ModelColors.DarkStone, "stone");
+    public static void Stones(GameObject root) => Heap(root, new Vector3(0.24f, 0.2f, 0.22f), MeshShape.Box, ModelColors.Stone, ModelColors.DarkStone, "stone");
 
     /// <summary>Lumps of ore in a heap, copper-coloured among dark ones.</summary>
-    public static void Ore(GameObject root) => Heap(root, new Vector3(0.3f, 0.24f, 0.28f), MeshShape.Sphere, ModelColors.OreRock, ModelColors.Copper, "stone");
+    public static void Ore(GameObject root) => Heap(root, new Vector3(0.25f, 0.2f, 0.22f), MeshShape.Sphere, ModelColors.OreRock, ModelColors.Copper, "stone");
 
     private static void Heap(GameObject root, Vector3 size, MeshShape shape, Color main, Color other, string texture)
     {
@@ -55,7 +59,7 @@ public static class StoragePiles
             for (int row = 0; row < deep && placed < Pieces; row++)
                 for (int column = 0; column < across && placed < Pieces; column++)
                 {
-                    var at = new Vector3((column - (across - 1) / 2f) * size.X * 1.1f, y, (row - (deep - 1) / 2f) * size.Z * 1.1f);
+                    var at = new Vector3((column - (across - 1) / 2f) * size.X * 1.05f, y, (row - (deep - 1) / 2f) * size.Z * 1.1f);
                     Piece(pile, placed).Part("Lump", shape, at, size, placed % 3 == 1 ? other : main, texture, 5)
                         .Turned(Vector3.UnitY, 17f * (placed % 5) - 30f);
                     placed++;

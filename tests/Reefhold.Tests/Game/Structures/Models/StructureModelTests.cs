@@ -109,7 +109,7 @@ public class StructureModelTests
 
     private static float Highest(MeshRenderer renderer) => Corners(renderer).Max(corner => corner.Y);
 
-    private static IEnumerable<Vector3> Corners(MeshRenderer renderer)
+    internal static IEnumerable<Vector3> Corners(MeshRenderer renderer)
     {
         foreach (float x in new[] { -0.5f, 0.5f })
             foreach (float y in new[] { -0.5f, 0.5f })
