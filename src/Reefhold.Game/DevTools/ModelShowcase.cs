@@ -26,7 +26,7 @@ public static class ModelShowcase
         new("levels", 13f, (showcase, _) => BuildLevels(showcase, [TowerModel.Model, WorkbenchModel.Model, FarmModel.Model])),
         new("levels-2", 13f, (showcase, _) => BuildLevels(showcase, [AnimalCageModel.Model, FoundryModel.Model, BlacksmithShopModel.Model])),
         new("levels-3", 15.5f, (showcase, _) => BuildLevels(showcase, [RadioAntennaModel.Model, PierModel.Model, WorkshopModel.Model, BoatAssembleModel.Model])),
-        new("storages", 15.5f, (showcase, _) => BuildLevels(showcase, [StorageModel.Wood, StorageModel.Stone, StorageModel.Food, StorageModel.Ore])),
+        new("storages", 11f, (showcase, _) => BuildLevels(showcase, [StorageModel.Wood, StorageModel.Stone, StorageModel.Food, StorageModel.Ore], 7f)),
         new("stands", 9f, (showcase, _) => BuildLevels(showcase, [ToolShedModel.Model, WagonModel.Model, ToolRackModel.For(ResourceType.axe), ToolRackModel.For(ResourceType.backPack)], 5.5f)),
         new("stands-2", 9f, (showcase, _) => BuildLevels(showcase, [.. ToolRackModel.Kinds.Skip(1).Take(4).Select(ToolRackModel.For)], 5.5f)),
         new("craft", 13f, BuildCraft, IsAtSea: true),
