@@ -84,51 +84,28 @@ public static class SurvivorModel
             var skin = isIslander ? IslanderSkinColor : SkinColor;
 
             // The torso is the renderer that shows a survivor asleep, washed out and striped.
-            var body = root.Part("Body", MeshShape.Box, new Vector3(0f, 1.04f, 0f), new Vector3(0.42f, 0.5f, 0.24f), isIslander ? skin : ShirtColor, "survivor_body");
-            survivor.renderer = body;
+            survivor.renderer = root.Part("Body", MeshShape.Box, new Vector3(0f, 1.04f, 0f), new Vector3(0.42f, 0.5f, 0.24f), isIslander ? skin : ShirtColor, "survivor_body");
             survivor.notEnableTexture = "survivor_body_sleepy";
             root.Box("Hips", new Vector3(0f, 0.74f, 0f), new Vector3(0.38f, 0.16f, 0.22f), isIslander ? skin * 0.9f : ShortsColor, "cloth");
             root.Cylinder("Neck", new Vector3(0f, 1.32f, 0f), new Vector3(0.12f, 0.1f, 0.12f), skin, segments: 6);
             if (isIslander)
                 IslanderDress(root);
-
-            var legs = new[] { Leg(root, "Leg Left", -1f, skin, isIslander), Leg(root, "Leg Right", 1f, skin, isIslander) };
-            var arms = new[] { Arm(root, "Arm Left", -1f, skin, isIslander), Arm(root, "Arm Right", 1f, skin, isIslander) };
             var pose = root.AddComponent<SurvivorPose>();
-            pose.legLeft = legs[0].Transform;
-            pose.legRight = legs[1].Transform;
-            pose.armLeft = arms[0].Transform;
-            pose.armRight = arms[1].Transform;
-
-            var head = root.Node("Head", new Vector3(0f, HeadHeight, 0f));
-            head.Part("Skull", MeshShape.Sphere, Vector3.Zero, new Vector3(0.3f, 0.33f, 0.3f), skin, segments: 7);
-            head.Box("Nose", new Vector3(0f, -0.02f, 0.15f), new Vector3(0.05f, 0.07f, 0.05f), skin * 0.92f);
-            foreach (int x in new[] { -1, 1 })
-                head.Part($"Ear {x}", MeshShape.Sphere, new Vector3(x * 0.15f, 0f, 0f), new Vector3(0.05f, 0.09f, 0.07f), skin * 0.95f, segments: 5);
-            survivor.sadSmile = Face(head, "SadSmile", isHappy: false);
-            survivor.happySmile = Face(head, "HappySmile", isHappy: true);
-            survivor.sadSmile.SetActive(false);
-
-            survivor.hairFolder = head.Node("Hair", Vector3.Zero);
-            for (int style = 0; style < HairStyles; style++)
-            {
-                var hair = Hair(survivor.hairFolder, style);
-                hair.GameObject.SetActive(style == 0);
-                survivor.hairRenderersList.Add(hair);
-            }
+            pose.legLeft = Leg(root, "Leg Left", -1f, skin, isIslander).Transform;
+            pose.legRight = Leg(root, "Leg Right", 1f, skin, isIslander).Transform;
+            pose.armLeft = Arm(root, "Arm Left", -1f, skin, isIslander).Transform;
+            var toolArm = Arm(root, "Arm Right", 1f, skin, isIslander);
+            pose.armRight = toolArm.Transform;
+            Head(root, survivor, skin);
 
             // The loads ride on the back, stacked upwards from the small of it.
             survivor.backpack = root.Node("Backpack", new Vector3(0f, 0.86f, -0.22f));
             foreach (string load in LoadNames)
                 for (int i = 0; i < LoadModelsPerKind; i++)
-                {
-                    var model = survivor.backpack.Node($"{load} {i}", new Vector3(0f, LoadStep * i, 0f));
-                    Load(model, load, i);
-                    model.SetActive(false);
-                }
+                    Load(survivor.backpack, load, i).GameObject.SetActive(false);
 
             // The right hand holds the tool by its grip, so the tool swings with the arm.
-            survivor.toolsFolder = arms[1].Node("Tools", new Vector3(0.03f, -0.36f, 0.1f));
+            survivor.toolsFolder = toolArm.Node("Tools", new Vector3(0.03f, -0.36f, 0.1f));
             foreach (var kind in ToolModels.Kinds)
             {
                 var toolModel = survivor.toolsFolder.Node(kind.ToString(), Vector3.Zero);
@@ -139,6 +116,27 @@ public static class SurvivorModel
             survivor.woodChopPS = Effect(world, "WoodChips", root, new Color(0.6f, 0.4f, 0.2f));
             survivor.stoneHitPS = Effect(world, "StoneSplinters", root, Color.Gray);
             return survivor;
+        }
+    }
+
+    // The head with its features, its two faces (the happy one shown) and its hair styles (the first shown).
+    private static void Head(GameObject root, HumanCollector survivor, Color skin)
+    {
+        var head = root.Node("Head", new Vector3(0f, HeadHeight, 0f));
+        head.Part("Skull", MeshShape.Sphere, Vector3.Zero, new Vector3(0.3f, 0.33f, 0.3f), skin, segments: 7);
+        head.Box("Nose", new Vector3(0f, -0.02f, 0.15f), new Vector3(0.05f, 0.07f, 0.05f), skin * 0.92f);
+        foreach (int x in new[] { -1, 1 })
+            head.Part($"Ear {x}", MeshShape.Sphere, new Vector3(x * 0.15f, 0f, 0f), new Vector3(0.05f, 0.09f, 0.07f), skin * 0.95f, segments: 5);
+        survivor.sadSmile = Face(head, "SadSmile", isHappy: false);
+        survivor.happySmile = Face(head, "HappySmile", isHappy: true);
+        survivor.sadSmile.SetActive(false);
+
+        survivor.hairFolder = head.Node("Hair", Vector3.Zero);
+        for (int style = 0; style < HairStyles; style++)
+        {
+            var hair = Hair(survivor.hairFolder, style);
+            hair.GameObject.SetActive(style == 0);
+            survivor.hairRenderersList.Add(hair);
         }
     }
 
@@ -213,31 +211,21 @@ public static class SurvivorModel
         return folder.Part($"Hair {style}", MeshShape.Sphere, shape.At, shape.Size, HairColors[style], "thatch", 7);
     }
 
-    // A load as it rides on the back: a log across it, a stone, a lump of ore, a fish, a bunch of bananas, an ingot.
-    private static void Load(GameObject model, string load, int index)
+    // A load as it rides on the back, one shape each, as loads come and go at every take: a log across the back, a
+    // stone, a lump of ore, a fish, a bunch of bananas, an ingot.
+    private static MeshRenderer Load(GameObject backpack, string load, int index)
     {
-        switch (load)
+        string name = $"{load} {index}";
+        var at = new Vector3(0f, LoadStep * index, 0f);
+        return load switch
         {
-            case "Log":
-                model.Cylinder("Log Shape", Vector3.Zero, new Vector3(0.13f, 0.48f, 0.13f), index % 2 == 0 ? ModelColors.Log : ModelColors.DarkWood, "wood", 6).Turned(Vector3.UnitZ, 90f);
-                break;
-            case "Stone":
-                model.Part("Stone Shape", MeshShape.Sphere, Vector3.Zero, new Vector3(0.26f, 0.14f, 0.2f), ModelColors.Stone, "stone", 5).Turned(Vector3.UnitY, 25f * index);
-                break;
-            case "Ore":
-                model.Part("Ore Shape", MeshShape.Sphere, Vector3.Zero, new Vector3(0.24f, 0.14f, 0.2f), index % 2 == 0 ? ModelColors.OreRock : ModelColors.Copper, "stone", 5);
-                break;
-            case "Food":
-                model.Part("Fish Shape", MeshShape.Sphere, Vector3.Zero, new Vector3(0.36f, 0.12f, 0.14f), ModelColors.Fish, segments: 6).Turned(Vector3.UnitY, 15f * (index % 2 * 2 - 1));
-                break;
-            case "banana":
-                for (int finger = 0; finger < 3; finger++)
-                    model.Beam($"Banana {finger}", new Vector3((finger - 1) * 0.06f, -0.04f, 0f), new Vector3((finger - 1) * 0.1f, 0.05f, 0.02f), 0.05f, ModelColors.Banana, shape: MeshShape.Cylinder);
-                break;
-            default:
-                model.Box("Ingot Shape", Vector3.Zero, new Vector3(0.3f, 0.1f, 0.14f), ModelColors.Steel, "metal");
-                break;
-        }
+            "Log" => backpack.Cylinder(name, at, new Vector3(0.13f, 0.48f, 0.13f), index % 2 == 0 ? ModelColors.Log : ModelColors.DarkWood, "wood", 6).Turned(Vector3.UnitZ, 90f),
+            "Stone" => backpack.Part(name, MeshShape.Sphere, at, new Vector3(0.26f, 0.14f, 0.2f), ModelColors.Stone, "stone", 5).Turned(Vector3.UnitY, 25f * index),
+            "Ore" => backpack.Part(name, MeshShape.Sphere, at, new Vector3(0.24f, 0.14f, 0.2f), index % 2 == 0 ? ModelColors.OreRock : ModelColors.Copper, "stone", 5),
+            "Food" => backpack.Part(name, MeshShape.Sphere, at, new Vector3(0.36f, 0.12f, 0.14f), ModelColors.Fish, segments: 6).Turned(Vector3.UnitY, 15f * (index % 2 * 2 - 1)),
+            "banana" => backpack.Cylinder(name, at, new Vector3(0.12f, 0.3f, 0.12f), ModelColors.Banana, segments: 6).Turned(Vector3.UnitZ, 75f),
+            _ => backpack.Box(name, at, new Vector3(0.3f, 0.1f, 0.14f), ModelColors.Steel, "metal"),
+        };
     }
 
     private static ParticleEmitter Effect(Engine.Core.World world, string name, GameObject root, Color color)

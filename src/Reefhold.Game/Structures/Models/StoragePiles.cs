@@ -17,10 +17,7 @@ public static class StoragePiles
     // The storage's floor, on which the first layer lies.
     private const float Floor = 0.2f;
 
-    /// <summary>
-    /// Logs lying front to back with their cut ends to the front, in rows of six across the floor, each row nested in
-    /// the hollows of the one below.
-    /// </summary>
+    /// <summary>Logs lying front to back in rows of six across the floor, each row nested in the hollows of the one below.</summary>
     public static void Logs(GameObject root)
     {
         const float thickness = 0.19f, spacing = 0.2f, length = 0.62f;
@@ -34,10 +31,7 @@ public static class StoragePiles
                 for (int i = 0; i < perRow && placed < Pieces; i++)
                 {
                     float x = (i - (perRow - 1) / 2f) * spacing;
-                    var log = Piece(pile, placed++);
-                    log.Cylinder("Log", new Vector3(x, y, z), new Vector3(thickness, length, thickness), i % 3 == 0 ? ModelColors.DarkWood : ModelColors.Log, "wood", 6)
-                        .Turned(Vector3.UnitX, 90f);
-                    log.Cylinder("Log End", new Vector3(x, y, z - length / 2f - 0.004f), new Vector3(thickness * 0.8f, 0.01f, thickness * 0.8f), ModelColors.CutWood, segments: 6)
+                    Piece(pile, placed++, MeshShape.Cylinder, new Vector3(x, y, z), new Vector3(thickness, length, thickness), i % 3 == 0 ? ModelColors.DarkWood : ModelColors.Log, "wood")
                         .Turned(Vector3.UnitX, 90f);
                 }
         }
@@ -60,8 +54,7 @@ public static class StoragePiles
                 for (int column = 0; column < across && placed < Pieces; column++)
                 {
                     var at = new Vector3((column - (across - 1) / 2f) * size.X * 1.05f, y, (row - (deep - 1) / 2f) * size.Z * 1.1f);
-                    Piece(pile, placed).Part("Lump", shape, at, size, placed % 3 == 1 ? other : main, texture, 5)
-                        .Turned(Vector3.UnitY, 17f * (placed % 5) - 30f);
+                    Piece(pile, placed, shape, at, size, placed % 3 == 1 ? other : main, texture).Turned(Vector3.UnitY, 17f * (placed % 5) - 30f);
                     placed++;
                 }
         }
@@ -69,10 +62,11 @@ public static class StoragePiles
 
     private static GameObject Pile(GameObject root) => root.Node(PileName, Vector3.Zero);
 
-    private static GameObject Piece(GameObject pile, int index)
+    // One shape a piece: the pile is shown again piece by piece after every delivery and take.
+    private static MeshRenderer Piece(GameObject pile, int index, MeshShape shape, Vector3 at, Vector3 size, Color color, string texture)
     {
-        var piece = pile.Node($"Piece {index}", Vector3.Zero);
-        piece.SetActive(false);
+        var piece = pile.Part($"Piece {index}", shape, at, size, color, texture, 6);
+        piece.GameObject.SetActive(false);
         return piece;
     }
 }
