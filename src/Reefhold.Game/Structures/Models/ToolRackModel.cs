@@ -13,7 +13,7 @@ public static class ToolRackModel
 {
     public const string ToolName = "Tool";
 
-    private static readonly Vector2 Footprint = new(1.8f, 1.6f);
+    private static readonly Vector2 Footprint = new(1.8f, 1.8f);
 
     /// <summary>What is made on a rack: every tool and the backpack.</summary>
     public static IReadOnlyList<ResourceType> Kinds { get; } = [.. ToolModels.Kinds, ResourceType.backPack];
