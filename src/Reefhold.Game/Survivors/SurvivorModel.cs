@@ -124,7 +124,7 @@ public static class SurvivorModel
     {
         var head = root.Node("Head", new Vector3(0f, HeadHeight, 0f));
         head.Part("Skull", MeshShape.Sphere, Vector3.Zero, new Vector3(0.3f, 0.33f, 0.3f), skin, segments: 7);
-        head.Box("Nose", new Vector3(0f, -0.02f, 0.15f), new Vector3(0.05f, 0.07f, 0.05f), skin * 0.92f);
+        head.Box("Nose", new Vector3(0f, -0.02f, 0.15f), new Vector3(0.05f, 0.07f, 0.05f), skin * 0.85f);
         foreach (int x in new[] { -1, 1 })
             head.Part($"Ear {x}", MeshShape.Sphere, new Vector3(x * 0.15f, 0f, 0f), new Vector3(0.05f, 0.09f, 0.07f), skin * 0.95f, segments: 5);
         survivor.sadSmile = Face(head, "SadSmile", isHappy: false);
@@ -180,15 +180,17 @@ public static class SurvivorModel
         band.Board("Feather", new Vector3(-0.1f, 0.02f, -0.12f), new Vector3(-0.16f, 0.3f, -0.2f), 0.07f, 0.015f, ModelColors.Gold);
     }
 
-    // Eyes and a mouth on the front of the head: a smile for a joined survivor, a frown and heavy lids for a sleeper.
+    // Eyes and a mouth on the front of the head: a smile for a joined survivor; a frown, heavy lids and worried brows
+    // for a sleeper.
     private static GameObject Face(GameObject head, string name, bool isHappy)
     {
         var face = head.Node(name, new Vector3(0f, 0f, 0.145f));
         foreach (int x in new[] { -1, 1 })
         {
-            face.Box($"Eye {x}", new Vector3(x * 0.06f, 0.035f, 0f), new Vector3(0.04f, isHappy ? 0.05f : 0.02f, 0.02f), FaceColor);
-            face.Box($"Brow {x}", new Vector3(x * 0.065f, 0.09f, -0.005f), new Vector3(0.07f, 0.015f, 0.02f), FaceColor)
-                .Turned(Vector3.UnitZ, (isHappy ? 8f : -14f) * x);
+            face.Box($"Eye {x}", new Vector3(x * 0.065f, 0.03f, 0f), new Vector3(0.035f, isHappy ? 0.045f : 0.015f, 0.02f), FaceColor);
+            // Worried brows, raised at the middle, mark a survivor who has not joined yet.
+            if (!isHappy)
+                face.Box($"Brow {x}", new Vector3(x * 0.065f, 0.085f, -0.005f), new Vector3(0.06f, 0.015f, 0.02f), FaceColor).Turned(Vector3.UnitZ, -16f * x);
         }
         // The mouth curves up at both ends for a smile, down for a frown.
         float ends = isHappy ? 0.015f : -0.015f;
