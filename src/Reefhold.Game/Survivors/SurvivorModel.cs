@@ -99,7 +99,7 @@ public static class SurvivorModel
             Head(root, survivor, skin);
 
             // The loads ride on the back, stacked upwards from the small of it.
-            survivor.backpack = root.Node("Backpack", new Vector3(0f, 0.86f, -0.22f));
+            survivor.backpack = root.Node("Backpack", new Vector3(0f, 0.86f, -0.19f));
             foreach (string load in LoadNames)
                 for (int i = 0; i < LoadModelsPerKind; i++)
                     Load(survivor.backpack, load, i).GameObject.SetActive(false);
