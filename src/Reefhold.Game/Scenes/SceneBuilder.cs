@@ -12,6 +12,7 @@ using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Structures.Models;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorials;
 
@@ -49,6 +50,7 @@ public static class SceneBuilder
         main.savingManager.DataFolder = services.DataFolder;
         main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
+        main.ghostCraftItem = ItemGhost.Template;
         main.walkCollectParameters = [.. layout.WalkCollectParameters.Select(row => new WalkCollectParameters
         {
             orthoSize = row.OrthoSize,
@@ -120,7 +122,7 @@ public static class SceneBuilder
 
     private static HumanCollector Survivor(GameObject root, SurvivorTemplateLayout template, TuningLibrary tuning)
     {
-        var survivor = SurvivorModel.Build(root);
+        var survivor = SurvivorModel.Build(root, template.Tag == SurvivorModel.IslanderTag);
         survivor.SOData = tuning.Get<CollectorSO>(template.Asset);
         survivor.isNeedSave = template.IsNeedSave;
         return survivor;
