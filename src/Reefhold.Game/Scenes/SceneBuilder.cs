@@ -180,7 +180,7 @@ public static class SceneBuilder
         cameraObject.Transform.Position = centre + CameraDistance * new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
         cameraObject.Transform.LookAt(centre);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = firstRow.orthoSize;
+        camera.OrthographicSize = CameraFraming.SizeFor(firstRow, camera);
         camera.BackgroundColor = SkyColor;
         return camera;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Rendering;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Scenes;
 using Reefhold.Game.Sources;
@@ -26,7 +27,7 @@ public class SceneZeroIslandTests
 
         foreach (var (row, level) in main.walkCollectParameters.Select((row, level) => (row, level)))
         {
-            camera.OrthographicSize = row.orthoSize;
+            camera.OrthographicSize = CameraFraming.SizeFor(row, camera);
             foreach (float y in new[] { 0f, height })
                 foreach (float x in new[] { width / 4f, width / 2f, 3f * width / 4f })
                 {
@@ -34,6 +35,36 @@ public class SceneZeroIslandTests
                     Assert.False(IslandGeometry.IsWithin(island, ground.X, ground.Z, 0f),
                         $"tower level {level} on a {width} x {height} screen shows land at the screen point ({x}, {y}), ground {ground}, not the sea");
                 }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_tower_row_is_framed_whole_and_fills_most_of_the_view_on_a_screen_of_any_shape(int width, int height)
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        var display = host.World.Display;
+        display.Resize(width, height);
+        var main = host.World.GetShared<Main>()!;
+        var camera = main.mainCamera!;
+        var tower = Assert.IsType<Tower>(main.GetCraftItemImprovement(ResourceType.tower));
+
+        for (int level = 0; level <= ItemLevels.Highest; level++)
+        {
+            if (level > 0)
+                tower.StartAssembling(0f);
+            // Once the tower's zoom to its row is over.
+            host.RunSeconds(1.5);
+            var row = main.walkCollectParameters[level];
+            var corners = new[] { row.xArea.X, row.xArea.Y }
+                .SelectMany(x => new[] { row.zArea.X, row.zArea.Y }.Select(z => camera.WorldToScreenPoint(new Vector3(x, 0f, z))))
+                .ToList();
+            Assert.All(corners, corner => Assert.True(corner.X >= 0f && corner.X <= width && corner.Y >= 0f && corner.Y <= height,
+                $"tower level {level}: a corner of the walkable area is drawn at {corner}, off the {width} x {height} view"));
+            float shownWidth = corners.Max(corner => corner.X) - corners.Min(corner => corner.X);
+            float shownHeight = corners.Max(corner => corner.Y) - corners.Min(corner => corner.Y);
+            Assert.True(shownWidth >= 0.7f * width || shownHeight >= 0.7f * height,
+                $"tower level {level}: the walkable area fills only {shownWidth:F0} x {shownHeight:F0} of the {width} x {height} view");
         }
     }
 
