@@ -41,9 +41,10 @@ public sealed class GameScene : IDisposable
     /// <param name="seed">The seed of the scene's random source.</param>
     /// <param name="hubFirst">Whether the hub is created before the other shared objects or after them.</param>
     /// <param name="without">A shared object other than the hub that the scene lacks, to be added later with <see cref="AddSharedObject"/>.</param>
-    public GameScene(int seed = 1, bool hubFirst = true, Type? without = null)
+    /// <param name="clock">The wall clock, when the test sets the time of day.</param>
+    public GameScene(int seed = 1, bool hubFirst = true, Type? without = null, TimeProvider? clock = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, clock);
         batch = World.Batch();
         var order = hubFirst ? SharedTypes : [.. SharedTypes.Skip(1), SharedTypes[0]];
         foreach (var type in order.Where(type => type != without))
