@@ -1,6 +1,7 @@
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
+using Reefhold.Engine.Platform;
 using Reefhold.Game.DevTools;
 using Reefhold.Game.Hud;
 
@@ -16,6 +17,7 @@ var settings = start.Options.IsSmokeRun ? null : DesktopSettings.Load(start.Serv
 var options = settings == null || start.Options.IsSizeGiven ? start.Options : start.Options with { Width = settings.Width, Height = settings.Height };
 var content = start.Content;
 var world = new World(new WorldOptions { Log = start.Log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
+world.System<PlatformSystem>().Services = start.Services;
 LocalizationContent.Load(world, Path.Combine(AppContext.BaseDirectory, "content", LocalizationContent.FolderName));
 if (settings?.Language is { } language && world.System<LocalizationSystem>().HasLanguage(language))
     world.System<LocalizationSystem>().CurrentLanguage = language;

@@ -36,6 +36,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private readonly IDataFolder? settingsFolder;
     private readonly PointerCursor cursor = new();
     private readonly WindowFlags windowFlags = new();
+    private readonly DesktopNotifier notifier;
     private readonly SmokeReport report = new();
     private readonly FrameSchedule schedule;
     private readonly int samples;
@@ -62,6 +63,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         this.settings = settings;
         this.settingsFolder = settingsFolder;
         schedule = new FrameSchedule(options.Frames, options.IsBareComparison);
+        notifier = new DesktopNotifier(log);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         limits = WindowLimits.OfDisplay(display.Width, display.Height);
         var (width, height) = Fit(options.Width, options.Height);
@@ -184,8 +186,12 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             RememberWindow();
         }
         UpdateFocus();
-        float elapsed = options.IsSmokeRun ? SmokeFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        world.Step(elapsed);
+        // A minimized game is away, like a phone's app in the background: the island waits for the player, who finds
+        // the time away turned into progress on coming back, and what comes due meanwhile is announced.
+        if (world.Application.HasFocus)
+            world.Step(options.IsSmokeRun ? SmokeFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds);
+        else
+            notifier.ShowDue(world);
         cursor.Show(world);
         base.Update(gameTime);
     }
