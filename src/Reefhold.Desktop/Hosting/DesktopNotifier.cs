@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Reefhold.Engine.Core;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
 
@@ -10,15 +9,15 @@ namespace Reefhold.Desktop.Hosting;
 /// Shows the notifications that come due while the game is minimized, through the desktop's notifier
 /// ("notify-send") when one is installed; each is logged either way.
 /// </summary>
-public sealed class DesktopNotifier(ILog log)
+public sealed class DesktopNotifier(ILocalNotifications notifications, ILog log)
 {
     private const string NotifierName = "notify-send";
 
     private readonly string? notifier = FindOnPath(NotifierName);
 
-    public void ShowDue(World world)
+    public void ShowDue(DateTime localNow)
     {
-        foreach (var notification in world.System<PlatformSystem>().Services.Notifications.TakeDue(world.Clock.GetLocalNow().DateTime))
+        foreach (var notification in notifications.TakeDue(localNow))
             Show(notification);
     }
 

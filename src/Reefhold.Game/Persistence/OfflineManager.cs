@@ -40,7 +40,8 @@ public class OfflineManager : MainRefs
     public OfflineMessagePanel? offlineMessagePanel;
     public readonly float showPopupDelayMinute = 1f;
 
-    private ILocalNotifications Notifications => World.System<PlatformSystem>().Services.Notifications;
+    /// <summary>The machine's notification service; without one nothing is announced.</summary>
+    public ILocalNotifications? Notifications { get; set; }
 
     private SavingManager? SavingManager => main?.savingManager;
 
@@ -55,7 +56,12 @@ public class OfflineManager : MainRefs
 
     protected override void OnDestroy() => World.Application.FocusChanged -= OnApplicationFocus;
 
-    private void Init() => Notifications.RegisterChannel(ChannelId, ChannelName, ChannelDescription);
+    private void Init()
+    {
+        if (Notifications == null)
+            Log.Warning("The offline manager has no notification service; the player is told of nothing while away");
+        Notifications?.RegisterChannel(ChannelId, ChannelName, ChannelDescription);
+    }
 
     private void OnApplicationFocus(bool hasFocus)
     {
@@ -81,7 +87,7 @@ public class OfflineManager : MainRefs
     private IEnumerator GiveTasks()
     {
         yield return Wait.Seconds(GiveTasksDelay);
-        Notifications.CancelAll();
+        Notifications?.CancelAll();
         if (SavingManager is not { } saving)
         {
             Log.Warning("The offline progress has no saving manager to read the time away from");
@@ -250,7 +256,7 @@ public class OfflineManager : MainRefs
 
     // Notifications fire at a local time.
     private void Send(string title, string text, string smallIcon, float minutesFromNow) =>
-        Notifications.Schedule(ChannelId, title, text, smallIcon, World.Clock.GetLocalNow().DateTime.AddMinutes(minutesFromNow));
+        Notifications?.Schedule(ChannelId, title, text, smallIcon, World.Clock.GetLocalNow().DateTime.AddMinutes(minutesFromNow));
 
     private string Localized(string term) => ui?.GetLocalizedString(term, term) ?? term;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
+using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
@@ -20,7 +21,7 @@ namespace Reefhold.Game.Scenes;
 /// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera with
 /// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in
 /// layout order, the source folders, the survivor templates and the starting crew, each component bound to its
-/// tuning asset. Run it inside a scene load, which batches the creation steps.
+/// tuning asset, and the saving manager to the data folder. Run it inside a scene load, which batches the creation steps.
 /// </summary>
 public static class SceneBuilder
 {
@@ -35,10 +36,11 @@ public static class SceneBuilder
     private static readonly Color SandColor = Color.FromHex("#E8D5A3");
     private static readonly Color GrassColor = Color.FromHex("#7DB85A");
 
-    public static void Build(World world, SceneLayout layout, TuningLibrary tuning)
+    public static void Build(World world, SceneLayout layout, TuningLibrary tuning, PlatformServices services)
     {
         var (main, ui) = CreateSharedObjects(world);
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
+        main.savingManager.DataFolder = services.DataFolder;
         main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
         main.walkCollectParameters = [.. layout.WalkCollectParameters.Select(row => new WalkCollectParameters
@@ -56,13 +58,14 @@ public static class SceneBuilder
         PlaceObjects(main, layout, tuning);
         CraftPanelsLayout.Build(ui, main.craftFolder!.GetComponentsInChildren<ItemImprovement>(includeInactive: true).Select(item => item.GetSOData()));
         CreateSurvivors(main, layout, tuning);
-        CreateOfflineManager(world, ui, layout.Offline);
+        CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
     }
 
     /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>
-    private static void CreateOfflineManager(World world, UI ui, OfflineLayout offline)
+    private static void CreateOfflineManager(World world, UI ui, OfflineLayout offline, ILocalNotifications notifications)
     {
         var manager = world.Create(nameof(OfflineManager)).AddComponent<OfflineManager>();
+        manager.Notifications = notifications;
         manager.collectingTitle = offline.CollectingTitle;
         manager.collectingText = offline.CollectingText;
         manager.craftTitle = offline.CraftTitle;

@@ -4,6 +4,7 @@ using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
+using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
@@ -51,6 +52,7 @@ public sealed class GameScene : IDisposable
             AddSharedObject(type);
         Main = World.FindObjectOfType<Main>()!;
         SavingManager = World.Create("SavingManager").AddComponent<SavingManager>();
+        SavingManager.DataFolder = SaveFolder = new RecordingDataFolder(Host.Log);
         CraftFolder = World.Create("Craft");
         CollectorsFolder = World.Create("Survivors");
         Camera = CreateCamera();
@@ -70,6 +72,9 @@ public sealed class GameScene : IDisposable
     public Main Main { get; }
 
     public SavingManager SavingManager { get; }
+
+    /// <summary>The data folder the scene's save file is kept in; put a "SavedData" there before <see cref="Start"/> to load it.</summary>
+    public RecordingDataFolder SaveFolder { get; }
 
     public GameObject CraftFolder { get; }
 

@@ -167,6 +167,7 @@ public class OfflineManagerTests
                 Scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = kind, capacity = 5f });
             Survivor = Scene.AddHuman(new Vector3(2f, 0f, 2f), isEnable: true);
             Offline = Scene.World.Create(nameof(OfflineManager)).AddComponent<OfflineManager>();
+            Offline.Notifications = Notifications = new RecordingLocalNotifications(Scene.Log);
             Offline.resourceCountInMinute = Rate;
             Offline.craftTimeMultiplier = 1f;
             (Offline.collectingTitle, Offline.collectingText, Offline.craftTitle, Offline.craftText) =
@@ -190,8 +191,7 @@ public class OfflineManagerTests
 
         public SavingData Saved => Scene.SavingManager.savingData;
 
-        public RecordingLocalNotifications Notifications =>
-            (RecordingLocalNotifications)Scene.World.System<PlatformSystem>().Services.Notifications;
+        public RecordingLocalNotifications Notifications { get; }
 
         public float Gained(ResourceType kind) => Storages[kind].GetStorageFillingSpace(kind) - startStock[kind];
 
