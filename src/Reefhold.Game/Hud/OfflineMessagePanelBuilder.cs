@@ -24,10 +24,10 @@ public static class OfflineMessagePanelBuilder
     public static readonly IReadOnlyList<ResourceType> Kinds = [ResourceType.wood, ResourceType.stone, ResourceType.ore, ResourceType.food];
 
     private const float Width = 1040f;
-    private const float Height = 700f;
+    private const float Height = 760f;
     private const float Side = 48f;
     private const float LineWidth = 220f;
-    private const float SectionTop = 330f;
+    private const float BodyHeight = 450f;
 
     public static OfflineMessagePanel Build(GameObject hudRoot)
     {
@@ -38,7 +38,11 @@ public static class OfflineMessagePanelBuilder
         var panel = root.AddComponent<OfflineMessagePanel>();
         Term(Box(root, "Title", new Vector2(Side, 28f), new Vector2(Width - 2 * Side, 76f)), TitleTerm, 50f, Ink, TextAlignment.Center);
 
-        panel.collectBlock = Box(root, "Collect Block", new Vector2(Side, 120f), new Vector2(Width - 2 * Side, 190f));
+        // The sections stack from the top, so a report without gathering or without a build has no gap.
+        var body = Box(root, "Body", new Vector2(Side, 120f), new Vector2(Width - 2 * Side, BodyHeight));
+        var stack = body.AddComponent<ListLayout>();
+        stack.Spacing = 24f;
+        panel.collectBlock = Box(body, "Collect Block", Vector2.Zero, new Vector2(Width - 2 * Side, 190f));
         Term(Box(panel.collectBlock, "Caption", Vector2.Zero, new Vector2(Width - 2 * Side, 56f)), CollectedTerm, 38f, Muted, TextAlignment.Left);
         var lines = Box(panel.collectBlock, "Lines", new Vector2(0f, 70f), new Vector2(Width - 2 * Side, 110f));
         var layout = lines.AddComponent<ListLayout>();
@@ -46,8 +50,8 @@ public static class OfflineMessagePanelBuilder
         layout.Spacing = 16f;
         panel.collectablesList = [.. Kinds.Select(kind => CollectLine(lines, kind))];
 
-        panel.craftBlock = BuildSection(root, "Craft Block", CraftFinishedTerm, Leaf);
-        panel.craftNotFinishedBlock = BuildSection(root, "Craft Not Finished Block", CraftNotFinishedTerm, Amber);
+        panel.craftBlock = BuildSection(body, "Craft Block", CraftFinishedTerm, Leaf);
+        panel.craftNotFinishedBlock = BuildSection(body, "Craft Not Finished Block", CraftNotFinishedTerm, Amber);
 
         var (ok, _, caption) = CaptionButton(
             Place(root, "OK Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(320f, 104f)),
@@ -69,9 +73,9 @@ public static class OfflineMessagePanelBuilder
     }
 
     // The named children "HeadlineText", "LevelText" and "Image" are the ones the report fills.
-    private static GameObject BuildSection(GameObject root, string name, string captionTerm, Color accent)
+    private static GameObject BuildSection(GameObject body, string name, string captionTerm, Color accent)
     {
-        var section = Box(root, name, new Vector2(Side, SectionTop), new Vector2(Width - 2 * Side, 220f));
+        var section = Box(body, name, Vector2.Zero, new Vector2(Width - 2 * Side, 220f));
         Picture(section, "panel", Sand);
         Term(Box(section, "Caption", new Vector2(24f, 12f), new Vector2(Width - 2 * Side - 48f, 56f)), captionTerm, 38f, accent, TextAlignment.Left);
         Picture(section, "Image", null, Color.White, new Vector2(24f, 80f), new Vector2(120f, 120f));
