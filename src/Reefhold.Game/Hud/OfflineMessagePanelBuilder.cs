@@ -51,7 +51,7 @@ public static class OfflineMessagePanelBuilder
         panel.collectablesList = [.. Kinds.Select(kind => CollectLine(lines, kind))];
 
         panel.craftBlock = BuildSection(body, "Craft Block", CraftFinishedTerm, Leaf);
-        panel.craftNotFinishedBlock = BuildSection(body, "Craft Not Finished Block", CraftNotFinishedTerm, Amber);
+        panel.craftNotFinishedBlock = BuildSection(body, "Craft Not Finished Block", CraftNotFinishedTerm, Sea);
 
         var (ok, _, caption) = CaptionButton(
             Place(root, "OK Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(320f, 104f)),

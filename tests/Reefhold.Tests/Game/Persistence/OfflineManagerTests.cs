@@ -94,11 +94,13 @@ public class OfflineManagerTests
         using var island = new Island(SomeRoom);
         var item = island.Scene.AddItem(ResourceType.workbench, 2, (ResourceType.wood, 40f), (ResourceType.stone, 20f));
         item.SOData.craftParams.craftTime = 120f;
+        CraftPanelsLayout.Build(island.Hud, [item.SOData]);
         var deliveries = new Dictionary<ResourceType, float>();
         item.OnResourceCountChanged += (kind, count) => deliveries[kind] = Math.Max(deliveries.GetValueOrDefault(kind), count);
         island.Scene.Start();
         island.Scene.Host.RunSeconds(1);
         island.Hud.CraftItem(item, false);
+        var panelPlace = island.Hud.GetComponentInChildren<CraftPanelUI>()!.Transform.Position;
 
         island.Scene.World.Application.SetFocus(false);
 
@@ -119,6 +121,10 @@ public class OfflineManagerTests
         Assert.Equal(!isFinished, item.isInImproveProgress);
         Assert.Equal(isFinished ? null : item, island.Hud.craftItem);
         Assert.Empty(island.Scene.SavingManager.inProgressItemsList);
+        // The order going on keeps its one floating panel, where it was over the item; a finished build has none.
+        var panels = island.Hud.GetComponentsInChildren<CraftPanelUI>().Where(panel => panel.craftItem == item).ToList();
+        Assert.Equal(isFinished ? 0 : 1, panels.Count);
+        Assert.All(panels, panel => Assert.Equal(panelPlace, panel.Transform.Position));
         Assert.Equal(gained, Kinds.Select(island.Gained));
         bool isReported = minutesAway >= 1;
         Assert.Equal(isReported, island.Report.GameObject.ActiveSelf);
