@@ -135,6 +135,29 @@ public class OfflineManagerTests
     }
 
     [Fact]
+    public void A_build_counting_down_when_the_player_leaves_and_not_done_on_return_is_built_once_by_the_crew_sent_again()
+    {
+        using var island = new Island(SomeRoom);
+        var item = island.Scene.AddItem(ResourceType.workbench, 2, (ResourceType.wood, 40f));
+        item.SOData.craftParams.craftTime = 120f;
+        item.Transform.Position = new Vector3(4f, 0f, 4f);
+        item.collectedList.Add(new CollectablesItemCount { resourceType = ResourceType.wood, count = 40f });
+        island.Scene.Start();
+        island.Scene.Host.RunSeconds(1);
+        island.Hud.CraftItem(item, false);
+        island.Scene.Host.RunUntil("the crew starts building", () => item.craftTimer.isTimerActive, 20);
+        // The countdown is a moment from its end, less than the crew's walk back.
+        island.Scene.Host.RunSeconds(119);
+
+        // A minute away is less than the offline build time: the order is placed again.
+        island.ComeBackAfter(TimeSpan.FromMinutes(1));
+        island.Scene.Host.RunSeconds(200);
+
+        Assert.Equal(3, item.level);
+        Assert.False(item.isInImproveProgress);
+    }
+
+    [Fact]
     public void Closing_the_report_leaves_no_line_for_the_next_return()
     {
         using var island = new Island(SomeRoom);
