@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
+using Reefhold.Engine.Input;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
@@ -170,6 +171,24 @@ public class OfflineManagerTests
         island.ComeBackAfter(TimeSpan.FromMinutes(3));
 
         Assert.Equal([(ResourceType.stone, "12")], island.ShownLines());
+    }
+
+    [Fact]
+    public void Esc_closes_the_report_before_any_panel_under_it()
+    {
+        using var island = new Island(SomeRoom);
+        island.Saved.lastDateExitGame = Noon.UtcDateTime.AddMinutes(-30);
+        island.Scene.Start();
+        island.Scene.Host.RunSeconds(0.5);
+        island.Hud.ShowCraftTaskPanel();
+        var input = island.Scene.World.System<InputState>();
+
+        input.SetKey(Key.Escape, true);
+        island.Scene.Host.RunFrames(1);
+
+        Assert.False(island.Report.GameObject.ActiveSelf);
+        Assert.Empty(island.ShownLines());
+        Assert.True(island.Hud.craftTaskPanel!.ActiveSelf);
     }
 
     /// <summary>
