@@ -45,13 +45,16 @@ public class OfflineManager : MainRefs
 
     private SavingManager? SavingManager => main?.savingManager;
 
+    // The return waiting to be applied; one left before it was applies nothing, or one absence would count twice.
+    private Routine? pendingReturn;
+
     protected override void OnStart()
     {
         base.OnStart();
         Init();
         offlineMessagePanel?.ResetParameters();
         World.Application.FocusChanged += OnApplicationFocus;
-        StartRoutine(GiveTasks());
+        pendingReturn = StartRoutine(GiveTasks());
     }
 
     protected override void OnDestroy() => World.Application.FocusChanged -= OnApplicationFocus;
@@ -67,9 +70,10 @@ public class OfflineManager : MainRefs
     {
         if (hasFocus)
         {
-            StartRoutine(GiveTasks());
+            pendingReturn = StartRoutine(GiveTasks());
             return;
         }
+        pendingReturn?.Stop();
         if (ui?.craftItem is { } item)
         {
             PrepareCraftNotification(item);

@@ -174,6 +174,21 @@ public class OfflineManagerTests
     }
 
     [Fact]
+    public void Leaving_again_before_a_return_was_applied_grants_the_time_away_once()
+    {
+        using var island = new Island(SomeRoom);
+        island.Scene.Start();
+        island.Scene.Host.RunSeconds(1);
+        island.Scene.World.Application.SetFocus(false);
+        island.Scene.World.Application.SetFocus(true);
+        island.Scene.Host.RunFrames(1);
+
+        island.ComeBackAfter(TimeSpan.FromMinutes(30));
+
+        Assert.Equal([50f, 70f, 0f, 0f], Kinds.Select(island.Gained));
+    }
+
+    [Fact]
     public void Esc_closes_the_report_before_any_panel_under_it()
     {
         using var island = new Island(SomeRoom);
