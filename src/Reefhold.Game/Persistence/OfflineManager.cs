@@ -45,7 +45,8 @@ public class OfflineManager : MainRefs
 
     private SavingManager? SavingManager => main?.savingManager;
 
-    // The return waiting to be applied; one left before it was applies nothing, or one absence would count twice.
+    // The return not yet applied. A return made before it was applied joins it, for a second one would grant the same
+    // absence again.
     private Routine? pendingReturn;
 
     protected override void OnStart()
@@ -70,10 +71,10 @@ public class OfflineManager : MainRefs
     {
         if (hasFocus)
         {
-            pendingReturn = StartRoutine(GiveTasks());
+            if (pendingReturn is not { IsRunning: true })
+                pendingReturn = StartRoutine(GiveTasks());
             return;
         }
-        pendingReturn?.Stop();
         if (ui?.craftItem is { } item)
         {
             PrepareCraftNotification(item);
