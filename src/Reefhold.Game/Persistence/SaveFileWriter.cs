@@ -13,16 +13,30 @@ public sealed class SaveFileWriter : WorldSystem
     private readonly object gate = new();
     private PendingWrite? pending;
     private bool isWriting;
+    private bool writesInBackground;
 
     /// <summary>
-    /// Whether writes leave the main thread, so that a slow disk never stalls a frame; off, each write is done when
-    /// <see cref="Write"/> returns, as a headless run wants.
+    /// Whether writes leave the main thread, so that a slow disk never stalls a frame; the world's quitting then
+    /// waits for them. Off, each write is done when <see cref="Write"/> returns, as a headless run wants.
     /// </summary>
-    public bool WritesInBackground { get; set; }
+    public bool WritesInBackground
+    {
+        get => writesInBackground;
+        set
+        {
+            if (value == writesInBackground)
+                return;
+            writesInBackground = value;
+            if (value)
+                World.Application.Quitting += WaitForWrites;
+            else
+                World.Application.Quitting -= WaitForWrites;
+        }
+    }
 
     public void Write(IDataFolder folder, string name, byte[] content)
     {
-        if (!WritesInBackground)
+        if (!writesInBackground)
         {
             WaitForWrites();
             folder.WriteAtomically(name, content);

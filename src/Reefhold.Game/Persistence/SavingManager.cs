@@ -55,7 +55,6 @@ public class SavingManager : MainRefs
     {
         base.OnCreate();
         World.Application.FocusChanged += OnFocusChanged;
-        World.Application.Quitting += Writer.WaitForWrites;
     }
 
     protected override void OnStart()
@@ -70,7 +69,6 @@ public class SavingManager : MainRefs
     protected override void OnDestroy()
     {
         World.Application.FocusChanged -= OnFocusChanged;
-        World.Application.Quitting -= Writer.WaitForWrites;
     }
 
     public void StartLoadData()
@@ -204,15 +202,14 @@ public class SavingManager : MainRefs
         {
             var record = savingData.collectorDatasList[i];
             var position = GroundPosition(record);
-            if (i >= sceneSurvivors.Count)
+            if (i < sceneSurvivors.Count)
             {
-                main.SpawnRandomCollector(position, record, "");
-                continue;
+                record.templateIndex = sceneSurvivors[i].collectorData.templateIndex;
+                sceneSurvivors[i].OnSpawnProcedure(record);
             }
-            var survivor = sceneSurvivors[i];
-            survivor.Transform.Position = position;
-            record.templateIndex = survivor.collectorData.templateIndex;
-            survivor.OnSpawnProcedure(record);
+            // The spawn puts a survivor on the nearest point of the ground's grid; it stands exactly where it stood.
+            var survivor = i < sceneSurvivors.Count ? sceneSurvivors[i].GameObject : main.SpawnRandomCollector(position, record, "");
+            survivor?.Transform.Position = position;
         }
     }
 
@@ -250,9 +247,12 @@ public class SavingManager : MainRefs
         savingData.collectorDatasList.Clear();
         foreach (var survivor in main.resourceCollectorsList.Where(survivor => survivor.isNeedSave))
         {
+            var record = survivor.collectorData;
             var position = survivor.Transform.Position;
-            (survivor.collectorData.xPos, survivor.collectorData.yPos, survivor.collectorData.zPos) = (position.X, position.Y, position.Z);
-            savingData.collectorDatasList.Add(survivor.collectorData);
+            (record.xPos, record.yPos, record.zPos) = (position.X, position.Y, position.Z);
+            // A survivor awake from the scene's start was never woken, so only the survivor itself knows it has joined.
+            record.isEnable = survivor.isEnable;
+            savingData.collectorDatasList.Add(record);
         }
         if (SkillItem() is { } skills)
             savingData.collectorCraftData = skills.collectorCraftData;
@@ -274,12 +274,18 @@ public class SavingManager : MainRefs
 
     private HumanCraft? SkillItem() => main?.GetCraftItemImprovement(ResourceType.human) as HumanCraft;
 
-    /// <summary>Where a saved survivor comes back: on the ground near its saved position, or at the camp when that is off the island.</summary>
+    /// <summary>
+    /// Where a saved survivor comes back: where it stood, or the nearest ground when that is just off it, or the camp
+    /// when it is nowhere near the island.
+    /// </summary>
     private Vector3 GroundPosition(CollectorData record)
     {
         var saved = new Vector3(record.xPos, record.yPos, record.zPos);
-        if (float.IsFinite(saved.X) && float.IsFinite(saved.Y) && float.IsFinite(saved.Z)
-            && World.System<NavigationWorld>().SamplePosition(saved, GroundSearchRadius, out var onGround))
+        var navigation = World.System<NavigationWorld>();
+        bool isFinite = float.IsFinite(saved.X) && float.IsFinite(saved.Y) && float.IsFinite(saved.Z);
+        if (isFinite && navigation.IsWalkable(saved))
+            return saved;
+        if (isFinite && navigation.SamplePosition(saved, GroundSearchRadius, out var onGround))
             return onGround;
         var camp = main?.lobbyPoint?.Transform.Position ?? Vector3.Zero;
         Log.Warning($"A survivor saved at {saved} is off the walkable ground; it comes back at the camp, {camp}");

@@ -42,8 +42,9 @@ public sealed class GameScene : IDisposable
     /// <param name="seed">The seed of the scene's random source.</param>
     /// <param name="hubFirst">Whether the hub is created before the other shared objects or after them.</param>
     /// <param name="without">A shared object other than the hub that the scene lacks, to be added later with <see cref="AddSharedObject"/>.</param>
-    /// <param name="clock">The wall clock, when the test sets the time of day.</param>
-    public GameScene(int seed = 1, bool hubFirst = true, Type? without = null, TimeProvider? clock = null)
+    /// <param name="clock">The wall clock, UTC and local; the machine's when not given.</param>
+    /// <param name="saves">The data folder of the save file; one in memory, <see cref="SaveFolder"/>, when not given.</param>
+    public GameScene(int seed = 1, bool hubFirst = true, Type? without = null, TimeProvider? clock = null, IDataFolder? saves = null)
     {
         Host = new HeadlessHost(seed, clock);
         batch = World.Batch();
@@ -52,7 +53,8 @@ public sealed class GameScene : IDisposable
             AddSharedObject(type);
         Main = World.FindObjectOfType<Main>()!;
         SavingManager = World.Create("SavingManager").AddComponent<SavingManager>();
-        SavingManager.DataFolder = SaveFolder = new RecordingDataFolder(Host.Log);
+        SaveFolder = new RecordingDataFolder(Host.Log);
+        SavingManager.DataFolder = saves ?? SaveFolder;
         CraftFolder = World.Create("Craft");
         CollectorsFolder = World.Create("Survivors");
         Camera = CreateCamera();
