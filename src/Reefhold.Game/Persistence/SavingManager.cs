@@ -48,7 +48,7 @@ public class SavingManager : MainRefs
 
     private DateTime UtcNow => World.Clock.GetUtcNow().UtcDateTime;
 
-    // Loading and writing belong to a level; the loading scene only reads which level to start.
+    // Writes belong to a level; the loading scene only reads which level to start, and has no island to gather.
     private bool IsLevelScene => World.Scenes.ActiveSceneName != LoadingSceneName;
 
     protected override void OnCreate()
@@ -66,10 +66,7 @@ public class SavingManager : MainRefs
 
     protected override void OnPhysicsStep() => timer.TimerUpdate();
 
-    protected override void OnDestroy()
-    {
-        World.Application.FocusChanged -= OnFocusChanged;
-    }
+    protected override void OnDestroy() => World.Application.FocusChanged -= OnFocusChanged;
 
     public void StartLoadData()
     {
@@ -80,12 +77,17 @@ public class SavingManager : MainRefs
             return;
         }
         path = Path.Combine(DataFolder.RootPath, FileName);
+        // The scene before may still be writing the record this one starts from.
+        Writer.WaitForWrites();
         if (dontSave || !DataFolder.Exists(FileName))
             return;
         if (LoadData() is not { } loaded)
             return;
         savingData = loaded;
+        // Should spreading the record fail half way, the half-restored island is never written over the file.
+        dontSave = true;
         RecoverAllParameters();
+        dontSave = false;
     }
 
     public void SaveData(bool collectParams)
@@ -102,8 +104,6 @@ public class SavingManager : MainRefs
     {
         if (DataFolder == null)
             return;
-        if (path.Length == 0)
-            path = Path.Combine(DataFolder.RootPath, FileName);
         Writer.WaitForWrites();
         DataFolder.Delete(FileName);
         Log.Info("Saved Data Destroyed");
@@ -138,7 +138,6 @@ public class SavingManager : MainRefs
     /// </summary>
     private SavingData? LoadData()
     {
-        Writer.WaitForWrites();
         if (DataFolder!.ReadAllText(FileName) is not { } text)
         {
             // The folder moves aside what it refuses to read; a file it merely failed to read stays, and is kept.

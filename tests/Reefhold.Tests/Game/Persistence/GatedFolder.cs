@@ -23,6 +23,9 @@ internal sealed class GatedFolder : IDataFolder
 
     public int MostAtOnce { get; private set; }
 
+    /// <summary>How often the file was looked for or read while a replacement was on its way.</summary>
+    public int LooksMidWrite { get; private set; }
+
     public IReadOnlyList<string> Written
     {
         get
@@ -52,22 +55,20 @@ internal sealed class GatedFolder : IDataFolder
 
     public bool WriteAtomically(string name, string text) => WriteAtomically(name, Encoding.UTF8.GetBytes(text));
 
-    public bool Exists(string name)
-    {
-        lock (written)
-            return files.Exists(name);
-    }
+    public bool Exists(string name) => Look(() => files.Exists(name));
 
-    public string? ReadAllText(string name, int maxBytes = IDataFolder.DefaultMaxBytes)
-    {
-        lock (written)
-            return files.ReadAllText(name, maxBytes);
-    }
+    public string? ReadAllText(string name, int maxBytes = IDataFolder.DefaultMaxBytes) => Look(() => files.ReadAllText(name, maxBytes));
 
-    public byte[]? ReadAllBytes(string name, int maxBytes = IDataFolder.DefaultMaxBytes)
+    public byte[]? ReadAllBytes(string name, int maxBytes = IDataFolder.DefaultMaxBytes) => Look(() => files.ReadAllBytes(name, maxBytes));
+
+    private T Look<T>(Func<T> look)
     {
         lock (written)
-            return files.ReadAllBytes(name, maxBytes);
+        {
+            if (running > 0)
+                LooksMidWrite++;
+            return look();
+        }
     }
 
     public bool AppendText(string name, string text) => throw new NotSupportedException();

@@ -7,6 +7,7 @@ using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Survivors;
@@ -263,6 +264,23 @@ public class SavingManagerTests
         Assert.Equal([SavingManager.FileName, aside], scene.SaveFolder.List());
     }
 
+    [Fact]
+    public void An_island_that_fails_to_come_back_whole_never_writes_over_the_file_it_came_from()
+    {
+        using var scene = new GameScene();
+        scene.Main.collectorTemplatesList.Add(new CollectorTemplate(new Template("Broken", root => SurvivorModel.Build<BrokenSurvivor>(root)), ""));
+        SaveFile.Put(scene.SaveFolder, new SavingData { collectorDatasList = [new CollectorData()], tutorialStep = 3 });
+        byte[] kept = scene.SaveFolder.Files[SavingManager.FileName];
+        // As in the game, the fault is reported and the scene plays on.
+        scene.World.ErrorPolicy = ErrorPolicy.Log;
+
+        scene.Start();
+        scene.World.Application.SetFocus(false);
+
+        Assert.Equal(1, scene.World.ErrorCount);
+        Assert.Equal(kept, scene.SaveFolder.Files[SavingManager.FileName]);
+    }
+
     [Theory]
     [InlineData(0.0, false, 1)]
     [InlineData(0.01, false, 1)]
@@ -336,6 +354,40 @@ public class SavingManagerTests
         opener.Join();
     }
 
+    [Fact]
+    public void The_next_level_starts_from_the_record_the_ended_one_was_still_writing_in_the_background()
+    {
+        var folder = new GatedFolder();
+        using var scene = new GameScene(saves: folder);
+        scene.World.System<SaveFileWriter>().WritesInBackground = true;
+        using var loading = new ManualResetEventSlim();
+        SavingManager? next = null;
+        scene.World.Scenes.Register("Loading Scene", _ => { });
+        scene.World.Scenes.Register("Scene_0", _ => { });
+        scene.World.Scenes.Register("Scene_1", world =>
+        {
+            next = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
+            next.DataFolder = folder;
+            loading.Set();
+            next.StartLoadData();
+        });
+        scene.Start();
+        // The ended level's write stays on its way until the next level has begun to load.
+        var opener = new Thread(() =>
+        {
+            loading.Wait();
+            folder.Gate.Set();
+        });
+        opener.Start();
+
+        scene.Main.EndLevel();
+        scene.Host.RunFrames(2);
+
+        opener.Join();
+        Assert.Equal(0, folder.LooksMidWrite);
+        Assert.Equal(1, next!.savingData.sceneIndex);
+    }
+
     private static byte[] Json(SavingData record) => JsonSerializer.SerializeToUtf8Bytes(record, SavedDataJson.Default.SavingData);
 
     private static TreeResourceProducer AddTree(GameScene scene, GameObject folder, Vector3 position)
@@ -350,6 +402,11 @@ public class SavingManagerTests
     private static bool IsStanding(TreeResourceProducer tree) => tree.GameObject.Children[0].ActiveSelf && !tree.GameObject.Children[1].ActiveSelf;
 
     private sealed class PowerCut : Exception;
+
+    private sealed class BrokenSurvivor : HumanCollector
+    {
+        public override void OnSpawnProcedure(CollectorData? data) => throw new InvalidOperationException("The survivor cannot be restored");
+    }
 
     /// <summary>A data folder on disk whose next replacement is cut off: after part of the new content, or after the swap.</summary>
     private sealed class CuttingFolder(string rootPath, ILog log, double written, bool afterSwap) : DataFolder(rootPath, log)
