@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Reefhold.Engine.Input;
 using Reefhold.Engine.Platform;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
@@ -47,7 +49,7 @@ public class OfflineManagerTests
         bool isReported = gained.Any(amount => amount > 0f);
         Assert.Equal(isReported, island.Report.GameObject.ActiveSelf);
         Assert.Equal(
-            Kinds.Zip(gained).Where(pair => pair.Second > 0f).Select(pair => (pair.First, pair.Second.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+            Kinds.Zip(gained).Where(pair => pair.Second > 0f).Select(pair => (pair.First, pair.Second.ToString(CultureInfo.InvariantCulture))),
             island.ShownLines());
         Assert.False(island.Report.craftBlock!.ActiveSelf || island.Report.craftNotFinishedBlock!.ActiveSelf);
     }
@@ -132,7 +134,7 @@ public class OfflineManagerTests
         var section = isFinished ? island.Report.craftBlock! : island.Report.craftNotFinishedBlock!;
         Assert.Equal(isReported, section.ActiveSelf);
         if (isReported)
-            Assert.Equal("lvl: 3", section.FindChild("LevelText")!.GetComponent<Reefhold.Engine.UI.Label>()!.Text);
+            Assert.Equal("lvl: 3", section.FindChild("LevelText")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

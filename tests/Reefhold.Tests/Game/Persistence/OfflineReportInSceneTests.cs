@@ -1,4 +1,6 @@
+using System.Globalization;
 using Reefhold.Desktop.Rendering;
+using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Localization;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
@@ -29,7 +31,7 @@ public class OfflineReportInSceneTests
         Assert.True(report.GameObject.ActiveSelf);
         float shown = report.collectablesList
             .Where(line => line.labelText!.GameObject.Parent!.ActiveSelf)
-            .Sum(line => float.Parse(line.labelText!.Text, System.Globalization.CultureInfo.InvariantCulture));
+            .Sum(line => float.Parse(line.labelText!.Text, CultureInfo.InvariantCulture));
         Assert.True(shown > 0f);
         Assert.Equal(stock + shown, main.storageList.Sum(storage => storage.collectedList.Sum(line => line.count)));
 
@@ -46,6 +48,6 @@ public class OfflineReportInSceneTests
             problems.AddRange(HudTextCheck.Overflows(report.GameObject, fonts));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
-        Assert.Empty(HudTextCheck.MissingTerms((Reefhold.Engine.Diagnostics.RecordingLog)host.Log));
+        Assert.Empty(HudTextCheck.MissingTerms((RecordingLog)host.Log));
     }
 }
