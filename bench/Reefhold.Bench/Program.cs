@@ -4,9 +4,16 @@ using Reefhold.Game.Scenes;
 
 bool isQuick = args.Contains("--quick");
 bool isSurvivorsOnly = args.Contains("--survivors");
+var content = AuthoredContent.Load(RepositoryFolder.Content);
+if (args.Contains("--save"))
+{
+    Console.WriteLine(SaveFileBench.Measure(content, isQuick ? 20 : 100));
+    return;
+}
 if (!isSurvivorsOnly)
 {
     Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
+    Console.WriteLine(SaveFileBench.Measure(content, isQuick ? 20 : 100));
     float seconds = isQuick ? 10f : 60f;
     Console.WriteLine($"Navigation, headless, {(isQuick ? "quick run" : "full run")}: survivors wander a 100 x 100 island");
     WanderScenario.WarmUp();
@@ -19,7 +26,6 @@ if (!isSurvivorsOnly)
         Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
 }
 Console.WriteLine("Scene_0, headless, survivors at work: the storages with room for every load, half their stock spent every ten seconds");
-var content = AuthoredContent.Load(RepositoryFolder.Content);
 IslandScenario.WarmUp(content);
 int countAt = Array.IndexOf(args, "--count");
 int[] counts = countAt >= 0 ? [int.Parse(args[countAt + 1], CultureInfo.InvariantCulture)] : [20, 50, 100, 200];

@@ -83,6 +83,7 @@ internal sealed class LayoutReader
             for (int i = 0; i < layout.SourceFolders[f].Sources.Count; i++)
                 CheckEntry(layout, layout.SourceFolders[f].Sources[i], $"sourceFolders[{f}].sources[{i}]", isSource: true);
         CheckSpareAssets(layout);
+        CheckOffline(layout.Offline);
     }
 
     /// <summary>Each structure once at most, and every one the game looks up there.</summary>
@@ -103,12 +104,36 @@ internal sealed class LayoutReader
         }
     }
 
+    // Time away is divided by the rate and the build time multiplied, so both must be real and above 0.
+    private void CheckOffline(OfflineLayout offline)
+    {
+        if (!(offline.ResourceCountInMinute > 0f) || !float.IsFinite(offline.ResourceCountInMinute))
+            throw Fail("offline.resourceCountInMinute", $"{offline.ResourceCountInMinute} must be above 0");
+        if (!(offline.CraftTimeMultiplier > 0f) || !float.IsFinite(offline.CraftTimeMultiplier))
+            throw Fail("offline.craftTimeMultiplier", $"{offline.CraftTimeMultiplier} must be above 0");
+    }
+
     private void CheckIsland(IslandLayout island)
     {
-        if (island.Beach < 0f || island.Beach >= Math.Min(island.RadiusX, island.RadiusZ))
-            throw Fail("island.beach", $"{island.Beach} must be 0 or more and less than the island's radii");
-        if (island.Sea <= 2f * Math.Max(island.RadiusX, island.RadiusZ))
-            throw Fail("island.sea", $"{island.Sea} does not reach round the island");
+        if (island.Lobes.Count == 0)
+            throw Fail("island.lobes", "is empty; the island needs at least one lobe");
+        if (island.Beach < 0f)
+            throw Fail("island.beach", $"{island.Beach} must be 0 or more");
+        if (island.Shallows < 0f)
+            throw Fail("island.shallows", $"{island.Shallows} must be 0 or more");
+        for (int i = 0; i < island.Lobes.Count; i++)
+        {
+            string field = $"island.lobes[{i}]";
+            var lobe = island.Lobes[i];
+            PointAt(lobe.At, $"{field}.at");
+            var (rx, rz) = PointAt(lobe.Radius, $"{field}.radius");
+            if (Math.Min(rx, rz) <= Math.Max(island.Beach, IslandGeometry.ShoreMargin))
+                throw Fail($"{field}.radius", $"[{rx}, {rz}] must be wider than the beach ({island.Beach}) and the shore's margin ({IslandGeometry.ShoreMargin})");
+        }
+        var (min, max) = IslandGeometry.Bounds(island);
+        float reach = Math.Max(Math.Max(-min.X, max.X), Math.Max(-min.Y, max.Y)) + island.Shallows;
+        if (island.Sea <= 2f * reach)
+            throw Fail("island.sea", $"{island.Sea} does not reach round the island and its shallows");
     }
 
     private void CheckRows(SceneLayout layout)
