@@ -1,5 +1,6 @@
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
@@ -14,7 +15,7 @@ public class InstantBuildsTests
     public void The_head_start_builds_each_listed_level_in_order_with_its_effects()
     {
         using var host = new HeadlessHost(seed: 1);
-        ShippedContent.Value.Register(host.World.Scenes);
+        ShippedContent.Value.Register(host.World.Scenes, PlatformServices.Recording(host.Log));
         InstantBuilds.Prepare(host.World, [ResourceType.tower, ResourceType.tower, ResourceType.pier]);
 
         host.World.Scenes.Load("Scene_0");
