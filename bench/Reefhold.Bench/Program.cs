@@ -23,12 +23,18 @@ var content = AuthoredContent.Load(RepositoryFolder.Content);
 IslandScenario.WarmUp(content);
 int countAt = Array.IndexOf(args, "--count");
 int[] counts = countAt >= 0 ? [int.Parse(args[countAt + 1], CultureInfo.InvariantCulture)] : [20, 50, 100, 200];
+int secondsAt = Array.IndexOf(args, "--seconds");
+double simulatedSeconds = secondsAt >= 0 ? double.Parse(args[secondsAt + 1], CultureInfo.InvariantCulture) : isQuick ? 60 : 300;
 var figures = new List<StepFigures>();
+bool isSamplingAllocations = args.Contains("--allocations");
 foreach (int survivors in counts)
 {
     using var scenario = new IslandScenario(content, survivors, seed: 7);
-    figures.Add(scenario.Measure(warmUp: 60, simulatedSeconds: isQuick ? 60 : 300));
+    using var sampler = isSamplingAllocations ? new AllocationSampler() : null;
+    figures.Add(scenario.Measure(warmUp: 60, simulatedSeconds));
     Console.WriteLine(figures[^1]);
+    foreach (var (type, bytes) in sampler?.Top(15) ?? [])
+        Console.WriteLine($"    {bytes / 1024,8} KiB sampled  {type}");
 }
 if (figures.Find(run => run.Survivors == 20) is { } few && figures.Find(run => run.Survivors == 200) is { } many)
 {

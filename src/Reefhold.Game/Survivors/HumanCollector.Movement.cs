@@ -15,6 +15,8 @@ public partial class HumanCollector
     private const float ArrivalSlack = 0.1f;
     private const float FacingRange = 0.5f;
     private const float MostTurnPerStep = 6f;
+    // Sideways over ahead of a target that counts as faced: about six thousandths of a degree.
+    private const float FacedSlope = 1e-4f;
     private const float RunStartDelay = 0.2f;
     private const float WallSearchRadius = 2f;
     private const string WallMark = "ScreenLimiter";
@@ -118,7 +120,9 @@ public partial class HumanCollector
             || agent.RemainingDistance >= agent.StoppingDistance + FacingRange)
             return;
         var local = Transform.InverseTransformPoint(agentTarget.Position);
-        if (local.X == 0f && local.Z == 0f)
+        // Facing the target to within rounding, the survivor stands as it is: a turn by a hair would move its whole
+        // model, and the next step's rounding would turn it back.
+        if (local.Z >= 0f && MathF.Abs(local.X) <= local.Z * FacedSlope)
             return;
         float angle = Math.Clamp(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI, -MostTurnPerStep, MostTurnPerStep);
         Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);

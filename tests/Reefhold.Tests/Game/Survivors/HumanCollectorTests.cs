@@ -237,19 +237,25 @@ public class HumanCollectorTests
     }
 
     [Fact]
-    public void Near_its_target_a_survivor_turns_toward_it_at_most_six_degrees_a_step()
+    public void Near_its_target_a_survivor_turns_toward_it_at_most_six_degrees_a_step_and_then_holds_still()
     {
         using var scene = new GameScene();
-        var survivor = AddHuman(scene, Vector3.Zero);
+        // Far from the origin, where rounding leaves the faced target a hair to one side or the other.
+        var at = new Vector3(21.3f, 0f, -17.1f);
+        var survivor = AddHuman(scene, at);
         var target = scene.World.Create("Target");
-        target.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        target.Transform.Position = at + new Vector3(-1.4f, 0f, -1.2f);
         scene.Start();
 
         survivor.agentTarget = target.Transform;
         scene.Host.RunFrames(1);
-        Assert.Equal(6f, Yaw(survivor), 0.01f);
-        scene.Host.RunFrames(20);
-        Assert.Equal(90f, Yaw(survivor), 0.01f);
+        Assert.Equal(-6f, Yaw(survivor), 0.01f);
+        scene.Host.RunFrames(30);
+        Assert.Equal(MathF.Atan2(-1.4f, -1.2f) * 180f / MathF.PI, Yaw(survivor), 0.01f);
+        // Facing its target, it stands still: a turn by what rounding leaves would move its whole model every step.
+        var faced = survivor.Transform.LocalRotation;
+        scene.Host.RunFrames(50);
+        Assert.Equal(faced, survivor.Transform.LocalRotation);
     }
 
     [Fact]
