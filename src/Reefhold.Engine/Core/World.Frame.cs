@@ -8,7 +8,21 @@ public sealed partial class World
     /// </summary>
     public void Step(float unscaledDeltaTime)
     {
-        using var scope = Enter();
+        // Entered by hand rather than through a scope object: a frame allocates nothing of its own.
+        var previous = current;
+        current = this;
+        try
+        {
+            RunFrame(unscaledDeltaTime);
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    private void RunFrame(float unscaledDeltaTime)
+    {
         Scenes.ProcessPendingLoad();
         Time.BeginFrame(unscaledDeltaTime);
         RunPendingStarts();

@@ -15,6 +15,9 @@ namespace Reefhold.Engine.UI;
 public sealed class EventSystem : WorldSystem
 {
     private readonly List<Canvas> canvases = [];
+    // The canvases in drawing order, made again only when one comes, goes or changes its order; a new array each
+    // time, so a pass over it goes on undisturbed when a handler adds or removes a canvas.
+    private Canvas[]? ordered;
     private Press? press;
     private bool isWatchingDisplay;
 
@@ -24,7 +27,7 @@ public sealed class EventSystem : WorldSystem
     public float DragThreshold { get; set; } = 8f;
 
     /// <summary>The enabled canvases, in drawing order: lowest sort order first, and of equal ones the first enabled first.</summary>
-    public IReadOnlyList<Canvas> Canvases => canvases.OrderBy(canvas => canvas.SortOrder).ToList();
+    public IReadOnlyList<Canvas> Canvases => Ordered;
 
     /// <summary>The object of the topmost raycast-target graphic under the pointer this frame, or null.</summary>
     public GameObject? HoveredObject { get; private set; }
@@ -44,6 +47,8 @@ public sealed class EventSystem : WorldSystem
     public bool IsDraggingWorld => press is { IsOverUI: false, IsDragging: true };
 
     private InputState Input => World.System<InputState>();
+
+    private Canvas[] Ordered => ordered ??= [.. canvases.OrderBy(canvas => canvas.SortOrder)];
 
     public bool IsHovering(GameObject target) =>
         HoveredObject is { } hovered && (hovered == target || hovered.IsChildOf(target));
@@ -70,7 +75,7 @@ public sealed class EventSystem : WorldSystem
     /// <summary>Scales the canvases to the screen, lines lists up and puts every UI object where its anchors say.</summary>
     public void RefreshLayout()
     {
-        foreach (var canvas in canvases.ToArray())
+        foreach (var canvas in Ordered)
         {
             canvas.ApplyScale();
             var children = canvas.GameObject.Children;
@@ -86,6 +91,7 @@ public sealed class EventSystem : WorldSystem
     {
         if (!canvases.Contains(canvas))
             canvases.Add(canvas);
+        ordered = null;
         if (isWatchingDisplay)
             return;
         isWatchingDisplay = true;
@@ -94,7 +100,13 @@ public sealed class EventSystem : WorldSystem
         World.System<InputState>();
     }
 
-    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        ordered = null;
+    }
+
+    internal void OnSortOrderChanged() => ordered = null;
 
     protected internal override void OnInput()
     {
@@ -111,8 +123,12 @@ public sealed class EventSystem : WorldSystem
         if (input.PrimaryWentUp && press != null)
             EndPress(hit, point);
         if (input.WheelDelta != 0f && FindUp<IScrollHandler>(hit) is { } scroll)
-            Send(scroll, handler => handler.OnScroll(new PointerEvent(point, point, Vector2.Zero, input.WheelDelta)));
+            Scroll(scroll, point, input.WheelDelta);
     }
+
+    // Apart from the input pass, so its closure is made only when the wheel turns.
+    private void Scroll(IScrollHandler scroll, Vector2 point, float wheelDelta) =>
+        Send(scroll, handler => handler.OnScroll(new PointerEvent(point, point, Vector2.Zero, wheelDelta)));
 
     protected internal override void OnLateFrame() => RefreshLayout();
 

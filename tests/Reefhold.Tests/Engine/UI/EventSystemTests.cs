@@ -29,6 +29,29 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void The_canvas_on_top_follows_sort_orders_changed_and_canvases_switched_while_the_interface_runs()
+    {
+        using var host = new HeadlessHost();
+        var clicked = new List<string>();
+        var low = AddCanvas(host, "Low");
+        var high = AddCanvas(host, "High", sortOrder: 1);
+        AddButton(low.GameObject, "A", 0, 0, 200, 200, () => clicked.Add("A"));
+        AddButton(high.GameObject, "B", 0, 0, 200, 200, () => clicked.Add("B"));
+
+        Click(host, 100, 100);
+        low.SortOrder = 2;
+        Click(host, 100, 100);
+        low.GameObject.SetActive(false);
+        Click(host, 100, 100);
+        var top = AddCanvas(host, "Top", sortOrder: 3);
+        AddButton(top.GameObject, "C", 0, 0, 200, 200, () => clicked.Add("C"));
+        Click(host, 100, 100);
+
+        Assert.Equal(["B", "A", "B", "C"], clicked);
+        Assert.Equal([high, top], Events(host).Canvases);
+    }
+
+    [Fact]
     public void An_inactive_panel_and_its_buttons_take_no_pointer()
     {
         using var host = new HeadlessHost();
