@@ -61,7 +61,7 @@ public sealed partial class World
             if (component.IsStarted || !component.IsLive)
                 continue;
             component.IsStarted = true;
-            Guard(component.OnStart, component);
+            Guard(static component => component.OnStart(), component);
         }
         // One switched off before its first frame joins again when it is switched back on, so it is not looked at every frame.
         pendingStarts.RemoveAll(static component => component.IsStarted || !component.IsLive);
@@ -116,7 +116,7 @@ public sealed partial class World
         Routines.StopAll(component);
         Routines.CancelInvoke(component, null);
         if (component.IsCreated)
-            Guard(component.OnDestroy, component);
+            Guard(static component => component.OnDestroy(), component);
         component.IsDestroyed = true;
     }
 

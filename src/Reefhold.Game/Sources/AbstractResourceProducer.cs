@@ -1,4 +1,5 @@
 using System.Collections;
+using Reefhold.Engine.Core;
 using Reefhold.Engine.Timing;
 using Reefhold.Game.Data;
 using Reefhold.Game.Survivors;
@@ -22,8 +23,12 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
 
     // The answers of the takes still under way, so that a source that switches itself off can still settle them.
     private readonly LinkedList<Action<float, float>> takesUnderWay = new();
+    private Action? recoveryCall;
 
     public virtual ITuningData GetSOData() => SOData;
+
+    // A copy recovers itself, not the source it was copied from.
+    protected override void OnCopied(Component original, CopyMap map) => recoveryCall = null;
 
     /// <summary>
     /// Whether the source gives the kind now: it is enabled, inside the walkable area, and every yield up to the first
@@ -129,7 +134,7 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
         }
         isEnable = false;
         ResourceIsEmpty();
-        Invoke(RecoverResource, SOData.recoveryTime);
+        Invoke(recoveryCall ??= RecoverResource, SOData.recoveryTime);
         action(given, remain);
         if (!GameObject.ActiveInHierarchy)
             AnswerStoppedTakes();

@@ -39,7 +39,15 @@ public abstract class AbstractResourceCollector : MainRefs
     public float needResourceCount;
     public List<AbstractResourceProducer> backpackProducersList = [];
 
+    // Made once: a survivor schedules its next search many times a minute.
+    private Action? searchCall;
+
     protected override void OnCreate() => agent = GetComponent<NavAgent>();
+
+    // A copy searches for itself, not for the survivor it was copied from.
+    protected override void OnCopied(Component original, CopyMap map) => searchCall = null;
+
+    protected Action SearchCall => searchCall ??= LetsCollectIt;
 
     /// <summary>Chooses a source of the current item's kind and goes to it.</summary>
     public abstract void LetsCollectIt();
@@ -179,7 +187,7 @@ public abstract class AbstractResourceCollector : MainRefs
             craftItem = managerParams.SOData.GetCraftItem();
         craftItemPoint = managerParams.itemImprovement ?? managerParams.storage;
         TaskObjectsInit();
-        Invoke(LetsCollectIt, SearchDelay);
+        Invoke(SearchCall, SearchDelay);
     }
 
     /// <summary>
@@ -217,7 +225,7 @@ public abstract class AbstractResourceCollector : MainRefs
                 resourceProducer.reservedCollector = null;
             resourceProducer = null;
             if (!isFull)
-                Invoke(LetsCollectIt, SearchDelay);
+                Invoke(SearchCall, SearchDelay);
         }
     }
 
@@ -246,7 +254,7 @@ public abstract class AbstractResourceCollector : MainRefs
         requiredItemCount = requiredList[0];
         needResourceCount = MathF.Round(requiredItemCount.count, 2, MidpointRounding.ToEven);
         if (OnResourceItemCollectingComplete())
-            Invoke(LetsCollectIt, SearchDelay);
+            Invoke(SearchCall, SearchDelay);
     }
 
     // A reset leaves a source that another survivor has chosen since to that survivor.

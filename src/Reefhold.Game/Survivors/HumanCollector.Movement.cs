@@ -24,6 +24,7 @@ public partial class HumanCollector
     private const float WallRayHeight = 0.5f;
     private const float BaseWalkingSpeed = 3.5f;
     private const float TurningSpeed = 300f;
+    private static readonly WaitSeconds RunStartWait = Wait.Seconds(RunStartDelay);
 
     private bool hasWarnedAboutSkills;
     private Routine? runRoutine;
@@ -61,7 +62,7 @@ public partial class HumanCollector
     {
         SetAnimationSpeed(CollectAnimationType.Movement);
         animationController?.SetBool(RunFlag, true);
-        yield return Wait.Seconds(RunStartDelay);
+        yield return RunStartWait;
         inMoving = true;
     }
 

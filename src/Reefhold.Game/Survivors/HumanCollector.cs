@@ -29,6 +29,7 @@ public partial class HumanCollector : AbstractResourceCollector
     private const float MostPickUpDelay = 0.3f;
     private const int WoodChips = 15;
     private const int StoneSplinters = 50;
+    private static readonly WaitSeconds UnloadWait = Wait.Seconds(UnloadDelay);
 
     public GameObject? backpack;
     public GameObject? hairFolder;
@@ -108,7 +109,7 @@ public partial class HumanCollector : AbstractResourceCollector
         else if (backpackCollectedCount > 0f)
             OnContainerIsFull();
         else
-            Invoke(PauseIfResourceNotAvailable, RetryDelay);
+            Invoke(SearchCall, RetryDelay);
     }
 
     public void PauseIfResourceNotAvailable() => LetsCollectIt();
@@ -253,7 +254,7 @@ public partial class HumanCollector : AbstractResourceCollector
     /// </summary>
     public IEnumerator UnloadBackpack()
     {
-        yield return Wait.Seconds(UnloadDelay);
+        yield return UnloadWait;
         // The manager has moved this survivor's task on: the load is no longer wanted there, so it goes to its
         // storage, and the survivor frees itself for the idle detection to bring it new work.
         if (managerParams is { collectorActionType: not CollectorActionType.collect })
@@ -493,7 +494,7 @@ public partial class HumanCollector : AbstractResourceCollector
         // Pickers do not all bend down at the same moment.
         if (type == CollectAnimationType.PickUp)
             yield return Wait.Seconds(World.Random.Range(0f, MostPickUpDelay));
-        animationController?.SetTrigger(type.ToString());
+        animationController?.SetTrigger(NameOf(type));
     }
 
     private ResourceType ToolForCurrentSource()
