@@ -119,7 +119,9 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy)
             return;
-        found.AddRange(GetComponents<T>());
+        foreach (var component in components)
+            if (component is T match && !component.IsDestroyed)
+                found.Add(match);
         foreach (var child in children)
             child.CollectInChildren(found, includeInactive);
     }

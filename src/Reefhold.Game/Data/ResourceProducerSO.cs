@@ -10,10 +10,14 @@ public class ResourceProducerSO : ITuningData
     public float priority;
 
     /// <summary>The requirements of the yields that have one; a requirement of kind none is no requirement.</summary>
-    public List<NeedResource> GetNeedResourceList() =>
-        itemsList.Select(item => item.needResource)
-            .Where(need => need?.collectablesItemCount is { resourceType: not ResourceType.none })
-            .ToList()!;
+    public List<NeedResource> GetNeedResourceList()
+    {
+        var needs = new List<NeedResource>();
+        foreach (var item in itemsList)
+            if (item.needResource?.collectablesItemCount is { resourceType: not ResourceType.none })
+                needs.Add(item.needResource);
+        return needs;
+    }
 
     public ResourceType GetCraftItem() => throw new NotImplementedException();
 

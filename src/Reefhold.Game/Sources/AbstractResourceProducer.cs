@@ -66,8 +66,8 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
 
     public virtual float GetRemainResourceCount(ResourceType type)
     {
-        var item = GetCurrentLevelItem(type);
-        return (item?.maxProduceCount ?? 0f) - GetGiven(type);
+        var item = GetItem(type);
+        return (item == null ? 0f : CycleMaximum(item)) - GetGiven(type);
     }
 
     /// <summary>Restores the source after its recovery time; the base never recovers.</summary>
@@ -94,10 +94,12 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
     protected ProduceResource? GetCurrentLevelItem(ResourceType type)
     {
         var item = GetCurrentItem(type);
-        if (item != null && isMaxCountDependsOnLevel)
-            item.maxProduceCount = level * item.maxProduceCount;
+        if (item != null)
+            item.maxProduceCount = CycleMaximum(item);
         return item;
     }
+
+    private float CycleMaximum(ProduceResource item) => isMaxCountDependsOnLevel ? level * item.maxProduceCount : item.maxProduceCount;
 
     /// <summary>Works the yield for its production time, then settles the take.</summary>
     protected void StartProducing(ResourceType type, ProduceResource? item, float needCount, Action<float, float> action)

@@ -199,7 +199,7 @@ public abstract class AbstractResourceCollector : MainRefs
         var item = requiredItemCount;
         if (item == null)
             return;
-        var collected = collectedList.Find(entry => entry.resourceType == item.resourceType);
+        var collected = CollectedOf(item.resourceType);
         if (collected == null)
         {
             collected = new CollectablesItemCount { resourceType = item.resourceType };
@@ -255,6 +255,14 @@ public abstract class AbstractResourceCollector : MainRefs
         needResourceCount = MathF.Round(requiredItemCount.count, 2, MidpointRounding.ToEven);
         if (OnResourceItemCollectingComplete())
             Invoke(SearchCall, SearchDelay);
+    }
+
+    private CollectablesItemCount? CollectedOf(ResourceType kind)
+    {
+        foreach (var entry in collectedList)
+            if (entry.resourceType == kind)
+                return entry;
+        return null;
     }
 
     // A reset leaves a source that another survivor has chosen since to that survivor.

@@ -169,7 +169,11 @@ public partial class HumanCollector : AbstractResourceCollector
     public void SetCollectingAnimation(CollectAnimationType type)
     {
         SetAnimationSpeed(type);
-        StartRoutine(FireCollectingTrigger(type));
+        // Pickers do not all bend down at the same moment; every other strike starts at once.
+        if (type == CollectAnimationType.PickUp)
+            StartRoutine(FireCollectingTrigger(type));
+        else
+            animationController?.SetTrigger(NameOf(type));
     }
 
     public void ShowWoodChopVFX()
@@ -491,9 +495,7 @@ public partial class HumanCollector : AbstractResourceCollector
 
     private IEnumerator FireCollectingTrigger(CollectAnimationType type)
     {
-        // Pickers do not all bend down at the same moment.
-        if (type == CollectAnimationType.PickUp)
-            yield return Wait.Seconds(World.Random.Range(0f, MostPickUpDelay));
+        yield return Wait.Seconds(World.Random.Range(0f, MostPickUpDelay));
         animationController?.SetTrigger(NameOf(type));
     }
 
