@@ -4,7 +4,8 @@ using Reefhold.Game.Scenes;
 
 bool isQuick = args.Contains("--quick");
 bool isSurvivorsOnly = args.Contains("--survivors");
-if (!isSurvivorsOnly)
+bool isHudOnly = args.Contains("--hud");
+if (!isSurvivorsOnly && !isHudOnly)
 {
     Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
     float seconds = isQuick ? 10f : 60f;
@@ -18,8 +19,15 @@ if (!isSurvivorsOnly)
     using (var scenario = new WanderScenario(agents: 0, seed: 7))
         Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
 }
-Console.WriteLine("Scene_0, headless, survivors at work: the storages with room for every load, half their stock spent every ten seconds");
 var content = AuthoredContent.Load(RepositoryFolder.Content);
+if (!isSurvivorsOnly || isHudOnly)
+{
+    using var hud = new HudScenario(content);
+    Console.WriteLine(hud.Measure(isQuick ? 200 : 2000));
+    if (isHudOnly)
+        return;
+}
+Console.WriteLine("Scene_0, headless, survivors at work: the storages with room for every load, half their stock spent every ten seconds");
 IslandScenario.WarmUp(content);
 int countAt = Array.IndexOf(args, "--count");
 int[] counts = countAt >= 0 ? [int.Parse(args[countAt + 1], CultureInfo.InvariantCulture)] : [20, 50, 100, 200];
