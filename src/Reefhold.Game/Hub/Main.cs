@@ -187,9 +187,15 @@ public class Main : SharedMainRefs<Main>
     public float GetBackpackCapacity(ResourceType type)
     {
         var backpack = GetCraftItemImprovement(ResourceType.backPack);
-        var prefs = resourceCollectorsList.Count > 0
-            ? resourceCollectorsList[0].SOData.levelCollectingList.FirstOrDefault(row => row.resourceType == type)
-            : null;
+        CollectorPrefs? prefs = null;
+        // A loop rather than a query: every take that comes in asks.
+        if (resourceCollectorsList.Count > 0)
+            foreach (var row in resourceCollectorsList[0].SOData.levelCollectingList)
+                if (row.resourceType == type)
+                {
+                    prefs = row;
+                    break;
+                }
         if (prefs == null)
         {
             if (reportedMissingCapacities.Add(type))

@@ -41,11 +41,18 @@ public abstract class AbstractResourceCollector : MainRefs
 
     // Made once: a survivor schedules its next search many times a minute.
     private Action? searchCall;
+    private CollectablesItemCount? answeredItem;
+    private Action<float, float>? itemAnswer;
 
     protected override void OnCreate() => agent = GetComponent<NavAgent>();
 
     // A copy searches for itself, not for the survivor it was copied from.
-    protected override void OnCopied(Component original, CopyMap map) => searchCall = null;
+    protected override void OnCopied(Component original, CopyMap map)
+    {
+        searchCall = null;
+        answeredItem = null;
+        itemAnswer = null;
+    }
 
     protected Action SearchCall => searchCall ??= LetsCollectIt;
 
@@ -102,14 +109,26 @@ public abstract class AbstractResourceCollector : MainRefs
         float strike = main?.HowMuchToolCanTake(tool) ?? 0f;
         float left = Math.Max(source.GetRemainResourceCount(item.resourceType), 0f);
         float amount = Math.Clamp(Math.Min(strike, item.count), 0f, left);
-        // Goods count only for the item they were asked for: a take still on its way when its item is finished
-        // or dropped must not fill the next one.
-        source.GetResource(item.resourceType, amount, (count, remainCount) =>
-        {
-            if (requiredItemCount == item)
-                RecieveResource(count, remainCount);
-        });
+        source.GetResource(item.resourceType, amount, AnswerFor(item));
         return amount;
+    }
+
+    /// <summary>
+    /// What the takes for <paramref name="item"/> answer to, made at its first take. Goods count only for the item they
+    /// were asked for: a take still on its way when its item is finished or dropped must not fill the next one.
+    /// </summary>
+    private Action<float, float> AnswerFor(CollectablesItemCount item)
+    {
+        if (answeredItem != item || itemAnswer == null)
+        {
+            answeredItem = item;
+            itemAnswer = (count, remainCount) =>
+            {
+                if (requiredItemCount == item)
+                    RecieveResource(count, remainCount);
+            };
+        }
+        return itemAnswer;
     }
 
     public virtual float GetBackPackCapacity(ResourceType resourceType) => main?.GetBackpackCapacity(resourceType) ?? 0f;
