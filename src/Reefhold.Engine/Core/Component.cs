@@ -90,6 +90,12 @@ public abstract class Component
     /// <summary>Runs <paramref name="routine"/> until its first wait; it then resumes on the world's clocks.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="StartRoutine"/> does, for a caller that keeps no handle to it:
+    /// the routine's own object is then used again, so starting many costs nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => World.Routines.Run(this, routine);
+
     /// <summary>Stops every routine of this component; delayed calls go on.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);
 

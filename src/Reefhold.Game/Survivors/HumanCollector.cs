@@ -131,7 +131,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (collectorActionType == CollectorActionType.craft)
             CollectingComplete();
         if (collectorActionType == CollectorActionType.unload)
-            StartRoutine(UnloadBackpack());
+            RunRoutine(UnloadBackpack());
         if (collectorActionType == CollectorActionType.move)
             MovingTaskComlete();
     }
@@ -171,7 +171,7 @@ public partial class HumanCollector : AbstractResourceCollector
         SetAnimationSpeed(type);
         // Pickers do not all bend down at the same moment; every other strike starts at once.
         if (type == CollectAnimationType.PickUp)
-            StartRoutine(FireCollectingTrigger(type));
+            RunRoutine(FireCollectingTrigger(type));
         else
             animationController?.SetTrigger(NameOf(type));
     }
@@ -430,7 +430,7 @@ public partial class HumanCollector : AbstractResourceCollector
         }
         ShowHair(collectorData.hairIndex);
         if (data == null)
-            StartRoutine(WalkToLobbyWhenReady());
+            RunRoutine(WalkToLobbyWhenReady());
     }
 
     public override float GetBackPackCapacity(ResourceType resourceType) =>

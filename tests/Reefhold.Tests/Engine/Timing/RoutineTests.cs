@@ -174,4 +174,32 @@ public class RoutineTests
         Assert.Equal(1, host.World.ErrorCount);
         Assert.Equal(3, counter.Frames);
     }
+
+    [Fact]
+    public void Routines_run_without_a_handle_each_run_once_however_their_objects_are_used_again()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        var resumes = new Dictionary<string, int>();
+        IEnumerator Stepping(string name, int steps)
+        {
+            resumes[name] = 0;
+            for (int i = 0; i < steps; i++)
+            {
+                yield return Wait.PhysicsStep;
+                resumes[name]++;
+            }
+        }
+
+        counter.RunRoutine(Stepping("done at once", 0));
+        counter.RunRoutine(Stepping("stopped", 1000));
+        host.RunFrames(10);
+        // The stopped one still waits in the queue when the next ones start.
+        counter.StopAllRoutines();
+        counter.RunRoutine(Stepping("first after", 20));
+        counter.RunRoutine(Stepping("second after", 20));
+        host.RunFrames(10);
+
+        Assert.Equal(new Dictionary<string, int> { ["done at once"] = 0, ["stopped"] = 10, ["first after"] = 10, ["second after"] = 10 }, resumes);
+    }
 }
