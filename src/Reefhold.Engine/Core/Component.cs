@@ -91,7 +91,14 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
     /// <summary>
-    /// Starts <paramref name="routine"/> as <see cref="StartRoutine"/> does, for a caller that keeps no handle to it:
+    /// Starts <paramref name="routine"/> on the object of <paramref name="over"/>, a routine of the caller's own that has
+    /// ended or was stopped, once it is out of every queue; otherwise on a new one. A caller that starts one routine
+    /// again and again so makes no new objects; anyone else holding <paramref name="over"/> sees it running again.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? over) => World.Routines.Start(this, routine, over);
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="StartRoutine(IEnumerator)"/> does, for a caller that keeps no handle to it:
     /// the routine's own object is then used again, so starting many costs nothing.
     /// </summary>
     public void RunRoutine(IEnumerator routine) => World.Routines.Run(this, routine);

@@ -21,6 +21,8 @@ public sealed class Routine
 
     public Component Owner { get; private set; }
 
+    internal RoutineRunner? Runner => runner;
+
     /// <summary>Started without a handle: the runner takes the object back once it is over and out of every queue.</summary>
     internal bool IsRecycled { get; }
 

@@ -21,11 +21,13 @@ internal sealed class RoutineRunner
 
     public RoutineRunner(World world) => this.world = world;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body, Routine? over = null)
     {
         if (!CanStart(owner))
             return new Routine(null, owner, body);
-        var routine = new Routine(this, owner, body);
+        var routine = over is { IsRunning: false, IsQueued: false, IsRecycled: false } && over.Runner == this
+            ? over.Restart(owner, body)
+            : new Routine(this, owner, body);
         Launch(routine);
         return routine;
     }

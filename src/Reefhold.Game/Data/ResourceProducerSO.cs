@@ -14,10 +14,21 @@ public class ResourceProducerSO : ITuningData
     {
         var needs = new List<NeedResource>();
         foreach (var item in itemsList)
-            if (item.needResource?.collectablesItemCount is { resourceType: not ResourceType.none })
-                needs.Add(item.needResource);
+            if (IsNeed(item.needResource))
+                needs.Add(item.needResource!);
         return needs;
     }
+
+    /// <summary>The kind of the first requirement, or none: the tool survivors work the source with, asked at every walk.</summary>
+    public ResourceType GetFirstNeedKind()
+    {
+        foreach (var item in itemsList)
+            if (IsNeed(item.needResource))
+                return item.needResource!.collectablesItemCount.resourceType;
+        return ResourceType.none;
+    }
+
+    private static bool IsNeed(NeedResource? need) => need?.collectablesItemCount is { resourceType: not ResourceType.none };
 
     public ResourceType GetCraftItem() => throw new NotImplementedException();
 

@@ -120,16 +120,16 @@ public abstract class AbstractResourceCollector : MainRefs
     private Action<float, float> AnswerFor(CollectablesItemCount item)
     {
         if (answeredItem != item || itemAnswer == null)
-        {
-            answeredItem = item;
-            itemAnswer = (count, remainCount) =>
-            {
-                if (requiredItemCount == item)
-                    RecieveResource(count, remainCount);
-            };
-        }
+            (answeredItem, itemAnswer) = (item, NewAnswer(item));
         return itemAnswer;
     }
+
+    // Apart, so that only a new answer makes the closure over its item.
+    private Action<float, float> NewAnswer(CollectablesItemCount item) => (count, remainCount) =>
+    {
+        if (requiredItemCount == item)
+            RecieveResource(count, remainCount);
+    };
 
     public virtual float GetBackPackCapacity(ResourceType resourceType) => main?.GetBackpackCapacity(resourceType) ?? 0f;
 

@@ -168,7 +168,7 @@ public partial class HumanCollector
     private void StartRunning()
     {
         runRoutine?.Stop();
-        runRoutine = StartRoutine(SetRunAnimation());
+        runRoutine = StartRoutine(SetRunAnimation(), runRoutine);
     }
 
     /// <summary>The survivor-upgrade asset's number of levels, or null (logged) when it has no usable one.</summary>

@@ -501,8 +501,7 @@ public partial class HumanCollector : AbstractResourceCollector
 
     private ResourceType ToolForCurrentSource()
     {
-        var needs = resourceProducer!.GetSOData().GetNeedResourceList();
-        var type = needs.Count > 0 ? needs[0].collectablesItemCount.resourceType : ResourceType.none;
+        var type = resourceProducer!.SOData.GetFirstNeedKind();
         if (main == null || !main.HaveAnyStorageThisResource(type, 1f))
             return ResourceType.none;
         return type == ResourceType.axe && main.HaveAnyStorageThisResource(ResourceType.improvedAxe, 1f) ? ResourceType.improvedAxe : type;

@@ -202,4 +202,36 @@ public class RoutineTests
 
         Assert.Equal(new Dictionary<string, int> { ["done at once"] = 0, ["stopped"] = 10, ["first after"] = 10, ["second after"] = 10 }, resumes);
     }
+
+    [Fact]
+    public void A_routine_started_on_an_old_ones_object_takes_it_only_once_it_is_out_of_every_queue()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        var resumes = new Dictionary<string, int>();
+        IEnumerator Stepping(string name, int steps)
+        {
+            resumes[name] = 0;
+            for (int i = 0; i < steps; i++)
+            {
+                yield return Wait.PhysicsStep;
+                resumes[name]++;
+            }
+        }
+
+        var first = counter.StartRoutine(Stepping("first", 1000));
+        host.RunFrames(5);
+        first.Stop();
+        var second = counter.StartRoutine(Stepping("second", 1000), first);
+        host.RunFrames(5);
+        second.Stop();
+        host.RunFrames(1);
+        var third = counter.StartRoutine(Stepping("third", 3), second);
+        host.RunFrames(10);
+
+        Assert.NotSame(first, second);
+        Assert.Same(second, third);
+        Assert.True(first.IsDone && third.IsDone);
+        Assert.Equal(new Dictionary<string, int> { ["first"] = 5, ["second"] = 5, ["third"] = 3 }, resumes);
+    }
 }
