@@ -85,6 +85,9 @@ public abstract class Component
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren(found, includeInactive);
+
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
     /// <summary>Runs <paramref name="routine"/> until its first wait; it then resumes on the world's clocks.</summary>

@@ -20,7 +20,7 @@ public static class TagLookup
     private static object Read(AdditionalParameters entry, string returnType, CultureInfo culture) =>
         returnType switch
         {
-            "float" => float.Parse(entry.value, NumberStyles.Float, culture),
+            "float" => entry.ReadNumber(culture),
             "string" => entry.value,
             _ => Missing,
         };
