@@ -13,6 +13,8 @@ public sealed class NavObstacle : Component
     private List<int> covered = [];
     private NavGrid? stampedOn;
     private Matrix4x4 stampedAt;
+    // The outline where it last stood: a wall switched off and on again in place, as edge walls are all the time, keeps it.
+    private PlacedShape? placed;
     private bool isReshaped;
 
     /// <summary>A box or circle in the object's local XZ plane; it follows the object when it moves.</summary>
@@ -33,7 +35,9 @@ public sealed class NavObstacle : Component
         if (stampedOn == grid && placement == stampedAt && !isReshaped)
             return false;
         Unstamp();
-        grid.Stamp(shape.Place(placement), covered);
+        if (placed == null || placement != stampedAt || isReshaped)
+            placed = shape.Place(placement);
+        grid.Stamp(placed.Value, covered);
         stampedOn = grid;
         stampedAt = placement;
         isReshaped = false;
@@ -55,5 +59,6 @@ public sealed class NavObstacle : Component
     {
         covered = [];
         stampedOn = null;
+        placed = null;
     }
 }
