@@ -22,6 +22,7 @@ public class ScreenLimiters : MainRefs
     private readonly List<string> calls = [];
     // Kept from try to try: a wall that a crowd stands in is tried again every moment.
     private readonly List<AbstractResourceCollector> standingOnGround = [];
+    private readonly Dictionary<NavObstacle, Action> closers = [];
 
     public ItemImprovement? tower;
     public GameObject? leftPlane;
@@ -82,7 +83,7 @@ public class ScreenLimiters : MainRefs
         foreach (var obstacle in Obstacles.Where(obstacle => obstacle != opened))
             Close(obstacle);
         opened.Enabled = false;
-        Invoke(() => Close(opened), SingleWallOpenTime);
+        Invoke(Closer(opened), SingleWallOpenTime);
     }
 
     /// <summary>
@@ -108,7 +109,21 @@ public class ScreenLimiters : MainRefs
             }
     }
 
-    private void CloseLater(NavObstacle wall) => Invoke(() => Close(wall), ClosingRetryDelay);
+    private void CloseLater(NavObstacle wall) => Invoke(Closer(wall), ClosingRetryDelay);
+
+    // One closing call per wall, made once: a wall a crowd stands in is tried again every moment.
+    private Action Closer(NavObstacle wall)
+    {
+        if (!closers.TryGetValue(wall, out var close))
+            closers[wall] = close = NewCloser(wall);
+        return close;
+    }
+
+    // Apart, so that only a new closing call makes the closure over its wall.
+    private Action NewCloser(NavObstacle wall) => () => Close(wall);
+
+    // A copy closes its own walls.
+    protected override void OnCopied(Component original, CopyMap map) => closers.Clear();
 
     /// <summary>Stands the walls on the edges of the walkable area of the tower's level, then opens them to let newcomers in.</summary>
     private void PlaceWalls()
