@@ -28,6 +28,7 @@ public partial class HumanCollector
 
     private bool hasWarnedAboutSkills;
     private Routine? runRoutine;
+    private RunStart? runStart;
 
     /// <summary>Walks to <paramref name="target"/>; above 0, <paramref name="stopingDistance"/> is the radius of the stand point around it.</summary>
     public void MoveToTarget(Transform target, float stopingDistance)
@@ -57,14 +58,11 @@ public partial class HumanCollector
         return main.GetAgentCirclePosition(agentTarget, agentStopingDistance, Transform);
     }
 
-    /// <summary>The run routine: the survivor starts running, and a moment later its arrival is watched.</summary>
-    public IEnumerator SetRunAnimation()
-    {
-        SetAnimationSpeed(CollectAnimationType.Movement);
-        animationController?.SetBool(RunFlag, true);
-        yield return RunStartWait;
-        inMoving = true;
-    }
+    /// <summary>
+    /// The run routine: the survivor starts running, and a moment later its arrival is watched. A survivor runs one at
+    /// a time, so each walk's run routine is the same object, started afresh.
+    /// </summary>
+    public IEnumerator SetRunAnimation() => (runStart ??= new RunStart(this)).Begin();
 
     public void StopRunAnimation()
     {
@@ -193,5 +191,33 @@ public partial class HumanCollector
             return;
         hasWarnedAboutSkills = true;
         Log.Warning(message);
+    }
+
+    private sealed class RunStart(HumanCollector survivor) : IEnumerator
+    {
+        private bool isWaiting;
+
+        public object Current => RunStartWait;
+
+        public RunStart Begin()
+        {
+            isWaiting = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (isWaiting)
+            {
+                survivor.inMoving = true;
+                return false;
+            }
+            isWaiting = true;
+            survivor.SetAnimationSpeed(CollectAnimationType.Movement);
+            survivor.animationController?.SetBool(RunFlag, true);
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

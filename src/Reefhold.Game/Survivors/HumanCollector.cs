@@ -78,6 +78,14 @@ public partial class HumanCollector : AbstractResourceCollector
 
     protected override void OnFrame() => WatchArrival();
 
+    // A copy runs, and stops, only routines of its own.
+    protected override void OnCopied(Component original, CopyMap map)
+    {
+        base.OnCopied(original, map);
+        runRoutine = null;
+        runStart = null;
+    }
+
     protected override void OnPhysicsStep()
     {
         CountIdleSteps();

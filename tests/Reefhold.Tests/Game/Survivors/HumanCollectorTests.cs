@@ -259,6 +259,25 @@ public class HumanCollectorTests
     }
 
     [Fact]
+    public void A_copy_of_a_survivor_that_has_set_off_runs_on_its_own_and_leaves_the_original_running()
+    {
+        using var scene = new GameScene();
+        var survivor = AddHuman(scene, Vector3.Zero, isEnable: true);
+        var target = scene.World.Create("Target");
+        target.Transform.Position = new Vector3(6f, 0f, 0f);
+        scene.Start();
+        survivor.MoveToTarget(target.Transform, 0f);
+        scene.Host.RunFrames(1);
+
+        var copy = scene.World.Instantiate(survivor.GameObject).GetComponent<HumanCollector>()!;
+        copy.MoveToTarget(target.Transform, 0f);
+        scene.Host.RunSeconds(0.5);
+
+        Assert.True(survivor.inMoving, "the original's arrival is no longer watched");
+        Assert.True(copy.inMoving, "the copy's arrival is not watched");
+    }
+
+    [Fact]
     public void Each_strike_of_the_work_animation_takes_once_and_every_finished_item_is_delivered()
     {
         using var scene = new GameScene();
