@@ -111,20 +111,27 @@ internal sealed class NavGrid
         return regions[cell];
     }
 
-    /// <summary>Counts an obstacle on every cell whose centre it covers, widened by the obstacle margin.</summary>
-    public void Stamp(PlacedShape shape, List<int> covered)
+    /// <summary>Adds every cell whose centre the obstacle covers, widened by the obstacle margin, to <paramref name="covered"/>.</summary>
+    public void FindCovered(PlacedShape shape, List<int> covered)
     {
         CellRange(shape, ObstacleMargin, out int x0, out int x1, out int z0, out int z1);
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
                 int cell = z * Width + x;
-                if (!shape.Contains(CellCenter(cell), ObstacleMargin))
-                    continue;
-                blockers[cell]++;
-                SetOpen(cell, false);
-                covered.Add(cell);
+                if (shape.Contains(CellCenter(cell), ObstacleMargin))
+                    covered.Add(cell);
             }
+    }
+
+    /// <summary>Counts an obstacle on the cells it covers.</summary>
+    public void Stamp(List<int> covered)
+    {
+        foreach (int cell in covered)
+        {
+            blockers[cell]++;
+            SetOpen(cell, false);
+        }
     }
 
     public void Unstamp(List<int> covered)

@@ -10,11 +10,12 @@ namespace Reefhold.Engine.Navigation;
 public sealed class NavObstacle : Component
 {
     private NavShape shape = NavShape.Box(Vector2.One);
+    // The cells the outline covers on a grid where it last stood, kept while it is off: a wall switched off and on
+    // again in place, as edge walls are all the time, closes the same cells without working them out again.
     private List<int> covered = [];
+    private NavGrid? coveredOn;
     private NavGrid? stampedOn;
     private Matrix4x4 stampedAt;
-    // The outline where it last stood: a wall switched off and on again in place, as edge walls are all the time, keeps it.
-    private PlacedShape? placed;
     private bool isReshaped;
 
     /// <summary>A box or circle in the object's local XZ plane; it follows the object when it moves.</summary>
@@ -35,11 +36,15 @@ public sealed class NavObstacle : Component
         if (stampedOn == grid && placement == stampedAt && !isReshaped)
             return false;
         Unstamp();
-        if (placed == null || placement != stampedAt || isReshaped)
-            placed = shape.Place(placement);
-        grid.Stamp(placed.Value, covered);
+        if (coveredOn != grid || placement != stampedAt || isReshaped)
+        {
+            covered.Clear();
+            grid.FindCovered(shape.Place(placement), covered);
+            coveredOn = grid;
+            stampedAt = placement;
+        }
+        grid.Stamp(covered);
         stampedOn = grid;
-        stampedAt = placement;
         isReshaped = false;
         return true;
     }
@@ -47,7 +52,6 @@ public sealed class NavObstacle : Component
     internal void Unstamp()
     {
         stampedOn?.Unstamp(covered);
-        covered.Clear();
         stampedOn = null;
     }
 
@@ -58,7 +62,7 @@ public sealed class NavObstacle : Component
     protected internal override void OnCopied(Component original, CopyMap map)
     {
         covered = [];
+        coveredOn = null;
         stampedOn = null;
-        placed = null;
     }
 }
