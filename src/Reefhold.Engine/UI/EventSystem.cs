@@ -58,12 +58,13 @@ public sealed class EventSystem : WorldSystem
     /// <summary>The topmost graphic the pointer would hit at <paramref name="screenPoint"/>, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        var order = Canvases;
-        for (int i = order.Count - 1; i >= 0; i--)
+        var order = Ordered;
+        for (int i = order.Length - 1; i >= 0; i--)
         {
+            var canvasRect = order[i].Rect;
             var children = order[i].GameObject.Children;
             for (int c = children.Count - 1; c >= 0; c--)
-                if (HitTest(children[c], screenPoint) is { } hit)
+                if (HitTest(children[c], screenPoint, canvasRect) is { } hit)
                     return hit;
         }
         return null;
@@ -208,18 +209,26 @@ public sealed class EventSystem : WorldSystem
         return null;
     }
 
-    private static Graphic? HitTest(GameObject node, Vector2 point)
+    /// <summary>
+    /// The topmost graphic at <paramref name="point"/> in the object and under it, handing each child its parent's
+    /// rectangle from the top down as the layout pass does; <paramref name="parentRect"/> is null where it has to be
+    /// worked out afresh.
+    /// </summary>
+    private static Graphic? HitTest(GameObject node, Vector2 point, Rect? parentRect)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return null;
         var rect = node.GetComponent<RectTransform>();
-        if (rect != null && node.GetComponent<Mask>() is { Enabled: true } && !rect.ScreenRect.Contains(point))
+        var ownRect = rect?.RectIn(parentRect ?? rect.ParentRect);
+        var screenRect = ownRect is { } own ? rect!.ToScreen(own) : default;
+        if (rect != null && node.GetComponent<Mask>() is { Enabled: true } && !screenRect.Contains(point))
             return null;
+        var childrenRect = ChildrenRect(node, ownRect);
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
-            if (HitTest(children[i], point) is { } hit)
+            if (HitTest(children[i], point, childrenRect) is { } hit)
                 return hit;
-        if (rect == null || !rect.ScreenRect.Contains(point))
+        if (rect == null || !screenRect.Contains(point))
             return null;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
