@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Scenes;
@@ -19,7 +20,7 @@ public sealed class HudScenario : IDisposable
     public HudScenario(AuthoredContent content)
     {
         host = new HeadlessHost(seed: 7);
-        content.Register(host.World.Scenes);
+        content.Register(host.World.Scenes, PlatformServices.Recording(host.Log));
         host.World.Scenes.Load("Scene_0");
         host.RunFrames(1);
         var ui = host.World.GetShared<Main>()?.ui ?? throw new InvalidOperationException("Scene_0 has no HUD");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Scenes;
 
@@ -25,7 +26,7 @@ public sealed class IslandScenario : IDisposable
     {
         survivorCount = survivors;
         host = new HeadlessHost(seed);
-        content.Register(host.World.Scenes);
+        content.Register(host.World.Scenes, PlatformServices.Recording(host.Log));
         host.World.Scenes.Load("Scene_0");
         host.RunFrames(1);
         main = host.World.GetShared<Main>() ?? throw new InvalidOperationException("Scene_0 has no hub");

@@ -5,9 +5,16 @@ using Reefhold.Game.Scenes;
 bool isQuick = args.Contains("--quick");
 bool isSurvivorsOnly = args.Contains("--survivors");
 bool isHudOnly = args.Contains("--hud");
+var content = AuthoredContent.Load(RepositoryFolder.Content);
+if (args.Contains("--save"))
+{
+    Console.WriteLine(SaveFileBench.Measure(content, isQuick ? 20 : 100));
+    return;
+}
 if (!isSurvivorsOnly && !isHudOnly)
 {
     Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
+    Console.WriteLine(SaveFileBench.Measure(content, isQuick ? 20 : 100));
     float seconds = isQuick ? 10f : 60f;
     Console.WriteLine($"Navigation, headless, {(isQuick ? "quick run" : "full run")}: survivors wander a 100 x 100 island");
     WanderScenario.WarmUp();
@@ -19,7 +26,6 @@ if (!isSurvivorsOnly && !isHudOnly)
     using (var scenario = new WanderScenario(agents: 0, seed: 7))
         Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
 }
-var content = AuthoredContent.Load(RepositoryFolder.Content);
 if (!isSurvivorsOnly || isHudOnly)
 {
     using var hud = new HudScenario(content);

@@ -3,6 +3,7 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
 using Reefhold.Game.DevTools;
 using Reefhold.Game.Hud;
+using Reefhold.Game.Persistence;
 
 // The first island, until the loading scene exists; finishing the level loads it again.
 const string FirstScene = "Scene_0";
@@ -16,6 +17,8 @@ var settings = start.Options.IsSmokeRun ? null : DesktopSettings.Load(start.Serv
 var options = settings == null || start.Options.IsSizeGiven ? start.Options : start.Options with { Width = settings.Width, Height = settings.Height };
 var content = start.Content;
 var world = new World(new WorldOptions { Log = start.Log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
+// A save waits for the disk off the window's thread, so no frame stalls on it; quitting waits for the last one.
+world.System<SaveFileWriter>().WritesInBackground = true;
 LocalizationContent.Load(world, Path.Combine(AppContext.BaseDirectory, "content", LocalizationContent.FolderName));
 if (settings?.Language is { } language && world.System<LocalizationSystem>().HasLanguage(language))
     world.System<LocalizationSystem>().CurrentLanguage = language;
@@ -23,7 +26,7 @@ Action<World> startScenes = options.Showcase is { } view
     ? shown => ModelShowcase.Start(shown, content.Tuning, view)
     : shown =>
     {
-        content.Register(shown.Scenes);
+        content.Register(shown.Scenes, start.Services);
         if (options.Survivors is { } crowd)
             SurvivorCrowd.Gather(shown, crowd);
         shown.Scenes.Load(FirstScene);

@@ -5,9 +5,8 @@ namespace Reefhold.Game.Data;
 /// <summary>
 /// Every tuning asset of one folder, read and checked at once. The sub-folder of a file decides its kind
 /// (items/, storages/, producers/, collectors/) and its file name, without ".json", is the asset's name.
-/// Each asset is checked on its own and then all of them together (every kind the game looks up is there, and
-/// every price can be carried, kept and paid); any fault stops the load with a <see cref="TuningException"/>
-/// naming the file, the field and the value.
+/// Each asset is checked on its own and then all of them together (every price can be carried, kept and paid);
+/// any fault stops the load with a <see cref="TuningException"/> naming the file, the field and the value.
 /// The assets are read-only, so one library may serve every scene that runs.
 /// </summary>
 public sealed class TuningLibrary

@@ -1,19 +1,12 @@
 namespace Reefhold.Game.Data;
 
 /// <summary>
-/// What the game relies on across its tuning assets: an asset for every kind it looks up, survivors able to carry
-/// and storages able to keep every kind a source yields or a price asks, and metal asked only once a foundry stands.
+/// What the game relies on across its tuning assets: survivors able to carry and storages able to keep every kind a
+/// source yields or a price asks, and metal asked only once a foundry stands. That every kind the game looks up is
+/// there is the scene layouts' check, as they place the assets.
 /// </summary>
 internal static class TuningLibraryRules
 {
-    // Until the scene builders name the assets they need: the kinds the hub, the survivors and the price rule look up.
-    private static readonly ResourceType[] KindsLookedUp =
-    [
-        ResourceType.human, ResourceType.backPack, ResourceType.tower, ResourceType.axe, ResourceType.workbench,
-        ResourceType.pier, ResourceType.workshop, ResourceType.foundry, ResourceType.blacksmithShop,
-        ResourceType.woodStorage, ResourceType.stoneStorage, ResourceType.foodStorage, ResourceType.oreStorage,
-    ];
-
     public static void Check(
         string folder,
         IReadOnlyCollection<(string File, object Asset)> assets,
@@ -28,11 +21,6 @@ internal static class TuningLibraryRules
             CheckYieldsCarried(file, producer, collectors);
         foreach (var (file, asset) in assetsByCraftItem.Values)
             CheckPrices(file, asset, collectors, assetsByCraftItem);
-        foreach (ResourceType kind in KindsLookedUp)
-        {
-            if (!assetsByCraftItem.ContainsKey(kind))
-                throw TuningRules.Fail(Path.Combine(folder, TuningRules.IsStorage(kind) ? "storages" : "items"), $"no file makes craftItem \"{kind}\", which the game looks up");
-        }
     }
 
     private static List<(string File, T Asset)> OfKind<T>(IEnumerable<(string File, object Asset)> assets) =>

@@ -10,9 +10,9 @@ using Reefhold.Game.Survivors;
 namespace Reefhold.Game.DevTools;
 
 /// <summary>
-/// A developer's view of the structure models under the game's camera: every structure beside a survivor, the
-/// construction stages and placeholders, the levels as they grow, the rescue craft with every seat taken, and the
-/// tools in the survivors' hands. Each model carries a label beneath it.
+/// A developer's view of the models under the game's camera: every structure beside a survivor, the sources full
+/// and spent, the construction stages and placeholders, the levels as they grow with their stock, the rescue craft
+/// with every seat taken, the tools in the survivors' hands, and the survivors' looks and loads. Each model carries a label beneath it.
 /// </summary>
 public static class ModelShowcase
 {
@@ -20,14 +20,18 @@ public static class ModelShowcase
 
     private static readonly View[] Views =
     [
-        new("structures", 12f, (showcase, _) => BuildStructures(showcase)),
+        new("structures", 15f, (showcase, _) => BuildStructures(showcase)),
+        new("nature", 6.5f, (showcase, _) => BuildNature(showcase)),
         new("stages", 11f, (showcase, _) => BuildStages(showcase)),
         new("levels", 13f, (showcase, _) => BuildLevels(showcase, [TowerModel.Model, WorkbenchModel.Model, FarmModel.Model])),
         new("levels-2", 13f, (showcase, _) => BuildLevels(showcase, [AnimalCageModel.Model, FoundryModel.Model, BlacksmithShopModel.Model])),
         new("levels-3", 15.5f, (showcase, _) => BuildLevels(showcase, [RadioAntennaModel.Model, PierModel.Model, WorkshopModel.Model, BoatAssembleModel.Model])),
-        new("storages", 15.5f, (showcase, _) => BuildLevels(showcase, [StorageModel.Wood, StorageModel.Stone, StorageModel.Food, StorageModel.Ore])),
+        new("storages", 11f, (showcase, _) => BuildLevels(showcase, [StorageModel.Wood, StorageModel.Stone, StorageModel.Food, StorageModel.Ore], 7f)),
+        new("stands", 9f, (showcase, _) => BuildLevels(showcase, [ToolShedModel.Model, WagonModel.Model, ToolRackModel.For(ResourceType.axe), ToolRackModel.For(ResourceType.backPack)], 5.5f)),
+        new("stands-2", 9f, (showcase, _) => BuildLevels(showcase, [.. ToolRackModel.Kinds.Skip(1).Take(4).Select(ToolRackModel.For)], 5.5f)),
         new("craft", 13f, BuildCraft, IsAtSea: true),
         new("tools", 2.2f, (showcase, _) => BuildTools(showcase)),
+        new("survivors", 2.6f, (showcase, _) => BuildSurvivors(showcase)),
     ];
 
     private static readonly Vector3 CameraOffset = new(-22f, 26f, -22f);
@@ -55,9 +59,9 @@ public static class ModelShowcase
         for (int i = 0; i < StructureModels.All.Count; i++)
         {
             var model = StructureModels.All[i];
-            var cell = showcase.Cell(i % 5 - 2f, i / 5 - 0.85f, 8f, 8f);
+            var cell = showcase.Cell(i % 6 - 2.5f, i / 6 - 1.4f, 7f, 7.5f);
             showcase.PlaceBuilt(model, cell, 1);
-            showcase.Survivor(cell + showcase.Cell(0.3f, 0.12f, 8f, 8f));
+            showcase.Survivor(cell + showcase.Cell(0.3f, 0.12f, 7f, 7.5f));
             showcase.Label(cell, $"{model.Kind}  Level 1");
         }
     }
@@ -80,22 +84,99 @@ public static class ModelShowcase
                 showcase.Label(cell, $"{kinds[row].Kind}  {columns[column].Title}");
             }
             var ghostCell = showcase.Cell(1.5f, row - 1f, 10f, 8.5f);
-            showcase.World.Instantiate(kinds[row].Ghost, ghostCell, Quaternion.Identity);
+            var ordered = showcase.Place(kinds[row], ghostCell);
+            showcase.World.Instantiate(ItemGhost.Template, ghostCell, Quaternion.Identity, ordered);
             showcase.Label(ghostCell, $"{kinds[row].Kind}  ordered (ghost)");
         }
     }
 
     // Levels 1, 4, 7 and 10 side by side: each of them brings a part the level before it lacks.
-    private static void BuildLevels(Showcase showcase, IReadOnlyList<StructureModel> rows)
+    private static void BuildLevels(Showcase showcase, IReadOnlyList<StructureModel> rows, float cellSize = 10f)
     {
         int[] levels = [1, 4, 7, ItemLevels.Highest];
         for (int row = 0; row < rows.Count; row++)
             for (int column = 0; column < levels.Length; column++)
             {
-                var cell = showcase.Cell(column - 1.5f, row - (rows.Count - 1) / 2f + 0.2f, 10f, 10f);
+                var cell = showcase.Cell(column - 1.5f, row - (rows.Count - 1) / 2f + 0.2f, cellSize, cellSize);
                 showcase.PlaceBuilt(rows[row], cell, levels[column]);
                 showcase.Label(cell, $"{rows[row].Kind}  Level {levels[column]}");
             }
+    }
+
+    // What grows and lies about the island, each source full and, where it has one, in its spent look beside it.
+    private static void BuildNature(Showcase showcase)
+    {
+        (string Title, Action<GameObject> Build, string? Spent)[] sources =
+        [
+            ("palm", TreeModels.Palm, null), ("palm felled", TreeModels.Palm, TreeModels.StumpName),
+            ("broadleaf", TreeModels.Broadleaf, null), ("broadleaf felled", TreeModels.Broadleaf, TreeModels.StumpName),
+            ("banana", BananaPlantModel.Build, null), ("banana picked", BananaPlantModel.Build, BananaPlantModel.BunchesName),
+            ("stone", RockModels.Stone, null), ("PickUpRock", RockModels.SmallRock, null),
+            ("ore", RockModels.Ore, null), ("fishing spot", FishingSpotModel.Build, null),
+            ("camp fire", CampfireModel.Build, null),
+        ];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            var (title, build, spent) = sources[i];
+            var cell = showcase.Cell(i % 6 - 2.5f, i / 6 - 0.45f, 3.6f, 4.6f);
+            var root = showcase.World.Create(title);
+            root.Transform.Position = cell;
+            build(root);
+            if (spent == TreeModels.StumpName)
+            {
+                root.FindChild(TreeModels.FullName)!.SetActive(false);
+                root.FindChild(spent)!.SetActive(true);
+            }
+            else if (spent != null)
+                root.FindChild(spent)!.SetActive(false);
+            showcase.Label(cell, title, fontSize: 14f);
+        }
+    }
+
+    // The crew as the player meets them: each hair style, an invited islander, one still asleep, and one of each load.
+    private static void BuildSurvivors(Showcase showcase)
+    {
+        var crew = new List<(string Title, Action<GameObject, HumanCollector> Dress, bool IsIslander)>();
+        for (int style = 0; style < SurvivorModel.HairStyles; style++)
+        {
+            int chosen = style;
+            crew.Add(($"hair {style}", (_, survivor) => ShowOnly(survivor.hairFolder!, chosen), false));
+        }
+        crew.Add(("aborigen", (_, _) => { }, true));
+        crew.Add(("asleep", (_, survivor) => Asleep(survivor), false));
+        foreach (string load in SurvivorModel.LoadNames)
+            crew.Add(($"carries {load}", (_, survivor) => ShowLoad(survivor, load), false));
+        for (int i = 0; i < crew.Count; i++)
+        {
+            var (title, dress, isIslander) = crew[i];
+            var cell = showcase.Cell(i % 6 - 2.5f, i / 6 - 0.6f, 1.3f, 2.2f);
+            var root = showcase.Survivor(cell, isIslander);
+            // The survivor sets its own looks when it is created, at the end of the scene's build: dress it after that.
+            root.AddComponent<Dressing>().dress = () => dress(root, root.GetComponent<HumanCollector>()!);
+            // Loads ride on the back: those who carry turn their side to the camera.
+            if (title.StartsWith("carries", StringComparison.Ordinal))
+                root.Transform.LocalRotation = showcase.Facing(showcase.Across);
+            showcase.Label(cell, title, fontSize: 14f);
+        }
+    }
+
+    private static void ShowOnly(GameObject folder, int index)
+    {
+        for (int i = 0; i < folder.Children.Count; i++)
+            folder.Children[i].SetActive(i == index);
+    }
+
+    private static void Asleep(HumanCollector survivor)
+    {
+        survivor.happySmile!.SetActive(false);
+        survivor.sadSmile!.SetActive(true);
+        survivor.renderer!.Texture = survivor.notEnableTexture;
+    }
+
+    private static void ShowLoad(HumanCollector survivor, string load)
+    {
+        foreach (var model in survivor.backpack!.Children.Where(child => child.Name.StartsWith(load, StringComparison.Ordinal)).Take(3))
+            model.SetActive(true);
     }
 
     private static void BuildCraft(Showcase showcase, TuningLibrary tuning)
@@ -141,6 +222,14 @@ public static class ModelShowcase
             survivor.GetComponent<HumanCollector>()!.toolsFolder!.FindChild(kind.ToString())!.SetActive(true);
             showcase.Label(cell, kind.ToString(), fontSize: 20f);
         }
+    }
+
+    /// <summary>Runs the showcase's dressing of a survivor once the survivor has set its own looks.</summary>
+    private sealed class Dressing : Component
+    {
+        public Action? dress;
+
+        protected override void OnStart() => dress?.Invoke();
     }
 
     private sealed record View(string Name, float OrthographicSize, Action<Showcase, TuningLibrary> Build, bool IsAtSea = false);
@@ -199,23 +288,29 @@ public static class ModelShowcase
             return root;
         }
 
-        /// <summary>A structure built to <paramref name="level"/>; a foundry is shown at work, smoking.</summary>
+        /// <summary>
+        /// A structure built to <paramref name="level"/>, with the stock or produce a structure of that level might
+        /// hold; a foundry is shown at work, smoking.
+        /// </summary>
         public GameObject PlaceBuilt(StructureModel model, Vector3 at, int level)
         {
             var root = Place(model, at, StructureModel.LevelName(level));
             root.FindChild(FoundryModel.ParticlesName)?.SetActive(true);
+            foreach (string holder in new[] { StoragePiles.PileName, ProduceModels.FieldName, ProduceModels.AnimalsName })
+                foreach (var item in root.FindChild(holder)?.Children.Take(4 * level) ?? [])
+                    item.SetActive(true);
             return root;
         }
 
         /// <summary>A joined survivor of the game's own model, standing still for the picture.</summary>
-        public GameObject Survivor(Vector3 at)
+        public GameObject Survivor(Vector3 at, bool isIslander = false)
         {
             var root = World.Create("Survivor");
             root.Transform.Position = at;
             root.Transform.LocalRotation = Facing(down);
             using (World.Batch())
             {
-                var survivor = SurvivorModel.Build(root);
+                var survivor = SurvivorModel.Build(root, isIslander);
                 survivor.isEnable = true;
                 survivor.Enabled = false;
                 root.GetComponent<NavAgent>()!.Enabled = false;

@@ -21,6 +21,8 @@ public class CameraControl : MainRefs
     private Vector2 pressPoint;
     private bool wasDragging;
     private bool isWarned;
+    // Whether the view shows the whole row, as the tower's zoom leaves it, rather than the player's closer look.
+    private bool isFramingRow = true;
 
     /// <summary>The closest the wheel zooms: half the view's height, in world units.</summary>
     public float MinimumSize { get; set; } = 4f;
@@ -31,21 +33,24 @@ public class CameraControl : MainRefs
     protected override void OnStart()
     {
         base.OnStart();
-        if (main?.mainCamera is { } camera)
-            homePosition = camera.Transform.Position;
+        if (main?.mainCamera is not { } camera)
+            return;
+        homePosition = camera.Transform.Position;
     }
 
     // After the tweens, so the pan bound sees the size the tower's animation has reached this frame.
     protected override void OnLateFrame()
     {
         var camera = main?.mainCamera;
-        if (camera == null || !TryGetFullSize(out float fullSize))
+        if (camera == null || !TryGetFullSize(camera, out float fullSize))
             return;
         float sizeBefore = camera.OrthographicSize;
         var offsetBefore = panOffset;
         var input = World.System<InputState>();
         var events = World.System<EventSystem>();
-        if (input.WheelDelta != 0f && !events.IsPointerOverUI && !World.System<TweenSystem>().IsTweening(camera))
+        bool isTweening = World.System<TweenSystem>().IsTweening(camera);
+        Refit(camera, fullSize, isTweening);
+        if (input.WheelDelta != 0f && !events.IsPointerOverUI && !isTweening)
             Zoom(camera, input, fullSize);
         Pan(camera, input, events);
         Place(camera, fullSize);
@@ -53,8 +58,8 @@ public class CameraControl : MainRefs
             main!.RaiseCameraChanged();
     }
 
-    /// <summary>The camera size of the tower's row; false when the scene has no rows.</summary>
-    private bool TryGetFullSize(out float fullSize)
+    /// <summary>The camera size that frames the tower's row on this screen; false when the scene has no rows.</summary>
+    private bool TryGetFullSize(Camera camera, out float fullSize)
     {
         fullSize = 0f;
         if (main!.GetCurrentWalkCollectParameters() is not { } row)
@@ -64,8 +69,18 @@ public class CameraControl : MainRefs
             isWarned = true;
             return false;
         }
-        fullSize = row.orthoSize;
+        fullSize = CameraFraming.SizeFor(row, camera);
         return true;
+    }
+
+    // The tower's zoom frames the row; once it ends, the view goes on framing it as the window changes shape, and a
+    // zoomed-in view never shows more than the row.
+    private void Refit(Camera camera, float fullSize, bool isTweening)
+    {
+        if (isTweening)
+            isFramingRow = true;
+        else if (isFramingRow || camera.OrthographicSize > fullSize)
+            camera.OrthographicSize = fullSize;
     }
 
     // The ground under the pointer stays under it while the view shrinks or grows around it.
@@ -75,6 +90,7 @@ public class CameraControl : MainRefs
         float zoomed = Math.Clamp(size * MathF.Pow(1f - ZoomPerNotch, input.WheelDelta), MathF.Min(MinimumSize, fullSize), fullSize);
         panOffset += ScreenToPlane(camera, input.PointerPosition - ScreenCenter(camera)) * (1f - zoomed / size);
         camera.OrthographicSize = zoomed;
+        isFramingRow = zoomed >= fullSize;
     }
 
     // The ground under the pointer follows it, from the point where the press began.

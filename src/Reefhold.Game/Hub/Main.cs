@@ -56,6 +56,7 @@ public class Main : SharedMainRefs<Main>
     public List<GameObject> producerToSaveFoldersList = [];
     public ScreenLimiters? screenLimiters;
     public event Action? OnCameraChanged;
+    // One placeholder for every item: built under the item, it draws that item's own look.
     public Template? ghostCraftItem;
     public event Action<ItemImprovement>? OnItemCrafted;
     public Template? itemCraftedPSObj;

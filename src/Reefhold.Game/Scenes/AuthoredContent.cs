@@ -1,4 +1,5 @@
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
 
 namespace Reefhold.Game.Scenes;
@@ -43,10 +44,13 @@ public sealed class AuthoredContent
         return new AuthoredContent(tuning, layouts);
     }
 
-    /// <summary>Registers every level with the scene manager, in the order of their names, each built from its layout.</summary>
-    public void Register(SceneManager scenes)
+    /// <summary>
+    /// Registers every level with the scene manager, in the order of their names, each built from its layout and
+    /// played on the machine's <paramref name="services"/>.
+    /// </summary>
+    public void Register(SceneManager scenes, PlatformServices services)
     {
         foreach (var (name, layout) in layouts.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            scenes.Register(name, world => SceneBuilder.Build(world, layout, Tuning));
+            scenes.Register(name, world => SceneBuilder.Build(world, layout, Tuning, services));
     }
 }

@@ -1,16 +1,15 @@
 namespace Reefhold.Game.Scenes;
 
-/// <summary>The island as an ellipse of grass in a ring of beach, both walkable, on a square of sea around the origin.</summary>
+/// <summary>The island as overlapping ellipses of grass in a ring of beach, both walkable, fringed by shallow water, on a square of sea around the origin.</summary>
 public sealed class IslandLayout
 {
-    /// <summary>Half the island's width along x, beach included.</summary>
-    public required float RadiusX { get; init; }
-
-    /// <summary>Half the island's depth along z, beach included.</summary>
-    public required float RadiusZ { get; init; }
+    public required List<IslandLobeLayout> Lobes { get; init; }
 
     /// <summary>How wide the beach ring is.</summary>
     public required float Beach { get; init; }
+
+    /// <summary>How far the shallow water reaches beyond the beach.</summary>
+    public required float Shallows { get; init; }
 
     /// <summary>The side of the square of sea.</summary>
     public required float Sea { get; init; }

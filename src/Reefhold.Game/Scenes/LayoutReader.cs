@@ -105,10 +105,25 @@ internal sealed class LayoutReader
 
     private void CheckIsland(IslandLayout island)
     {
-        if (island.Beach < 0f || island.Beach >= Math.Min(island.RadiusX, island.RadiusZ))
-            throw Fail("island.beach", $"{island.Beach} must be 0 or more and less than the island's radii");
-        if (island.Sea <= 2f * Math.Max(island.RadiusX, island.RadiusZ))
-            throw Fail("island.sea", $"{island.Sea} does not reach round the island");
+        if (island.Lobes.Count == 0)
+            throw Fail("island.lobes", "is empty; the island needs at least one lobe");
+        if (island.Beach < 0f)
+            throw Fail("island.beach", $"{island.Beach} must be 0 or more");
+        if (island.Shallows < 0f)
+            throw Fail("island.shallows", $"{island.Shallows} must be 0 or more");
+        for (int i = 0; i < island.Lobes.Count; i++)
+        {
+            string field = $"island.lobes[{i}]";
+            var lobe = island.Lobes[i];
+            PointAt(lobe.At, $"{field}.at");
+            var (rx, rz) = PointAt(lobe.Radius, $"{field}.radius");
+            if (Math.Min(rx, rz) <= Math.Max(island.Beach, IslandGeometry.ShoreMargin))
+                throw Fail($"{field}.radius", $"[{rx}, {rz}] must be wider than the beach ({island.Beach}) and the shore's margin ({IslandGeometry.ShoreMargin})");
+        }
+        var (min, max) = IslandGeometry.Bounds(island);
+        float reach = Math.Max(Math.Max(-min.X, max.X), Math.Max(-min.Y, max.Y)) + island.Shallows;
+        if (island.Sea <= 2f * reach)
+            throw Fail("island.sea", $"{island.Sea} does not reach round the island and its shallows");
     }
 
     private void CheckRows(SceneLayout layout)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
+using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
@@ -11,6 +12,7 @@ using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Structures.Models;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorials;
 
@@ -20,7 +22,7 @@ namespace Reefhold.Game.Scenes;
 /// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera with
 /// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in
 /// layout order, the source folders, the survivor templates and the starting crew, each component bound to its
-/// tuning asset. Run it inside a scene load, which batches the creation steps.
+/// tuning asset, and the saving manager to the data folder. Run it inside a scene load, which batches the creation steps.
 /// </summary>
 public static class SceneBuilder
 {
@@ -30,17 +32,25 @@ public static class SceneBuilder
     private const float CameraDistance = 60f;
     private const float WallThickness = 0.5f;
     private const float WallHeight = 1f;
+    private const float LayerDepth = 0.6f;
+    // The tops of the shallows, the beach and the grass, far enough apart never to fight for the same depth.
+    private const float ShallowsTop = -0.03f;
+    private const float SandTop = 0f;
+    private const float GrassTop = 0.03f;
     private static readonly Color SkyColor = Color.FromHex("#9FD3F0");
     private static readonly Color SeaColor = Color.FromHex("#3D8FC4");
+    private static readonly Color ShallowsColor = Color.FromHex("#6CC6D9");
     private static readonly Color SandColor = Color.FromHex("#E8D5A3");
     private static readonly Color GrassColor = Color.FromHex("#7DB85A");
 
-    public static void Build(World world, SceneLayout layout, TuningLibrary tuning)
+    public static void Build(World world, SceneLayout layout, TuningLibrary tuning, PlatformServices services)
     {
         var (main, ui) = CreateSharedObjects(world);
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
+        main.savingManager.DataFolder = services.DataFolder;
         main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
+        main.ghostCraftItem = ItemGhost.Template;
         main.walkCollectParameters = [.. layout.WalkCollectParameters.Select(row => new WalkCollectParameters
         {
             orthoSize = row.OrthoSize,
@@ -112,7 +122,7 @@ public static class SceneBuilder
 
     private static HumanCollector Survivor(GameObject root, SurvivorTemplateLayout template, TuningLibrary tuning)
     {
-        var survivor = SurvivorModel.Build(root);
+        var survivor = SurvivorModel.Build(root, template.Tag == SurvivorModel.IslanderTag);
         survivor.SOData = tuning.Get<CollectorSO>(template.Asset);
         survivor.isNeedSave = template.IsNeedSave;
         return survivor;
@@ -139,11 +149,14 @@ public static class SceneBuilder
     /// <summary>The four edge walls; they stand wherever the tower's walkable area ends, so only their length is set here.</summary>
     private static ScreenLimiters CreateWalls(World world, IslandLayout island)
     {
+        var (min, max) = IslandGeometry.Bounds(island);
+        // Each wall is moved along one axis only, so it reaches as far both ways from the origin as the island does.
+        var reach = Vector2.Max(Vector2.Abs(min), Vector2.Abs(max));
         var walls = world.Create(nameof(ScreenLimiters)).AddComponent<ScreenLimiters>();
-        walls.leftPlane = Wall(world, "ScreenLimiter Left", new Vector3(WallThickness, WallHeight, 2f * island.RadiusZ));
-        walls.rightPlane = Wall(world, "ScreenLimiter Right", new Vector3(WallThickness, WallHeight, 2f * island.RadiusZ));
-        walls.upPlane = Wall(world, "ScreenLimiter Up", new Vector3(2f * island.RadiusX, WallHeight, WallThickness));
-        walls.downPlane = Wall(world, "ScreenLimiter Down", new Vector3(2f * island.RadiusX, WallHeight, WallThickness));
+        walls.leftPlane = Wall(world, "ScreenLimiter Left", new Vector3(WallThickness, WallHeight, 2f * reach.Y));
+        walls.rightPlane = Wall(world, "ScreenLimiter Right", new Vector3(WallThickness, WallHeight, 2f * reach.Y));
+        walls.upPlane = Wall(world, "ScreenLimiter Up", new Vector3(2f * reach.X, WallHeight, WallThickness));
+        walls.downPlane = Wall(world, "ScreenLimiter Down", new Vector3(2f * reach.X, WallHeight, WallThickness));
         return walls;
     }
 
@@ -167,28 +180,44 @@ public static class SceneBuilder
         cameraObject.Transform.Position = centre + CameraDistance * new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
         cameraObject.Transform.LookAt(centre);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = firstRow.orthoSize;
+        camera.OrthographicSize = CameraFraming.SizeFor(firstRow, camera);
         camera.BackgroundColor = SkyColor;
         return camera;
     }
 
-    /// <summary>The sea, the beach and the grass, and "Ground": the walkable surface with a shape the camera's rays hit.</summary>
+    /// <summary>
+    /// The sea, and over it each lobe's shallows, beach and grass; "Ground" is the walkable surface, every lobe of it,
+    /// with a shape the camera's rays hit.
+    /// </summary>
     private static void CreateIsland(World world, IslandLayout island)
     {
         Shape(world.Create("Sea"), MeshShape.Plane, new Vector3(0f, -0.05f, 0f), new Vector3(island.Sea, 1f, island.Sea), SeaColor, "water");
         var ground = world.Create("Ground");
-        ground.AddComponent<NavArea>().Shape = NavShape.Polygon(IslandGeometry.Outline(island));
         ground.AddComponent<NavSurface>();
+        var (min, max) = IslandGeometry.Bounds(island);
         var rayShape = ground.AddComponent<BoxCollider>();
-        rayShape.Size = new Vector3(2f * island.RadiusX, 1f, 2f * island.RadiusZ);
-        rayShape.Center = new Vector3(0f, -0.5f, 0f);
-        Shape(world.Create("Beach", ground), MeshShape.Cylinder, new Vector3(0f, -0.3f, 0f),
-            new Vector3(2f * island.RadiusX, 0.6f, 2f * island.RadiusZ), SandColor, "sand");
-        Shape(world.Create("Grass", ground), MeshShape.Cylinder, new Vector3(0f, -0.28f, 0f),
-            new Vector3(2f * (island.RadiusX - island.Beach), 0.6f, 2f * (island.RadiusZ - island.Beach)), GrassColor, "grass");
+        rayShape.Size = new Vector3(max.X - min.X, 1f, max.Y - min.Y);
+        rayShape.Center = new Vector3((min.X + max.X) / 2f, -0.5f, (min.Y + max.Y) / 2f);
+        // The layers are plain colours, so where lobes overlap their tops blend into one another without a seam.
+        for (int i = 0; i < island.Lobes.Count; i++)
+        {
+            var lobe = island.Lobes[i];
+            ground.AddComponent<NavArea>().Shape = NavShape.Polygon(IslandGeometry.Outline(lobe));
+            Layer(world.Create($"Shallows {i}", ground), lobe, island.Shallows, ShallowsTop, ShallowsColor);
+            Layer(world.Create($"Beach {i}", ground), lobe, 0f, SandTop, SandColor);
+            Layer(world.Create($"Grass {i}", ground), lobe, -island.Beach, GrassTop, GrassColor);
+        }
     }
 
-    private static void Shape(GameObject target, MeshShape shape, Vector3 position, Vector3 size, Color color, string texture)
+    /// <summary>One lobe's ellipse, grown by <paramref name="grow"/> all round, as a slab whose top lies at <paramref name="top"/>.</summary>
+    private static void Layer(GameObject target, IslandLobeLayout lobe, float grow, float top, Color color)
+    {
+        Shape(target, MeshShape.Cylinder, new Vector3(lobe.At[0], top - LayerDepth / 2f, lobe.At[1]),
+            new Vector3(2f * (lobe.Radius[0] + grow), LayerDepth, 2f * (lobe.Radius[1] + grow)), color, texture: null);
+        target.Transform.LocalRotation = IslandGeometry.Turn(lobe);
+    }
+
+    private static void Shape(GameObject target, MeshShape shape, Vector3 position, Vector3 size, Color color, string? texture)
     {
         target.Transform.LocalPosition = position;
         var renderer = target.AddComponent<MeshRenderer>();

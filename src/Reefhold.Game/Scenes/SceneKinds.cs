@@ -19,24 +19,19 @@ public static class SceneKinds
 {
     private const float SourceReach = 0.5f;
     private const float StructureFootprint = 0.9f;
-    private const string Pile = "Pile";
     private const string WindmillBlades = "Windmill/" + FarmModel.WindmillBlades;
-    private const string Field = "Field";
-    private const string Animals = "Animals";
-    private const string SpawnPoint = "SpawnPoint";
-    private const string BoardingPlace = "BoardingPlace";
     // The model an item shows once built; the construction stages are optional, a missing one is skipped.
     private static readonly string[] LevelModels = ["Level 1"];
 
     public static IReadOnlyDictionary<string, SceneKind> All { get; } = new[]
     {
-        Source<TreeResourceProducer>("tree", "Tree", CollectAnimationType.Chop, "palm", 0.35f, "Full", "Stump"),
+        Source<TreeResourceProducer>("tree", "Tree", CollectAnimationType.Chop, "palm", 0.35f, TreeModels.FullName, TreeModels.StumpName),
         Source<StoneResourceProducer>("stone", "Stone", CollectAnimationType.HitStone, "stone", 0.5f),
         Source<StoneResourceProducer>("pickUpRock", "PickUpRock", CollectAnimationType.PickUp, "smallRock", 0f),
         Source<StoneResourceProducer>("ore", "Ore", CollectAnimationType.HitStone, "ore", 0.55f),
         // Fishing has no work clip; the survivor takes its catch when it arrives.
         Source<FishResourceProducer>("fishingSpot", "FishResourceProducer", CollectAnimationType.none, "fishingSpot", 0f),
-        Source<RecoverableResourceProducer>("banana", "Banana", CollectAnimationType.TakeFood, "banana", 0.25f, "Bananas"),
+        Source<RecoverableResourceProducer>("banana", "Banana", CollectAnimationType.TakeFood, "banana", 0.25f, BananaPlantModel.BunchesName),
         Storage<SimpleStorage>("woodStorage", ResourceType.woodStorage, "woodStorage", hasStock: true),
         Storage<SimpleStorage>("stoneStorage", ResourceType.stoneStorage, "stoneStorage", hasStock: true),
         Storage<SimpleStorage>("oreStorage", ResourceType.oreStorage, "oreStorage", hasStock: true),
@@ -57,18 +52,18 @@ public static class SceneKinds
         Item(ResourceType.foundry, "foundry", [FoundryModel.ParticlesName], Workshop),
         // The blacksmith shop works without a fire of its own.
         Item(ResourceType.blacksmithShop, "blacksmithShop", [], Workshop),
-        Item(ResourceType.farm, "farm", [WindmillBlades, Field], binding => binding.Add<Farm>(farm =>
+        Item(ResourceType.farm, "farm", [WindmillBlades, ProduceModels.FieldName], binding => binding.Add<Farm>(farm =>
         {
             farm.SOData = binding.Item;
             farm.isShowLevelStudies = true;
             farm.windmillBlades = binding.Child(WindmillBlades);
-            farm.resourceProducer = PenSource(binding, Field);
+            farm.resourceProducer = PenSource(binding, ProduceModels.FieldName);
         }), takesSource: true),
-        Item(ResourceType.animalCage, "animalPen", [Animals], binding => binding.Add<AnimalCage>(cage =>
+        Item(ResourceType.animalCage, "animalPen", [ProduceModels.AnimalsName], binding => binding.Add<AnimalCage>(cage =>
         {
             cage.SOData = binding.Item;
             cage.isShowLevelStudies = true;
-            cage.resourceProducer = PenSource(binding, Animals);
+            cage.resourceProducer = PenSource(binding, ProduceModels.AnimalsName);
         }), takesSource: true),
         Item(ResourceType.radioAntenna, "radioAntenna", [], binding => binding.Add<RadioAntenna>(antenna =>
         {
@@ -89,14 +84,14 @@ public static class SceneKinds
                 pier.navSurface = binding.Target.World.FindObjectOfType<NavSurface>(includeInactive: true);
             });
         }), footprint: 0f),
-        Item(ResourceType.boatAssemble, "boatYard", [SpawnPoint, BoardingPlace], binding => binding.Add<BoatAssemble>(assembly =>
+        Item(ResourceType.boatAssemble, "boatYard", [BoatAssembleModel.SpawnPoint, BoatAssembleModel.BoardingPlace], binding => binding.Add<BoatAssemble>(assembly =>
         {
             assembly.SOData = binding.Item;
             assembly.isShowLevelStudies = true;
             assembly.isEnable = true;
             assembly.boatTemplate = new Template("Rescue craft", root => RescueCraft(root, assembly));
-            assembly.spawnBoatPoint = binding.Child(SpawnPoint).Transform;
-            assembly.boatBoardingPlace = binding.Child(BoardingPlace).Transform;
+            assembly.spawnBoatPoint = binding.Child(BoatAssembleModel.SpawnPoint).Transform;
+            assembly.boatBoardingPlace = binding.Child(BoatAssembleModel.BoardingPlace).Transform;
         }), footprint: 0f),
         Item(ResourceType.boat, "boat", [], binding => binding.Add<BoatCraft>(craft =>
         {
@@ -122,7 +117,7 @@ public static class SceneKinds
 
     /// <summary>A storage; a pile storage also offers its stock as a source, found by the storage's tap shape.</summary>
     private static SceneKind Storage<T>(string name, ResourceType makes, string model, bool hasStock) where T : AbstractStorage, new() =>
-        new(name, name, typeof(StorageSO), makes, model, StructureFootprint, hasStock ? [.. LevelModels, Pile] : LevelModels, hasStock, binding =>
+        new(name, name, typeof(StorageSO), makes, model, StructureFootprint, hasStock ? [.. LevelModels, StoragePiles.PileName] : LevelModels, hasStock, binding =>
         {
             var storage = binding.Add<T>(storage =>
             {
@@ -133,7 +128,7 @@ public static class SceneKinds
             AddTapShape(binding);
             if (storage is not SimpleStorage pile)
                 return;
-            pile.storageItemsFolder = binding.Child(Pile);
+            pile.storageItemsFolder = binding.Child(StoragePiles.PileName);
             // Survivors take from the stock as they pick up from the ground; without a work clip they would stand and wait.
             binding.Add<StorageResourceProducer>(stock =>
             {

@@ -1,5 +1,4 @@
 using Reefhold.Engine.Core;
-using Reefhold.Engine.Rendering;
 using Reefhold.Game.Data;
 using Reefhold.Game.Structures.Models;
 
@@ -13,30 +12,30 @@ public static class SceneModels
 {
     public static IReadOnlyDictionary<string, Action<GameObject, object>> All { get; } = new Dictionary<string, Action<GameObject, object>>(StringComparer.Ordinal)
     {
-        ["palm"] = Plain(PlaceholderModels.PalmTree),
-        ["broadleaf"] = Plain(PlaceholderModels.BroadleafTree),
-        ["stone"] = Plain(PlaceholderModels.Stone),
-        ["smallRock"] = Plain(PlaceholderModels.SmallRock),
-        ["ore"] = Plain(PlaceholderModels.OreRocks),
-        ["fishingSpot"] = Plain(PlaceholderModels.FishingSpot),
-        ["banana"] = Plain(PlaceholderModels.BananaPlant),
-        ["woodStorage"] = Plain(PlaceholderModels.PileStorage(StorageModel.Wood, Color.FromHex("#9C6B3F"))),
-        ["stoneStorage"] = Plain(PlaceholderModels.PileStorage(StorageModel.Stone, Color.FromHex("#A7A7A0"))),
-        ["oreStorage"] = Plain(PlaceholderModels.PileStorage(StorageModel.Ore, Color.FromHex("#B8743A"))),
+        ["palm"] = Plain(TreeModels.Palm),
+        ["broadleaf"] = Plain(TreeModels.Broadleaf),
+        ["stone"] = Plain(RockModels.Stone),
+        ["smallRock"] = Plain(RockModels.SmallRock),
+        ["ore"] = Plain(RockModels.Ore),
+        ["fishingSpot"] = Plain(FishingSpotModel.Build),
+        ["banana"] = Plain(BananaPlantModel.Build),
+        ["woodStorage"] = Plain(StorageModel.Wood.Build),
+        ["stoneStorage"] = Plain(StorageModel.Stone.Build),
+        ["oreStorage"] = Plain(StorageModel.Ore.Build),
         ["foodStorage"] = Plain(StorageModel.Food.Build),
-        ["toolShed"] = Plain(PlaceholderModels.ToolShed),
-        ["campfire"] = Plain(PlaceholderModels.Campfire),
-        ["toolRack"] = (root, asset) => PlaceholderModels.ToolRack(root, ((ITuningData)asset).GetCraftItem()),
-        ["wagon"] = Plain(PlaceholderModels.Wagon),
+        ["toolShed"] = Plain(ToolShedModel.Model.Build),
+        ["campfire"] = Plain(CampfireModel.Build),
+        ["toolRack"] = (root, asset) => ToolRackModel.For(((ITuningData)asset).GetCraftItem()).Build(root),
+        ["wagon"] = Plain(WagonModel.Model.Build),
         ["tower"] = Plain(TowerModel.Model.Build),
         ["workbench"] = Plain(WorkbenchModel.Model.Build),
         ["foundry"] = Plain(FoundryModel.Model.Build),
         ["blacksmithShop"] = Plain(BlacksmithShopModel.Model.Build),
-        ["farm"] = Plain(PlaceholderModels.WithProduce(FarmModel.Model, "Field", new(0f, 0f, -1.9f), Color.FromHex("#6DB33F"))),
-        ["animalPen"] = Plain(PlaceholderModels.WithProduce(AnimalCageModel.Model, "Animals", new(-0.3f, 0f, -0.3f), Color.White)),
+        ["farm"] = Plain(FarmModel.Model.Build),
+        ["animalPen"] = Plain(AnimalCageModel.Model.Build),
         ["radioAntenna"] = Plain(RadioAntennaModel.Model.Build),
         ["pier"] = Plain(PierModel.Model.Build),
-        ["boatYard"] = Plain(PlaceholderModels.BoatYard),
+        ["boatYard"] = Plain(BoatAssembleModel.Model.Build),
         ["boat"] = (root, asset) => BoatModel.Build(root, (ITuningData)asset),
     };
 

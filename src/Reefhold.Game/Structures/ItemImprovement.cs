@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Survivors;
@@ -160,13 +159,16 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
 
     public float GetAlreadyCollectedResource(ResourceType resourceType) => FindCollected(resourceType)?.count ?? 0f;
 
-    /// <summary>Shows the placeholder where an unbuilt item was ordered, one at a time; a built item never shows one.</summary>
+    /// <summary>
+    /// Shows the placeholder where an unbuilt item was ordered, one at a time; a built item never shows one. It is
+    /// built under the item, turned as the item is, so a placeholder that copies the item's look finds it.
+    /// </summary>
     public void CreateGhost(Template? template)
     {
         if (template == null || level > 0)
             return;
         DestroyGhost();
-        ghostItem = World.Instantiate(template, Transform.Position, Quaternion.Identity);
+        ghostItem = World.Instantiate(template, Transform.Position, Transform.Rotation, GameObject);
     }
 
     public List<CollectablesItemCount> GetCollectedList() => collectedList;

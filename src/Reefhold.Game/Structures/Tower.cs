@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefhold.Engine.Tweening;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Survivors;
 
 namespace Reefhold.Game.Structures;
@@ -53,7 +54,7 @@ public class Tower : ItemImprovement
             Log.Warning($"{Name} finds no walk-area rows on the hub; the camera keeps its size");
             return;
         }
-        main.mainCamera.OrthographicSizeTo(row.orthoSize, ZoomTime).OnComplete(main.RaiseCameraChanged);
+        main.mainCamera.OrthographicSizeTo(CameraFraming.SizeFor(row, main.mainCamera), ZoomTime).OnComplete(main.RaiseCameraChanged);
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
+using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
@@ -41,15 +42,19 @@ public sealed class GameScene : IDisposable
     /// <param name="seed">The seed of the scene's random source.</param>
     /// <param name="hubFirst">Whether the hub is created before the other shared objects or after them.</param>
     /// <param name="without">A shared object other than the hub that the scene lacks, to be added later with <see cref="AddSharedObject"/>.</param>
-    public GameScene(int seed = 1, bool hubFirst = true, Type? without = null)
+    /// <param name="clock">The wall clock, UTC and local; the machine's when not given.</param>
+    /// <param name="saves">The data folder of the save file; one in memory, <see cref="SaveFolder"/>, when not given.</param>
+    public GameScene(int seed = 1, bool hubFirst = true, Type? without = null, TimeProvider? clock = null, IDataFolder? saves = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, clock);
         batch = World.Batch();
         var order = hubFirst ? SharedTypes : [.. SharedTypes.Skip(1), SharedTypes[0]];
         foreach (var type in order.Where(type => type != without))
             AddSharedObject(type);
         Main = World.FindObjectOfType<Main>()!;
         SavingManager = World.Create("SavingManager").AddComponent<SavingManager>();
+        SaveFolder = new RecordingDataFolder(Host.Log);
+        SavingManager.DataFolder = saves ?? SaveFolder;
         CraftFolder = World.Create("Craft");
         CollectorsFolder = World.Create("Survivors");
         Camera = CreateCamera();
@@ -69,6 +74,9 @@ public sealed class GameScene : IDisposable
     public Main Main { get; }
 
     public SavingManager SavingManager { get; }
+
+    /// <summary>The data folder the scene's save file is kept in; put a "SavedData" there before <see cref="Start"/> to load it.</summary>
+    public RecordingDataFolder SaveFolder { get; }
 
     public GameObject CraftFolder { get; }
 

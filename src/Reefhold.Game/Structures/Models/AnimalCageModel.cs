@@ -6,12 +6,13 @@ using Reefhold.Game.Data;
 namespace Reefhold.Game.Structures.Models;
 
 /// <summary>
-/// The animal pen: a log fence with a gate, a water trough and a shed at the back. The pen grows with each
-/// level; the shed is roofed in red from the fourth, hay bales are stacked from the seventh.
+/// The animal pen: a log fence with a gate, a water trough and a shed at the back, and animals in the yard while
+/// there is food to take. The pen grows with each level; the shed is roofed in red from the fourth, hay bales are
+/// stacked from the seventh.
 /// </summary>
 public static class AnimalCageModel
 {
-    public static StructureModel Model { get; } = new(ResourceType.animalCage, new Vector2(3f, 3f), BuildLevel);
+    public static StructureModel Model { get; } = new(ResourceType.animalCage, new Vector2(3f, 3f), BuildLevel, ProduceModels.Animals);
 
     private static void BuildLevel(GameObject model, int level)
     {

@@ -6,12 +6,22 @@ namespace Reefhold.Game.Structures.Models;
 
 /// <summary>
 /// The boat assembly point: a slipway of two rails with trestles and a winch, and on it the keel and ribs of the
-/// next craft, as long as the craft of its level.
-/// Its level follows the craft's, and it hides all of this the moment a craft is launched from it.
+/// next craft, as long as the craft of its level; a finished craft is launched at <see cref="SpawnPoint"/> ahead of it and
+/// boarded from <see cref="BoardingPlace"/> behind it. Its level follows the craft's, and it hides all of this the
+/// moment a craft is launched from it.
 /// </summary>
 public static class BoatAssembleModel
 {
-    public static StructureModel Model { get; } = new(ResourceType.boatAssemble, new Vector2(2f, 3f), BuildLevel);
+    public const string SpawnPoint = "SpawnPoint";
+    public const string BoardingPlace = "BoardingPlace";
+
+    public static StructureModel Model { get; } = new(ResourceType.boatAssemble, new Vector2(2f, 3f), BuildLevel, BuildPlaces);
+
+    private static void BuildPlaces(GameObject root)
+    {
+        root.Node(SpawnPoint, new Vector3(0f, 0f, 1f));
+        root.Node(BoardingPlace, new Vector3(0f, 0f, -2f));
+    }
 
     private static void BuildLevel(GameObject model, int level)
     {

@@ -7,7 +7,8 @@ namespace Reefhold.Game.Structures.Models;
 
 /// <summary>
 /// The farm: fenced beds of crops beside an old stone windmill. The windmill stands and turns at every level,
-/// built or not; each third level adds a bed, a scarecrow watches from the third, a red barn stands from the fifth.
+/// built or not, and ripe produce lies in front of the fence while there is food to take; each third level adds a
+/// bed, a scarecrow watches from the third, a red barn stands from the fifth.
 /// </summary>
 public static class FarmModel
 {
@@ -16,7 +17,11 @@ public static class FarmModel
 
     private const float BedWidth = 1.1f, BedDepth = 2f;
 
-    public static StructureModel Model { get; } = new(ResourceType.farm, new Vector2(3.6f, 2.6f), BuildLevel, BuildWindmill);
+    public static StructureModel Model { get; } = new(ResourceType.farm, new Vector2(3.6f, 2.6f), BuildLevel, root =>
+    {
+        BuildWindmill(root);
+        ProduceModels.Field(root);
+    });
 
     private static void BuildWindmill(GameObject root)
     {

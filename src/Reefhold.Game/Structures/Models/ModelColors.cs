@@ -2,7 +2,10 @@ using Reefhold.Engine.Rendering;
 
 namespace Reefhold.Game.Structures.Models;
 
-/// <summary>The structures' palette: warm woods and thatch, grey stone, red brick, blue-grey metal.</summary>
+/// <summary>
+/// The island's palette: warm woods and thatch, grey stone, red brick, blue-grey metal for the structures; sunny
+/// greens, sandy barks and ripe fruit colours for what grows.
+/// </summary>
 internal static class ModelColors
 {
     public static readonly Color Plank = Color.FromHex("#B9834F");
@@ -31,4 +34,23 @@ internal static class ModelColors
     public static readonly Color SignalRed = Color.FromHex("#E0412F");
     public static readonly Color Paint = Color.FromHex("#F2F2EC");
     public static readonly Color Green = Color.FromHex("#5E8F4E");
+    public static readonly Color Leaf = Color.FromHex("#3F8F4A");
+    public static readonly Color LightLeaf = Color.FromHex("#5FAE4A");
+    public static readonly Color PalmLeaf = Color.FromHex("#6DB83F");
+    public static readonly Color PalmBark = Color.FromHex("#B08A5E");
+    public static readonly Color CutWood = Color.FromHex("#E2C28F");
+    public static readonly Color Banana = Color.FromHex("#F2D43D");
+    public static readonly Color Blossom = Color.FromHex("#8E3B5A");
+    public static readonly Color Coconut = Color.FromHex("#6B4A2E");
+    public static readonly Color OreRock = Color.FromHex("#6E5F57");
+    public static readonly Color Copper = Color.FromHex("#D9822B");
+    public static readonly Color Foam = Color.FromHex("#DDF3FF");
+    public static readonly Color Fish = Color.FromHex("#4A7FA8");
+    public static readonly Color Pumpkin = Color.FromHex("#E8842E");
+    public static readonly Color Melon = Color.FromHex("#3E8B3A");
+    public static readonly Color Pig = Color.FromHex("#F0A8A0");
+    public static readonly Color Feather = Color.FromHex("#F7F4EC");
+    public static readonly Color Flame = Color.FromHex("#FF8A1F");
+    public static readonly Color FlameCore = Color.FromHex("#FFD34A");
+    public static readonly Color Leather = Color.FromHex("#8B5A2B");
 }

@@ -36,6 +36,23 @@ internal static class ModelParts
         return renderer;
     }
 
+    /// <summary>
+    /// A flat board of <paramref name="width"/> from one point to another, its width kept level across the run: the
+    /// fronds of a palm, the leaves of a banana plant, the planks of a slope.
+    /// </summary>
+    public static MeshRenderer Board(
+        this GameObject parent, string name, Vector3 from, Vector3 to, float width, float thickness, Color color, string? texture = null)
+    {
+        var along = to - from;
+        float length = along.Length();
+        var renderer = parent.Box(name, (from + to) / 2f, new Vector3(width, length, thickness), color, texture);
+        // Tilted from upright towards +z about the width, then turned about the vertical to face along the run.
+        float tilt = MathF.Acos(Math.Clamp(along.Y / length, -1f, 1f));
+        float heading = MathF.Atan2(along.X, along.Z);
+        renderer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
+        return renderer;
+    }
+
     public static GameObject Node(this GameObject parent, string name, Vector3 position)
     {
         var node = parent.World.Create(name, parent);

@@ -1,15 +1,13 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
-using Reefhold.Engine.Rendering;
 using Reefhold.Game.Data;
 
 namespace Reefhold.Game.Structures.Models;
 
 /// <summary>
 /// The looks of one kind of structure: the construction stages a delivery shows, one model per built level from
-/// "Level 1" to the highest level an item reaches, parts that stand at every level, and the see-through
-/// placeholder shown where an unbuilt one was ordered. Every level and stage is built hidden, as an unbuilt
-/// item shows none; the item's level display shows the one it needs.
+/// "Level 1" to the highest level an item reaches, and parts that stand at every level. Every level and stage is
+/// built hidden, as an unbuilt item shows none; the item's level display shows the one it needs.
 /// </summary>
 public sealed class StructureModel(ResourceType kind, Vector2 footprint, Action<GameObject, int> buildLevel, Action<GameObject>? buildFixtures = null)
 {
@@ -17,20 +15,8 @@ public sealed class StructureModel(ResourceType kind, Vector2 footprint, Action<
     public const string StoneStage = "Level Stone";
     public const string BothStage = "Level 0";
 
-    // Placeholders are pale, so they read as a plan rather than a building.
-    private const float GhostAlpha = 0.4f;
-    private const float GhostPaleness = 0.55f;
-
     /// <summary>The item this model is the look of.</summary>
     public ResourceType Kind { get; } = kind;
-
-    /// <summary>The see-through placeholder: the first level's look, pale and see-through.</summary>
-    public Template Ghost { get; } = new($"{kind} Ghost", root =>
-    {
-        buildLevel(root, 1);
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            renderer.Color = Color.Lerp(renderer.Color, Color.White, GhostPaleness) with { A = GhostAlpha };
-    });
 
     public static string LevelName(int level) => $"Level {level}";
 

@@ -10,6 +10,7 @@ public static class StructureModels
         TowerModel.Model, WorkbenchModel.Model, FarmModel.Model, AnimalCageModel.Model, FoundryModel.Model, BlacksmithShopModel.Model,
         RadioAntennaModel.Model, PierModel.Model, WorkshopModel.Model, BoatAssembleModel.Model,
         StorageModel.Wood, StorageModel.Stone, StorageModel.Food, StorageModel.Ore,
+        ToolShedModel.Model, WagonModel.Model, .. ToolRackModel.Kinds.Select(ToolRackModel.For),
     ];
 
     /// <summary>The looks of that kind, or null when it has none.</summary>

@@ -1,5 +1,6 @@
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Survivors;
 using Reefhold.Tests.Game.Scenes;
@@ -12,7 +13,7 @@ public class SurvivorCrowdTests
     public void The_crowd_fills_the_island_to_the_number_asked_and_wakes_everyone_to_work()
     {
         using var host = new HeadlessHost(seed: 1);
-        ShippedContent.Value.Register(host.World.Scenes);
+        ShippedContent.Value.Register(host.World.Scenes, PlatformServices.Recording(host.Log));
         SurvivorCrowd.Gather(host.World, 50);
 
         host.World.Scenes.Load("Scene_0");

@@ -191,9 +191,6 @@ public sealed class TuningLibraryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("items/foundry.json", "items", "craftItem \"foundry\"")]
-    [InlineData("items/human.json", "items", "craftItem \"human\"")]
-    [InlineData("items/backPack.json", "items", "craftItem \"backPack\"")]
     // A price is refused before the missing storage is: nowhere would keep what it asks. Metal is kept as ore.
     [InlineData("storages/woodStorage.json", "airballoon.json", "itemsList[0].collectablesItemCount.resourceType \"wood\"", "kept by no storage", "\"woodStorage\"")]
     [InlineData("storages/oreStorage.json", "airballoon.json", "itemsList[2].collectablesItemCount.resourceType \"metal\"", "kept by no storage", "\"oreStorage\"")]

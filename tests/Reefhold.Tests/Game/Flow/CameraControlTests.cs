@@ -49,7 +49,7 @@ public class CameraControlTests
     public void A_drag_carries_the_ground_under_the_pointer_and_tells_the_panels()
     {
         using var scene = StartScene();
-        scene.Camera.OrthographicSize = 5f;
+        ZoomTo(scene, 5f);
         int changes = 0;
         scene.Main.OnCameraChanged += () => changes++;
         var ground = scene.Main.GetWorldPosFromScreen(new Vector3(640f, 360f, 0f));
@@ -68,7 +68,7 @@ public class CameraControlTests
     public void A_long_drag_stops_where_the_view_meets_the_edge_of_the_rows_view(float size)
     {
         using var scene = StartScene();
-        scene.Camera.OrthographicSize = size;
+        ZoomTo(scene, size);
         float rowViewLeft = -RowSize * scene.Camera.Aspect;
 
         UiFixture.Press(scene.Host, 100f, 360f);
@@ -142,6 +142,15 @@ public class CameraControlTests
         input.PointerPosition = pointer;
         input.AddWheel(notches);
         scene.Host.RunFrames(1);
+    }
+
+    /// <summary>Zooms with the wheel over the middle of the screen, so the view does not move.</summary>
+    private static void ZoomTo(GameScene scene, float size)
+    {
+        float notches = MathF.Log(size / scene.Camera.OrthographicSize) / MathF.Log(0.9f);
+        if (notches != 0f)
+            Wheel(scene, new Vector2(640f, 360f), notches);
+        Assert.Equal(size, scene.Camera.OrthographicSize, 3);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

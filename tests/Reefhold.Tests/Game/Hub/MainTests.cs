@@ -3,6 +3,7 @@ using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Survivors;
+using Reefhold.Tests.Game.Persistence;
 
 namespace Reefhold.Tests.Game.Hub;
 
@@ -101,7 +102,9 @@ public class MainTests
 
         Assert.Equal(finished, completed);
         Assert.Equal(next, scene.SavingManager.savingData.sceneIndex);
-        Assert.Equal("ResetSavingData", scene.SavingManager.Calls[^1]);
+        var saved = SaveFile.Read(scene.SaveFolder);
+        Assert.Equal(next, saved.sceneIndex);
+        Assert.Empty(saved.craftItemsList);
         scene.Host.RunFrames(2);
         Assert.Equal($"Scene_{next}", scene.World.Scenes.ActiveSceneName);
     }

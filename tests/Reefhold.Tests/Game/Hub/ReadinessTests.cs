@@ -1,6 +1,9 @@
 using System.Numerics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Persistence;
+using Reefhold.Game.Tutorials;
+using Reefhold.Tests.Game.Persistence;
 
 namespace Reefhold.Tests.Game.Hub;
 
@@ -25,22 +28,24 @@ public class ReadinessTests
     {
         using var scene = new GameScene(without: typeof(SharedObjects));
         var item = scene.AddItem(ResourceType.axe);
+        // Each load of this record lists the axe's open order once more.
+        SaveFile.Put(scene.SaveFolder, new SavingData { craftItemsList = [new CraftItemData { isInImproveProgress = true }] });
         var probe = scene.World.Create("Probe").AddComponent<ReadinessProbe>();
         scene.Start(frames: 0);
 
-        Assert.Empty(scene.SavingManager.Calls);
+        Assert.Empty(scene.SavingManager.inProgressItemsList);
         Assert.Equal(0, probe.SetRefsInitCalls);
         Assert.Null(item.main);
 
         scene.AddSharedObject(typeof(SharedObjects));
-        Assert.Equal(["StartLoadData"], scene.SavingManager.Calls);
+        Assert.Equal([item], scene.SavingManager.inProgressItemsList);
         Assert.Equal(1, probe.SetRefsInitCalls);
         foreach (var component in scene.World.FindObjectsOfType<MainRefs>())
             AssertHasEveryReference(component);
 
         scene.Main.AddReadySharedObject(probe);
         Assert.Equal(1, probe.SetRefsInitCalls);
-        Assert.Single(scene.SavingManager.Calls);
+        Assert.Single(scene.SavingManager.inProgressItemsList);
     }
 
     [Theory]
@@ -52,12 +57,13 @@ public class ReadinessTests
         scene.AddItem(ResourceType.axe);
         scene.AddStorage(ResourceType.woodStorage, 1, 20f, ResourceType.wood);
         scene.AddHuman(Vector3.Zero);
+        SaveFile.Put(scene.SaveFolder, new SavingData { tutorialStep = 2 });
         var probe = scene.World.Create("Probe").AddComponent<ReadinessProbe>();
         scene.Start();
 
         Assert.Equal(1, probe.SetRefsInitCalls);
         Assert.Equal((2, 1, 1), probe.ListsSeen);
-        Assert.Single(scene.SavingManager.Calls);
+        Assert.Equal(2, scene.World.GetShared<Tutorial>()!.step);
         Assert.True(scene.World.Application.KeepScreenAwake);
     }
 

@@ -7,7 +7,7 @@ namespace Reefhold.Tests.Game.Scenes;
 public sealed class AuthoredContentTests : IDisposable
 {
     private const string Layout = "scenes/Scene_0.json";
-    private const string FirstTree = """{"kind": "tree", "asset": "tree", "at": [-10, 5]}""";
+    private const string FirstTree = """{"kind": "tree", "asset": "tree", "at": [-10.2, 3.8]}""";
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("content-");
 
@@ -36,23 +36,23 @@ public sealed class AuthoredContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Layout, FirstTree, """{"kind": "tre", "asset": "tree", "at": [-10, 5]}""",
+    [InlineData(Layout, FirstTree, """{"kind": "tre", "asset": "tree", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].kind", "\"tre\" is not a kind")]
-    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "tree", "at": [-10, 5], "model": "stone"}""",
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "tree", "at": [-10.2, 3.8], "model": "stone"}""",
         "Scene_0.json", "sourceFolders[0].sources[0].model", "no child \"Full\"")]
     [InlineData(Layout, "\"asset\": \"pier\",", "\"asset\": \"pier\", \"model\": \"tower\",",
         "Scene_0.json", "structures[20].model", "no child \"Level 1/BoatAssemblePoint\"")]
-    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "palmTree", "at": [-10, 5]}""",
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "palmTree", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].asset", "\"palmTree\" names no tuning asset")]
-    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "woodStorage", "at": [-10, 5]}""",
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "woodStorage", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].asset", "is a StorageSO, not the ResourceProducerSO")]
-    [InlineData(Layout, FirstTree, """{"kind": "tree", "at": [-10, 5]}""",
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].asset", "is missing")]
-    [InlineData(Layout, FirstTree, """{"kind": "tree", "assets": "tree", "at": [-10, 5]}""",
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "assets": "tree", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].assets", "could not be mapped")]
-    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "tree", "at": [-40, 5]}""",
+    [InlineData(Layout, FirstTree, """{"kind": "tree", "asset": "tree", "at": [-10.2, 14]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].at", "off the island")]
-    [InlineData(Layout, FirstTree, """{"kind": "woodStorage", "asset": "woodStorage", "at": [-10, 5]}""",
+    [InlineData(Layout, FirstTree, """{"kind": "woodStorage", "asset": "woodStorage", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].kind", "not a resource source")]
     [InlineData(Layout, "\"woodStorage\", \"source\"", "\"stoneStorage\", \"source\"",
         "Scene_0.json", "structures[1].asset", "makes \"stoneStorage\", not the \"woodStorage\"")]
@@ -60,16 +60,22 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "structures[1].source", "is missing")]
     [InlineData(Layout, "\"keeps\": [\"wood\"]", "\"keeps\": [\"wod\"]",
         "Scene_0.json", "structures[1].keeps[0]", "\"wod\" is not a resource kind")]
-    [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 6]},""", "",
+    [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 4.3]},""", "",
         "Scene_0.json", "structures", "places no \"tower\"")]
-    [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 6]}""", """{"kind": "workbench", "asset": "workbench", "at": [0, 6]}""",
+    [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 4.3]}""", """{"kind": "workbench", "asset": "workbench", "at": [0, 4.3]}""",
         "Scene_0.json", "structures[6].kind", "placed already at structures[5]")]
     [InlineData(Layout, """{"template": 1, """, """{"template": 8, """,
         "Scene_0.json", "survivors[1].template", "8 is not the index of a template")]
     [InlineData(Layout, "\"xArea\": [-23, 23]", "\"xArea\": [-20, 20]",
         "Scene_0.json", "walkCollectParameters[10]", "narrower than the row before it")]
-    [InlineData(Layout, "\"xArea\": [-11, 11]", "\"xArea\": [-33, 11]",
+    [InlineData(Layout, "\"xArea\": [-11, 11]", "\"xArea\": [-45, 11]",
         "Scene_0.json", "walkCollectParameters[0]", "off the island")]
+    [InlineData(Layout, "\"beach\": 2,", "\"beach\": 9,",
+        "Scene_0.json", "island.lobes[0].radius", "wider than the beach")]
+    [InlineData(Layout, "\"sea\": 320,", "\"sea\": 80,",
+        "Scene_0.json", "island.sea", "does not reach round the island")]
+    [InlineData(Layout, "{\"at\": [-19, 5.5], \"radius\": [6.5, 5], \"turn\": 30}", "{\"at\": [-19, 5.5], \"radius\": [6.5], \"turn\": 30}",
+        "Scene_0.json", "island.lobes[0].radius", "has 1 numbers")]
     [InlineData(Layout, "\"spareAssets\": [\"airballoon\", \"workshop\"]", "\"spareAssets\": [\"airballoon\"]",
         "workshop.json", "\"workshop\"", "no scene layout")]
     [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",

@@ -72,29 +72,6 @@ public class SceneZeroTests
     }
 
     [Fact]
-    public void Each_tower_row_is_framed_whole_by_its_camera_size_and_fills_most_of_the_view()
-    {
-        using var host = ShippedContent.Start("Scene_0");
-        var main = host.World.GetShared<Main>()!;
-        var camera = main.mainCamera!;
-        var display = host.World.Display;
-
-        foreach (var (row, level) in main.walkCollectParameters.Select((row, level) => (row, level)))
-        {
-            camera.OrthographicSize = row.orthoSize;
-            var corners = new[] { row.xArea.X, row.xArea.Y }
-                .SelectMany(x => new[] { row.zArea.X, row.zArea.Y }.Select(z => camera.WorldToScreenPoint(new Vector3(x, 0f, z))))
-                .ToList();
-            Assert.All(corners, corner => Assert.True(corner.X >= 0f && corner.X <= display.Width && corner.Y >= 0f && corner.Y <= display.Height,
-                $"tower level {level}: a corner of the walkable area is drawn at {corner}, off the {display.Width} x {display.Height} view"));
-            float width = corners.Max(corner => corner.X) - corners.Min(corner => corner.X);
-            float height = corners.Max(corner => corner.Y) - corners.Min(corner => corner.Y);
-            Assert.True(width >= 0.7f * display.Width || height >= 0.7f * display.Height,
-                $"tower level {level}: the walkable area fills only {width:F0} x {height:F0} of the {display.Width} x {display.Height} view");
-        }
-    }
-
-    [Fact]
     public void A_built_pier_opens_its_deck_and_moves_the_assembly_point_there_which_launches_a_craft_with_seats_for_its_passengers()
     {
         using var host = ShippedContent.Start("Scene_0");

@@ -1,4 +1,5 @@
 using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Scenes;
@@ -12,14 +13,18 @@ internal static class ShippedContent
 
     public static AuthoredContent Value => Content.Value;
 
-    /// <summary>A host with the shipped languages and the level loaded and its first frame run; the hub is the world's shared <see cref="Main"/>.</summary>
-    public static HeadlessHost Start(string scene, int seed = 1)
+    /// <summary>
+    /// A host with the shipped languages and the level loaded and its first frame run; the hub is the world's shared
+    /// <see cref="Main"/>. The game keeps its files in <paramref name="saves"/>, or in a folder of its own.
+    /// </summary>
+    public static HeadlessHost Start(string scene, int seed = 1, IDataFolder? saves = null, TimeProvider? clock = null, int frames = 1)
     {
-        var host = new HeadlessHost(seed);
+        var host = new HeadlessHost(seed, clock);
         LocalizationContent.Load(host.World, ContentFolder.Combine(LocalizationContent.FolderName));
-        Value.Register(host.World.Scenes);
+        var services = PlatformServices.Recording(host.Log, clock);
+        Value.Register(host.World.Scenes, saves == null ? services : services with { DataFolder = saves });
         Assert.True(host.World.Scenes.Load(scene), $"{scene} is not registered");
-        host.RunFrames(1);
+        host.RunFrames(frames);
         return host;
     }
 }

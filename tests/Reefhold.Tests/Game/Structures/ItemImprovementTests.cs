@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
+using Reefhold.Tests.Game.Persistence;
 
 namespace Reefhold.Tests.Game.Structures;
 
@@ -89,7 +90,7 @@ public class ItemImprovementTests
         var effect = scene.World.Find("Crafted(Clone)");
         Assert.NotNull(effect);
         Assert.Equal(item.Transform.Position, effect.Transform.Position);
-        Assert.Equal(["StartLoadData", "SaveData(true)"], scene.SavingManager.Calls);
+        Assert.Equal(1, SaveFile.Read(scene.SaveFolder).craftItemsList.Single().level);
         float highest = 0f;
         for (int frame = 0; frame < 15; frame++)
         {

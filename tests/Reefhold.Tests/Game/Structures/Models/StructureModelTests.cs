@@ -36,13 +36,14 @@ public class StructureModelTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void The_placeholder_is_the_first_level_drawn_see_through(ResourceType kind)
+    public void The_placeholder_built_under_an_ordered_structure_draws_its_first_level_see_through(ResourceType kind)
     {
         using var host = new HeadlessHost();
-        var ghost = host.World.Instantiate(StructureModels.For(kind)!.Ghost);
+        var root = Build(host, kind);
+        var ghost = host.World.Instantiate(ItemGhost.Template, root);
 
         var renderers = ghost.GetComponentsInChildren<MeshRenderer>();
-        Assert.NotEmpty(renderers);
+        Assert.Equal(root.FindChild(StructureModel.LevelName(1))!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count, renderers.Count);
         Assert.All(renderers, renderer => Assert.True(renderer.IsTransparent, $"{renderer.GameObject.Path} is opaque"));
         Assert.DoesNotContain(ghost.Children, child => child.Name.Contains("Level", StringComparison.Ordinal));
     }
@@ -108,7 +109,7 @@ public class StructureModelTests
 
     private static float Highest(MeshRenderer renderer) => Corners(renderer).Max(corner => corner.Y);
 
-    private static IEnumerable<Vector3> Corners(MeshRenderer renderer)
+    internal static IEnumerable<Vector3> Corners(MeshRenderer renderer)
     {
         foreach (float x in new[] { -0.5f, 0.5f })
             foreach (float y in new[] { -0.5f, 0.5f })
