@@ -31,7 +31,7 @@ Action<World> startScenes = options.Showcase is { } view
             SurvivorCrowd.Gather(shown, crowd);
         shown.Scenes.Load(FirstScene);
     };
-using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder);
+using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder, start.Services.Notifications);
 game.Run();
 
 return options.IsSmokeRun ? start.FinishSmokeRun(game.Report, game.ScreenshotColours, game.ScreenshotProblem, Console.Out) : 0;

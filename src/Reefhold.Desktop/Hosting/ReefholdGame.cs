@@ -36,6 +36,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private readonly IDataFolder? settingsFolder;
     private readonly PointerCursor cursor = new();
     private readonly WindowFlags windowFlags = new();
+    private readonly DesktopNotifier? notifier;
     private readonly SmokeReport report = new();
     private readonly FrameSchedule schedule;
     private readonly int samples;
@@ -52,8 +53,10 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
     private volatile bool quitRequested;
 
     // The settings are what the player chose for the window and the language; they are kept in the folder when the
-    // game quits, and a run without them keeps nothing.
-    public ReefholdGame(DesktopOptions options, ILog log, World world, Action<World> startScenes, DesktopSettings? settings = null, IDataFolder? settingsFolder = null)
+    // game quits, and a run without them keeps nothing. The notifications are those the game schedules, shown while
+    // the window is minimized.
+    public ReefholdGame(DesktopOptions options, ILog log, World world, Action<World> startScenes, DesktopSettings? settings = null,
+        IDataFolder? settingsFolder = null, ILocalNotifications? notifications = null)
     {
         this.options = options;
         this.log = log;
@@ -62,6 +65,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         this.settings = settings;
         this.settingsFolder = settingsFolder;
         schedule = new FrameSchedule(options.Frames, options.IsBareComparison);
+        notifier = notifications == null ? null : new DesktopNotifier(notifications, log);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         limits = WindowLimits.OfDisplay(display.Width, display.Height);
         var (width, height) = Fit(options.Width, options.Height);
@@ -184,8 +188,12 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             RememberWindow();
         }
         UpdateFocus();
-        float elapsed = options.IsSmokeRun ? SmokeFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        world.Step(elapsed);
+        // A minimized game is away, like a phone's app in the background: the island waits for the player, who finds
+        // the time away turned into progress on coming back, and what comes due meanwhile is announced.
+        if (world.Application.HasFocus)
+            world.Step(options.IsSmokeRun ? SmokeFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds);
+        else
+            notifier?.ShowDue(world.Clock.GetLocalNow().DateTime);
         cursor.Show(world);
         base.Update(gameTime);
     }

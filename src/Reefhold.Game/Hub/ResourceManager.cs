@@ -105,11 +105,15 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
             uncomplectedResourceTasksList.Add(task);
     }
 
-    /// <summary>Drops every order and job; a move task still waiting for survivors stays.</summary>
+    /// <summary>
+    /// Drops every order and job. Move tasks stay: one still waiting for survivors, and the survivors already on their
+    /// way for one, who walk on, for nothing else would send the rescue craft's passengers or the leaving guests again.
+    /// </summary>
     public void RemoveAllTasks()
     {
         foreach (var collector in main?.resourceCollectorsList ?? [])
-            collector.ResetState();
+            if (collector.managerParams is not { collectorActionType: CollectorActionType.move, collectResourceTask: not null })
+                collector.ResetState();
         collectResourceTasksList.Clear();
         uncomplectedResourceTasksList.Clear();
         foreach (var item in main?.craftObjectsList ?? [])

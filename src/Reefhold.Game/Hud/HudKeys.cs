@@ -4,7 +4,7 @@ using Reefhold.Engine.Input;
 namespace Reefhold.Game.Hud;
 
 /// <summary>
-/// The HUD's keys: Esc closes the open panel, or opens the settings when none is; C opens and closes the craft list,
+/// The HUD's keys: Esc closes the open panel (the offline report first), or opens the settings when none is; C opens and closes the craft list,
 /// U the survivor-upgrade panel, S the settings. A key does only what its button could do at that moment.
 /// </summary>
 public class HudKeys : Component
@@ -28,10 +28,13 @@ public class HudKeys : Component
             ui.ShowHideSettingsPanel();
     }
 
-    // The topmost panel closes first. The boat-assembled and level-complete panels wait for the player's answer.
+    // The topmost panel closes first: the offline report lies over all the others. The boat-assembled and
+    // level-complete panels wait for the player's answer.
     private static void CloseOpenPanel(UI ui)
     {
-        if (IsOpen(ui.languagePanel))
+        if (ui.GetComponentInChildren<OfflineMessagePanel>() is { } report)
+            report.OnClickOKBtn();
+        else if (IsOpen(ui.languagePanel))
             ui.ShowHideLanguagePanel();
         else if (IsOpen(ui.settingsPanel))
             ui.ShowHideSettingsPanel();

@@ -92,7 +92,7 @@ public class UI : SharedMainRefs<UI>
         // for nothing would watch it to turn them back on.
         bool isStructure = item is not HumanCraft;
         if (isStructure && craftPanelTemplate != null)
-            CreatePanelAt(item.Transform, craftPanelTemplate).GetComponent<CraftPanelUI>()?.SetCollectings(item.GetSOData(), item);
+            FloatingPanelFor(item, craftPanelTemplate)?.SetCollectings(item.GetSOData(), item);
         if (isStructure)
             main?.CreateGhostCraftItem(item);
         if (showHidePanel)
@@ -284,6 +284,18 @@ public class UI : SharedMainRefs<UI>
         var panel = template != null ? World.Instantiate(template, folder) : World.Create("Floating panel", folder);
         panel.Transform.Position = ScreenFollower.ScreenPositionOf(node);
         panel.Transform.Rotation = Quaternion.Identity;
+        return panel;
+    }
+
+    // An order placed again (its tasks dropped when the player left) takes up the floating panel it still has, put back
+    // over the item, so the item never shows two.
+    private CraftPanelUI? FloatingPanelFor(ItemImprovement item, Template template)
+    {
+        var folder = craftPanelsFolder?.GameObject ?? GameObject;
+        var panel = folder.GetComponentsInChildren<CraftPanelUI>().FirstOrDefault(panel => panel.craftItem == item);
+        if (panel == null)
+            return CreatePanelAt(item.Transform, template).GetComponent<CraftPanelUI>();
+        panel.Transform.Position = ScreenFollower.ScreenPositionOf(item.Transform);
         return panel;
     }
 

@@ -83,6 +83,7 @@ internal sealed class LayoutReader
             for (int i = 0; i < layout.SourceFolders[f].Sources.Count; i++)
                 CheckEntry(layout, layout.SourceFolders[f].Sources[i], $"sourceFolders[{f}].sources[{i}]", isSource: true);
         CheckSpareAssets(layout);
+        CheckOffline(layout.Offline);
     }
 
     /// <summary>Each structure once at most, and every one the game looks up there.</summary>
@@ -101,6 +102,15 @@ internal sealed class LayoutReader
             if (!placed.ContainsKey(kind))
                 throw Fail("structures", $"places no \"{kind}\", which the game looks up");
         }
+    }
+
+    // Time away is divided by the rate and the build time multiplied, so both must be real and above 0.
+    private void CheckOffline(OfflineLayout offline)
+    {
+        if (!(offline.ResourceCountInMinute > 0f) || !float.IsFinite(offline.ResourceCountInMinute))
+            throw Fail("offline.resourceCountInMinute", $"{offline.ResourceCountInMinute} must be above 0");
+        if (!(offline.CraftTimeMultiplier > 0f) || !float.IsFinite(offline.CraftTimeMultiplier))
+            throw Fail("offline.craftTimeMultiplier", $"{offline.CraftTimeMultiplier} must be above 0");
     }
 
     private void CheckIsland(IslandLayout island)

@@ -66,9 +66,24 @@ public static class SceneBuilder
         PlaceObjects(main, layout, tuning);
         CraftPanelsLayout.Build(ui, main.craftFolder!.GetComponentsInChildren<ItemImprovement>(includeInactive: true).Select(item => item.GetSOData()));
         CreateSurvivors(main, layout, tuning);
+        CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
     }
 
-    /// <summary>The nine shared objects, the hub first; the icon table names each kind's icon after the kind.</summary>
+    /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>
+    private static void CreateOfflineManager(World world, UI ui, OfflineLayout offline, ILocalNotifications notifications)
+    {
+        var manager = world.Create(nameof(OfflineManager)).AddComponent<OfflineManager>();
+        manager.Notifications = notifications;
+        manager.collectingTitle = offline.CollectingTitle;
+        manager.collectingText = offline.CollectingText;
+        manager.craftTitle = offline.CraftTitle;
+        manager.craftText = offline.CraftText;
+        manager.resourceCountInMinute = offline.ResourceCountInMinute;
+        manager.craftTimeMultiplier = offline.CraftTimeMultiplier;
+        manager.offlineMessagePanel = OfflineMessagePanelBuilder.Build(ui.GameObject);
+    }
+
+    /// <summary>The nine shared objects, the hub first; the icon table names each kind's icon as the HUD draws it.</summary>
     private static (Main, UI) CreateSharedObjects(World world)
     {
         var main = world.Create(nameof(Main)).AddComponent<Main>();
@@ -77,7 +92,7 @@ public static class SceneBuilder
         var ui = world.Create(nameof(UI)).AddComponent<UI>();
         HudLayout.Build(ui);
         world.Create(nameof(SharedObjects)).AddComponent<SharedObjects>().craftItemIcons =
-            [.. Enum.GetValues<ResourceType>().Select(kind => new CraftItemIcon { resourceType = kind, sprite = kind.ToString() })];
+            [.. Enum.GetValues<ResourceType>().Select(kind => new CraftItemIcon { resourceType = kind, sprite = IconNames.Of(kind) })];
         return (main, ui);
     }
 

@@ -27,6 +27,9 @@ public sealed class SceneLayout
 
     public required List<SourceFolderLayout> SourceFolders { get; init; }
 
+    /// <summary>The progress made while the game is closed.</summary>
+    public required OfflineLayout Offline { get; init; }
+
     /// <summary>Tuning assets this level does not place (the other level's rescue craft); the unused-asset check passes over them.</summary>
     public List<string> SpareAssets { get; init; } = [];
 }

@@ -10,7 +10,7 @@ namespace Reefhold.Game.Structures.Models;
 /// </summary>
 public static class FishingSpotModel
 {
-    private static readonly Vector3 Ripples = new(0f, 0f, 1.8f);
+    private static readonly Vector3 Ripples = new(0f, 0f, 2.4f);
 
     public static void Build(GameObject root)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
+using Reefhold.Game.Sources;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Hub;
 
@@ -105,6 +106,33 @@ public class MoveTaskTests
         scene.Host.RunUntil("both survivors arrive", () => arrived.Count == 2, 15);
         Assert.Equal([free, busy], arrived);
         Assert.Empty(manager.uncomplectedMoveTasksList);
+    }
+
+    [Fact]
+    public void Survivors_under_way_on_a_move_task_walk_on_when_every_task_is_dropped_and_the_others_stop()
+    {
+        using var scene = new GameScene();
+        var walker = scene.AddHuman(Vector3.Zero, isEnable: true);
+        var gatherer = scene.AddHuman(new Vector3(-4f, 0f, 0f), isEnable: true);
+        scene.AddStorage<SimpleStorage>(ResourceType.woodStorage, 1, 50f, ResourceType.wood);
+        scene.AddWorkedSource<TreeResourceProducer>("Tree", new Vector3(-8f, 0f, -6f), CollectAnimationType.Chop, 30f,
+            GameScene.Yield(ResourceType.wood, 20f));
+        scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.wood, capacity = 4f });
+        // The errand is long enough to be under way when the tasks are dropped.
+        var target = AddDestination(scene);
+        target.Position = new Vector3(12f, 0f, 12f);
+        scene.Start();
+        var manager = scene.Main.resourceManager!;
+        var arrived = new List<AbstractResourceCollector>();
+        manager.CreateMoveTask(MoveTask(target, 1, arrived, [walker]));
+        scene.Host.RunUntil("the other survivor goes gathering", () => gatherer.isBusy, 10);
+
+        manager.RemoveAllTasks();
+
+        Assert.False(gatherer.isBusy);
+        Assert.Empty(gatherer.requiredList);
+        scene.Host.RunUntil("the survivor on the move task arrives", () => arrived.Count > 0, 10);
+        Assert.Equal([walker], arrived);
     }
 
     private static Transform AddDestination(GameScene scene)

@@ -215,7 +215,7 @@ public class RescueCraftTests
     }
 
     [Fact]
-    public void A_craft_left_waiting_when_its_boarders_are_stopped_sails_when_the_next_is_made_and_they_board_that_one()
+    public void Boarders_on_their_way_when_the_game_drops_every_task_walk_on_and_the_craft_sails_with_them_all()
     {
         using var scene = HudScene();
         var pier = AddLaunchPlace(scene, ResourceType.pier, 1, "0.1");
@@ -225,23 +225,15 @@ public class RescueCraftTests
         scene.Start();
         scene.Host.RunSeconds(0.2);
         var ui = Hud(scene);
-        var firstCraft = AssembleCraft(scene, ui, assembly);
+        var craft = AssembleCraft(scene, ui, assembly);
         assembly.OnYesBtnPressed();
-        scene.Host.RunUntil("the first survivor boards", () => firstCraft.passengersCount == 1, 30);
+        scene.Host.RunUntil("the first survivor boards", () => craft.passengersCount == 1, 30);
 
-        // Leaving the game stops everyone on the way.
+        // Leaving the game stops every job but the walk to the craft.
         scene.Main.resourceManager!.RemoveAllTasks();
-        scene.Host.RunSeconds(5);
-        Assert.Equal(1, firstCraft.passengersCount);
-        Assert.True(firstCraft.HasFreeSeat());
-
-        ui.AssembleBoat();
-        scene.Host.RunUntil("the next craft is assembled", () => assembly.boatGO != firstCraft.GameObject, 30);
-        assembly.OnYesBtnPressed();
         scene.Host.RunUntil("the level is complete", () => ui.levelCompletePanel!.ActiveSelf, 30);
-        scene.Host.RunUntil("the first craft sails out of sight", () => firstCraft.IsDestroyed, 11);
 
-        Assert.Equal(2, assembly.boatGO!.GetComponent<Boat>()!.passengersCount);
+        Assert.Equal(3, craft.passengersCount);
         Assert.All(survivors, survivor => Assert.DoesNotContain(survivor, scene.Main.resourceCollectorsList));
         Assert.Empty(scene.Main.resourceManager.uncomplectedMoveTasksList);
     }

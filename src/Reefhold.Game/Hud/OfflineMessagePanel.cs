@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Globalization;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Timing;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
+using Reefhold.Game.Hub;
+using Reefhold.Game.Structures;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>
+/// The report a returning player finds: what the crew gathered into the storages while the game was closed, and
+/// whether the open build was finished or is still under way.
+/// </summary>
+public class OfflineMessagePanel : MainRefs
+{
+    public const string LevelPrefix = "lvl: ";
+
+    private const float CraftParametersDelay = 0.1f;
+
+    public GameObject? craftBlock;
+    public GameObject? craftNotFinishedBlock;
+    public GameObject? collectBlock;
+    public List<ResourceTypeText> collectablesList = [];
+
+    /// <summary>Hides every amount line and the three sections.</summary>
+    public void ResetParameters()
+    {
+        foreach (var line in collectablesList)
+            line.labelText?.GameObject.Parent?.SetActive(false);
+        craftBlock?.SetActive(false);
+        craftNotFinishedBlock?.SetActive(false);
+        collectBlock?.SetActive(false);
+    }
+
+    /// <summary>Shows one gathered amount in the line of its kind; nothing, or nothing gathered, changes nothing.</summary>
+    public void SetCollectParameters(CollectablesItemCount? collectablesItemCount)
+    {
+        if (collectablesItemCount == null || collectablesItemCount.count == 0f)
+            return;
+        collectBlock?.SetActive(true);
+        var line = collectablesList.Find(line => line.type == collectablesItemCount.resourceType);
+        if (line?.labelText is not { } label)
+            return;
+        label.GameObject.Parent?.SetActive(true);
+        label.Text = collectablesItemCount.count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetCraftParameters(ItemImprovement craftItem)
+    {
+        SetRefs();
+        StartRoutine(SetCraftParametersRoutine(craftItem));
+    }
+
+    public void OnClickOKBtn()
+    {
+        ResetParameters();
+        GameObject.SetActive(false);
+    }
+
+    // The build finished offline completes in a physics step; by then its level and open order are settled.
+    private IEnumerator SetCraftParametersRoutine(ItemImprovement craftItem)
+    {
+        yield return Wait.Seconds(CraftParametersDelay);
+        bool isUnderWay = craftItem.isInImproveProgress;
+        var (shown, hidden) = isUnderWay ? (craftNotFinishedBlock, craftBlock) : (craftBlock, craftNotFinishedBlock);
+        int level = craftItem.level + (isUnderWay ? 1 : 0);
+        shown?.SetActive(true);
+        hidden?.SetActive(false);
+        if (shown == null)
+            yield break;
+        if (shown.FindChild("HeadlineText")?.GetComponent<Label>() is { } headline && ui != null)
+            headline.Text = ui.GetLocalizedNameDescription(craftItem.GetSOData()).Name;
+        if (shown.FindChild("LevelText")?.GetComponent<Label>() is { } levelText)
+            levelText.Text = LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+        if (shown.FindChild("Image")?.GetComponent<Image>() is { } image && main != null)
+            image.Sprite = sharedObjects?.GetResourceSprite(main.GetResourceType(craftItem));
+    }
+}
