@@ -96,4 +96,27 @@ public class SavedIslandTests
         host.RunSeconds(plants.Max(plant => plant.SOData.recoveryTime) + 1f);
         Assert.All(plants, plant => Assert.True(plant.isEnable && plant.resourceItemsFolder!.Children.Any(fruit => fruit.ActiveSelf), $"{plant.Name} has not grown back"));
     }
+
+    [Fact]
+    public void Time_away_survives_a_quit_before_it_is_applied_and_once_applied_is_written_so_it_is_not_granted_twice()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 7, 0, 0, TimeSpan.Zero));
+        var saves = new RecordingDataFolder(new RecordingLog());
+        using (var first = ShippedContent.Start("Scene_0", saves: saves, clock: clock))
+        {
+            first.RunSeconds(1);
+            first.World.Application.Quit();
+        }
+        var left = SaveFile.Read(saves).lastDateExitGame;
+        clock.Advance(TimeSpan.FromMinutes(30));
+
+        using (var quitAtOnce = ShippedContent.Start("Scene_0", saves: saves, clock: clock))
+            quitAtOnce.World.Application.Quit();
+        Assert.Equal(left, SaveFile.Read(saves).lastDateExitGame);
+
+        using var host = ShippedContent.Start("Scene_0", saves: saves, clock: clock);
+        host.RunSeconds(0.5);
+        Assert.True(host.World.FindObjectOfType<OfflineManager>()!.offlineMessagePanel!.GameObject.ActiveSelf, "the half hour away was not reported");
+        Assert.Equal(clock.GetUtcNow().UtcDateTime, SaveFile.Read(saves).lastDateExitGame);
+    }
 }
