@@ -4,6 +4,7 @@ using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
 using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
@@ -67,6 +68,20 @@ public static class SceneBuilder
         CraftPanelsLayout.Build(ui, main.craftFolder!.GetComponentsInChildren<ItemImprovement>(includeInactive: true).Select(item => item.GetSOData()));
         CreateSurvivors(main, layout, tuning);
         CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
+        CreateContentReplacer(ui, layout.SpritesToReplaceList);
+    }
+
+    /// <summary>The seasonal sprites, each on the HUD picture its path names (checked when the layout was read).</summary>
+    private static void CreateContentReplacer(UI ui, List<SpriteToReplaceLayout> entries)
+    {
+        var replacer = ui.World.Create(nameof(ContentReplacer)).AddComponent<ContentReplacer>();
+        replacer.spritesToReplaceList = [.. entries.Select(entry => new SpriteToReplace
+        {
+            image = ui.GameObject.FindChild(entry.Image)?.GetComponent<Image>(),
+            newSprite = entry.NewSprite,
+            startReplaceDate = entry.StartReplaceDate,
+            endReplaceDate = entry.EndReplaceDate,
+        })];
     }
 
     /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>
