@@ -30,17 +30,17 @@ internal static class SeasonalSketches
     private static void FestiveTree(IconSketch sketch)
     {
         sketch.Circle(0.5f, 0.5f, 0.5f, WoodDisc);
-        sketch.Rect(0.45f, 0.74f, 0.55f, 0.86f, Trunk);
-        sketch.Polygon(DarkFir, 0.5f, 0.46f, 0.8f, 0.78f, 0.2f, 0.78f);
-        sketch.Polygon(Fir, 0.5f, 0.3f, 0.74f, 0.6f, 0.26f, 0.6f);
-        sketch.Polygon(DarkFir, 0.5f, 0.16f, 0.66f, 0.42f, 0.34f, 0.42f);
+        sketch.Rect(0.44f, 0.78f, 0.56f, 0.9f, Trunk);
+        sketch.Polygon(DarkFir, 0.5f, 0.46f, 0.84f, 0.82f, 0.16f, 0.82f);
+        sketch.Polygon(Fir, 0.5f, 0.3f, 0.77f, 0.62f, 0.23f, 0.62f);
+        sketch.Polygon(DarkFir, 0.5f, 0.15f, 0.69f, 0.43f, 0.31f, 0.43f);
         // A garland of lights down the tree, then the baubles over it.
-        sketch.Line(0.36f, 0.5f, 0.62f, 0.56f, 0.025f, Gold);
-        sketch.Line(0.3f, 0.7f, 0.7f, 0.66f, 0.025f, Gold);
-        foreach (var (x, y, color) in new[] { (0.44f, 0.36f, Red), (0.58f, 0.45f, Sky), (0.4f, 0.58f, Sky), (0.6f, 0.62f, Red), (0.32f, 0.74f, Red), (0.66f, 0.75f, Sky) })
-            sketch.Circle(x, y, 0.04f, color);
-        Star(sketch, 0.5f, 0.15f, 0.09f);
-        foreach (var (x, y) in new[] { (0.2f, 0.3f), (0.8f, 0.36f), (0.16f, 0.56f), (0.84f, 0.6f), (0.3f, 0.14f) })
+        sketch.Line(0.35f, 0.51f, 0.64f, 0.57f, 0.03f, Gold);
+        sketch.Line(0.27f, 0.73f, 0.73f, 0.69f, 0.03f, Gold);
+        foreach (var (x, y, color) in new[] { (0.43f, 0.36f, Red), (0.59f, 0.45f, Sky), (0.38f, 0.6f, Sky), (0.62f, 0.64f, Red), (0.3f, 0.77f, Red), (0.68f, 0.78f, Sky) })
+            sketch.Circle(x, y, 0.045f, color);
+        Star(sketch, 0.5f, 0.14f, 0.1f);
+        foreach (var (x, y) in new[] { (0.2f, 0.3f), (0.8f, 0.34f), (0.13f, 0.55f), (0.87f, 0.6f), (0.28f, 0.14f) })
             sketch.Circle(x, y, 0.025f, Snow);
     }
 
