@@ -23,7 +23,7 @@ namespace Reefhold.Game.Scenes;
 /// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera with
 /// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in
 /// layout order, the source folders, the survivor templates and the starting crew, each component bound to its
-/// tuning asset, and the saving manager to the data folder. Run it inside a scene load, which batches the creation steps.
+/// tuning asset, the seasonal sprites, and the saving manager to the data folder. Run it inside a scene load, which batches the creation steps.
 /// </summary>
 public static class SceneBuilder
 {
