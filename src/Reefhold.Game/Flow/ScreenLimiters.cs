@@ -9,17 +9,19 @@ namespace Reefhold.Game.Flow;
 
 /// <summary>
 /// The invisible walls that keep survivors inside the visible part of the island: they stand on the edges of the
-/// tower's walkable area, move outward as the tower grows, and open for a moment when something has to cross them.
+/// tower's walkable area, move outward as the tower grows, and open for a moment when something has to cross them,
+/// among them the openers, which open all four by walking up to the left or right wall.
 /// </summary>
-/// <remarks>Openers that open the walls by walking up to them are not here yet; they come with the food drop.</remarks>
 public class ScreenLimiters : MainRefs
 {
+    /// <summary>How close along x an opener comes to the left or right wall before the walls open for it.</summary>
+    public readonly float openDist = 2f;
+
     private const float AllWallsOpenTime = 5f;
     private const float SingleWallOpenTime = 2f;
     // How soon a wall that a survivor still stands in tries again to close.
     private const float ClosingRetryDelay = 0.25f;
 
-    private readonly List<string> calls = [];
     // Kept from try to try: a wall that a crowd stands in is tried again every moment.
     private readonly List<AbstractResourceCollector> standingOnGround = [];
     private readonly Dictionary<NavObstacle, Action> closers = [];
@@ -29,11 +31,11 @@ public class ScreenLimiters : MainRefs
     public GameObject? rightPlane;
     public GameObject? upPlane;
     public GameObject? downPlane;
+    public List<Transform> limitersOpenersList = [];
     public bool isOpen;
-    public event Action<GameObject?>? OnTurnedOffScreenLimiters;
 
-    /// <summary>What the walls were asked, in order: "TurnOffScreenLimiters", "TurnOnScreenLimiters", "TurnOffScreenLimiter" and the wall's name.</summary>
-    public IReadOnlyList<string> Calls => calls;
+    /// <summary>Raised when all walls open, with the opener that walked up to them; none when they were opened by a call.</summary>
+    public event Action<Transform?>? OnTurnedOffScreenLimiters;
 
     private IEnumerable<NavObstacle> Obstacles => Walls.Select(Obstacle).OfType<NavObstacle>();
 
@@ -54,10 +56,32 @@ public class ScreenLimiters : MainRefs
             tower.OnAssemblingComplete -= PlaceWalls;
     }
 
-    /// <summary>Opens all four walls for five seconds; <paramref name="opener"/> is what asked, none for a call.</summary>
-    public void TurnOffScreenLimiters(GameObject? opener)
+    protected override void OnFrame()
     {
-        calls.Add(nameof(TurnOffScreenLimiters));
+        // By index: opening the walls tells the listeners, who may take an opener off the list.
+        for (int i = 0; i < limitersOpenersList.Count && !isOpen; i++)
+        {
+            var opener = limitersOpenersList[i];
+            if (!opener.GameObject.IsDestroyed && (IsNear(opener, leftPlane) || IsNear(opener, rightPlane)))
+                TurnOffScreenLimiters(opener);
+        }
+    }
+
+    /// <summary>Every scene object tagged <paramref name="tag"/> becomes an opener (once, however often it is asked).</summary>
+    public void FindOpeners(string tag)
+    {
+        foreach (var found in World.FindAllWithTag(tag))
+        {
+            if (!limitersOpenersList.Contains(found.Transform))
+                limitersOpenersList.Add(found.Transform);
+        }
+    }
+
+    public void RemoveOpener(Transform tr) => limitersOpenersList.Remove(tr);
+
+    /// <summary>Opens all four walls for five seconds; <paramref name="opener"/> is what walked up to them, none for a call.</summary>
+    public void TurnOffScreenLimiters(Transform? opener)
+    {
         foreach (var obstacle in Obstacles)
             obstacle.Enabled = false;
         isOpen = true;
@@ -67,7 +91,6 @@ public class ScreenLimiters : MainRefs
 
     public void TurnOnScreenLimiters()
     {
-        calls.Add(nameof(TurnOnScreenLimiters));
         foreach (var obstacle in Obstacles)
             Close(obstacle);
         isOpen = false;
@@ -76,7 +99,6 @@ public class ScreenLimiters : MainRefs
     /// <summary>Opens one wall for a moment, so a survivor held against it can walk on; the other walls close meanwhile.</summary>
     public void TurnOffScreenLimiter(GameObject screenLimiter)
     {
-        calls.Add($"{nameof(TurnOffScreenLimiter)} {screenLimiter.Name}");
         var opened = Obstacle(screenLimiter);
         if (opened == null || !opened.Enabled)
             return;
@@ -141,6 +163,9 @@ public class ScreenLimiters : MainRefs
         MoveTo(downPlane, z: area.zArea.X);
         TurnOffScreenLimiters(null);
     }
+
+    private bool IsNear(Transform opener, GameObject? wall) =>
+        wall != null && MathF.Abs(opener.Position.X - wall.Transform.Position.X) < openDist;
 
     private static void MoveTo(GameObject? wall, float? x = null, float? z = null)
     {

@@ -78,6 +78,14 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "island.lobes[0].radius", "has 1 numbers")]
     [InlineData(Layout, "\"spareAssets\": [\"airballoon\", \"workshop\"]", "\"spareAssets\": [\"airballoon\"]",
         "workshop.json", "\"workshop\"", "no scene layout")]
+    [InlineData(Layout, "\"startReplaceDate\": \"24.12.2026\"", "\"startReplaceDate\": \"12/24/2026\"",
+        "Scene_0.json", "spritesToReplaceList[0].startReplaceDate", "\"12/24/2026\" is not a day.month.year date")]
+    [InlineData(Layout, "\"endReplaceDate\": \"01.01.2027\"", "\"endReplaceDate\": \"32.12.2026\"",
+        "Scene_0.json", "spritesToReplaceList[1].endReplaceDate", "\"32.12.2026\"")]
+    [InlineData(Layout, "\"endReplaceDate\": \"26.12.2026\"", "\"endReplaceDate\": \"23.12.2026\"",
+        "Scene_0.json", "spritesToReplaceList[0].endReplaceDate", "comes before the first day")]
+    [InlineData(Layout, "\"Storage Counts/wood Count/Icon\", \"newSprite\": \"festiveTree\", \"startReplaceDate\": \"24.12.2026\"", "\"Storage Counts/wod Count/Icon\", \"newSprite\": \"festiveTree\", \"startReplaceDate\": \"24.12.2026\"",
+        "Scene_0.json", "spritesToReplaceList[0].image", "names no picture of the HUD")]
     [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",
         "tree.json", "produceResourceType", "\"wod\"")]
     public void A_mistake_in_a_layout_or_its_tuning_stops_the_load_naming_the_file_and_the_field(
