@@ -2,11 +2,9 @@ using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
 using Reefhold.Game.DevTools;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
-
-// The first island, until the loading scene exists; finishing the level loads it again.
-const string FirstScene = "Scene_0";
 
 using var start = DesktopStart.Open(args, Path.Combine(AppContext.BaseDirectory, "content"), Console.Error, out int exitCode);
 if (start == null)
@@ -29,7 +27,8 @@ Action<World> startScenes = options.Showcase is { } view
         content.Register(shown.Scenes, start.Services);
         if (options.Survivors is { } crowd)
             SurvivorCrowd.Gather(shown, crowd);
-        shown.Scenes.Load(FirstScene);
+        // The game starts in the loading scene, which goes on to the level the save names.
+        shown.Scenes.Load(SceneLoader.LoadingSceneName);
     };
 using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder, start.Services.Notifications);
 game.Run();

@@ -20,7 +20,7 @@ namespace Reefhold.Game.Scenes;
 
 /// <summary>
 /// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera with
-/// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in
+/// the player's hold on it, the tap layer, the edge walls, the camp, the intro comic, every structure under the craft folder in
 /// layout order, the source folders, the survivor templates and the starting crew, each component bound to its
 /// tuning asset, and the saving manager to the data folder. Run it inside a scene load, which batches the creation steps.
 /// </summary>
@@ -67,6 +67,8 @@ public static class SceneBuilder
         CraftPanelsLayout.Build(ui, main.craftFolder!.GetComponentsInChildren<ItemImprovement>(includeInactive: true).Select(item => item.GetSOData()));
         CreateSurvivors(main, layout, tuning);
         CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
+        if (layout.Comic.Count > 0)
+            ComicsBuilder.Build(world, layout.Comic);
     }
 
     /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>
