@@ -17,6 +17,8 @@ var content = start.Content;
 var world = new World(new WorldOptions { Log = start.Log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
 // A save waits for the disk off the window's thread, so no frame stalls on it; quitting waits for the last one.
 world.System<SaveFileWriter>().WritesInBackground = true;
+// The loading screen stays long enough for the player to read the game's name and watch the bar fill.
+world.Scenes.LoadFrames = 40;
 LocalizationContent.Load(world, Path.Combine(AppContext.BaseDirectory, "content", LocalizationContent.FolderName));
 if (settings?.Language is { } language && world.System<LocalizationSystem>().HasLanguage(language))
     world.System<LocalizationSystem>().CurrentLanguage = language;
