@@ -24,6 +24,9 @@ public static class LoadingSceneBuilder
     private static readonly Color Horizon = Color.FromHex("#F6D7A7");
     private static readonly Color Sun = Color.FromHex("#FBE3A1");
     private static readonly Color Shallows = Color.FromHex("#3D8FC4");
+    private static readonly Color DaySky = Color.FromHex("#9FD3F0");
+    private static readonly Color FarIsland = Color.FromHex("#4E7A3E");
+    private static readonly Color Glint = Color.FromHex("#FBE3A1B0");
     private static readonly Vector2 BarSize = new(760f, 34f);
 
     // Where the sea begins and where the shallows begin, as fractions of the screen's height from its top.
@@ -51,17 +54,23 @@ public static class LoadingSceneBuilder
         canvas.ReferenceResolution = HudLayout.ReferenceResolution;
         canvas.IsExpanding = true;
         // The dawn sky, the sun rising out of the sea, and the lighter water of the shallows in front.
-        Layer(root, "Sky", 0f, HorizonAt, Horizon);
+        Layer(root, "High Sky", 0f, HorizonAt / 2f, DaySky);
+        Layer(root, "Sky", HorizonAt / 2f, HorizonAt, Horizon);
         Picture(Place(root, "Sun", new Vector2(0.5f, HorizonAt), new Vector2(0.5f, HorizonAt), new Vector2(0.5f), Vector2.Zero, new Vector2(260f)), "disc", Sun);
         Layer(root, "Sea", HorizonAt, ShallowsAt, DeepSea);
+        // A far island on the horizon, and the sun's path glinting on the water below it.
+        Picture(Place(root, "Island", new Vector2(0.8f, HorizonAt), new Vector2(0.8f, HorizonAt), new Vector2(0.5f), Vector2.Zero, new Vector2(420f, 56f)), "disc", FarIsland);
+        for (int i = 0; i < 2; i++)
+            Picture(Place(root, $"Glint {i}", new Vector2(0.5f, HorizonAt), new Vector2(0.5f, HorizonAt), new Vector2(0.5f, 0f),
+                new Vector2(0f, 24f + 30f * i), new Vector2(180f - 40f * i, 8f)), "panel", Glint);
         Layer(root, "Shallows", ShallowsAt, 1f, Shallows);
 
-        var title = Place(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(1400f, 200f));
+        var title = Place(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(1400f, 200f));
         Text(title, 150f, Paper, TextAlignment.Center, GameName);
-        var caption = Place(root, "Loading", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 190f), new Vector2(900f, 60f));
+        var caption = Place(root, "Loading", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 230f), new Vector2(900f, 60f));
         Term(caption, LoadingTerm, 40f, Sand, TextAlignment.Center);
 
-        var bar = Place(root, "Progress Bar", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 260f), BarSize);
+        var bar = Place(root, "Progress Bar", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 300f), BarSize);
         Picture(bar, "panel", Shade);
         var fill = Picture(Cover(bar, "Fill", 4f), "panel", Amber);
         fill.Type = ImageType.Filled;
