@@ -20,6 +20,10 @@ public static class LoadingSceneBuilder
     public const string GameName = "Reefhold";
     public const string LoadingTerm = "LOADING";
 
+    // Where the sea begins and where the shallows begin, as fractions of the screen's height from its top.
+    private const float HorizonAt = 0.42f;
+    private const float ShallowsAt = 0.82f;
+
     private static readonly Color DeepSea = Color.FromHex("#1F5E8C");
     private static readonly Color Horizon = Color.FromHex("#F6D7A7");
     private static readonly Color Sun = Color.FromHex("#FBE3A1");
@@ -28,10 +32,6 @@ public static class LoadingSceneBuilder
     private static readonly Color FarIsland = Color.FromHex("#4E7A3E");
     private static readonly Color Glint = Color.FromHex("#FBE3A1B0");
     private static readonly Vector2 BarSize = new(760f, 34f);
-
-    // Where the sea begins and where the shallows begin, as fractions of the screen's height from its top.
-    private const float HorizonAt = 0.42f;
-    private const float ShallowsAt = 0.82f;
 
     public static SceneLoader Build(World world, IReadOnlyList<string> levels, PlatformServices services)
     {
