@@ -29,6 +29,7 @@ Action<World> startScenes = options.Showcase is { } view
         content.Register(shown.Scenes, start.Services);
         if (options.Survivors is { } crowd)
             SurvivorCrowd.Gather(shown, crowd);
+        InstantBuilds.Prepare(shown, options.InstantBuilds);
         // The game starts in the loading scene, which goes on to the level the save names.
         shown.Scenes.Load(SceneLoader.LoadingSceneName);
     };

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Reefhold.Game.Data;
 using Reefhold.Game.DevTools;
 
 namespace Reefhold.Desktop.Hosting;
@@ -17,6 +18,8 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --bare                  draw as many frames of a bare loop (the same meshes, plain lit, same camera and
                                   smoothing) in turns with the game's, and print both and their ratios
           --survivors N           a developer's crowd: spawn guests until the island has N survivors, all awake
+          --build KIND,KIND,...   a developer's head start: each listed item completes its next level at once when
+                                  the island loads, in order (a kind listed twice rises twice), such as tower,pier
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
                                   levels-2, levels-3, storages, craft or tools
@@ -26,6 +29,9 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
 
     /// <summary>The number of survivors to fill the island up to, all awake, or null for the island as it is.</summary>
     public int? Survivors { get; init; }
+
+    /// <summary>The items whose next level completes at once when the island loads, in order; empty for none.</summary>
+    public IReadOnlyList<ResourceType> InstantBuilds { get; init; } = [];
 
     /// <summary>Whether the smoke run measures a bare loop in turns with the game's frames, to compare them.</summary>
     public bool IsBareComparison { get; init; }
@@ -93,6 +99,11 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
             case "--survivors":
                 problems.Add(Needs(name, "a whole number from 1 to 1000", value));
                 break;
+            case "--build" when TryParseKinds(value) is { } kinds:
+                return options with { InstantBuilds = kinds };
+            case "--build":
+                problems.Add(Needs(name, "item kinds separated by commas, such as tower,pier", value));
+                break;
             case "--size" when TryParseSize(value) is { } size:
                 return options with { Width = size.Width, Height = size.Height, IsSizeGiven = true };
             case "--size":
@@ -110,6 +121,19 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
 
     /// <summary>Whether a window of that size can be asked for.</summary>
     public static bool IsAllowedSize(int width, int height) => width is >= 320 and <= 8192 && height is >= 240 and <= 8192;
+
+    private static List<ResourceType>? TryParseKinds(string? text)
+    {
+        var kinds = new List<ResourceType>();
+        foreach (string name in (text ?? "").Split(','))
+        {
+            bool isName = name.Length > 0 && char.IsLetter(name[0]);
+            if (!isName || !Enum.TryParse(name, ignoreCase: false, out ResourceType kind) || kind == ResourceType.none)
+                return null;
+            kinds.Add(kind);
+        }
+        return kinds;
+    }
 
     private static (int Width, int Height)? TryParseSize(string? text)
     {

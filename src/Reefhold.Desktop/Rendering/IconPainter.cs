@@ -63,6 +63,8 @@ public static class IconPainter
         [IconNames.Lock] = Padlock,
         [IconNames.Hourglass] = Hourglass,
         [IconNames.Glint] = Glint,
+        [IconNames.SwitchOn] = sketch => Waves(Speaker(sketch)),
+        [IconNames.SwitchOff] = sketch => Cross(Speaker(sketch)),
     };
 
     /// <summary>The names of every picture painted here.</summary>
@@ -367,6 +369,18 @@ public static class IconPainter
         sketch.Polygon(Gold, 0.38f, 0.3f, 0.62f, 0.3f, 0.5f, 0.48f);
         sketch.Polygon(Gold, 0.5f, 0.62f, 0.7f, 0.86f, 0.3f, 0.86f);
     }
+
+    private static IconSketch Speaker(IconSketch sketch) => sketch
+        .Rect(0.12f, 0.38f, 0.32f, 0.62f, White, 0.03f)
+        .Polygon(White, 0.3f, 0.38f, 0.56f, 0.16f, 0.56f, 0.84f, 0.3f, 0.62f);
+
+    private static void Waves(IconSketch sketch) => sketch
+        .Ring(0.56f, 0.5f, 0.14f, 0.2f, White, point => point.X > 0.64f)
+        .Ring(0.56f, 0.5f, 0.28f, 0.34f, White, point => point.X > 0.7f);
+
+    private static void Cross(IconSketch sketch) => sketch
+        .Line(0.66f, 0.36f, 0.9f, 0.64f, 0.08f, Roof)
+        .Line(0.66f, 0.64f, 0.9f, 0.36f, 0.08f, Roof);
 
     private static void Glint(IconSketch sketch) =>
         sketch.Polygon(White, 0.5f, 0f, 0.6f, 0.4f, 1f, 0.5f, 0.6f, 0.6f, 0.5f, 1f, 0.4f, 0.6f, 0f, 0.5f, 0.4f, 0.4f);

@@ -95,6 +95,12 @@ public sealed class SceneManager
         }
         var load = pending;
         pending = null;
+        Complete(load);
+    }
+
+    // Apart from the frame's check, so the closure is only made for a load that completes.
+    private void Complete(SceneLoad load)
+    {
         Replace(IndexOf(load.SceneName));
         world.Attempt(() => load.Complete(succeeded: true), $"A handler of the finished load of scene '{load.SceneName}' failed");
     }

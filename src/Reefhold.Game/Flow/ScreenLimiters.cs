@@ -3,6 +3,7 @@ using Reefhold.Engine.Navigation;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Survivors;
 
 namespace Reefhold.Game.Flow;
 
@@ -19,6 +20,9 @@ public class ScreenLimiters : MainRefs
     private const float ClosingRetryDelay = 0.25f;
 
     private readonly List<string> calls = [];
+    // Kept from try to try: a wall that a crowd stands in is tried again every moment.
+    private readonly List<AbstractResourceCollector> standingOnGround = [];
+    private readonly Dictionary<NavObstacle, Action> closers = [];
 
     public ItemImprovement? tower;
     public GameObject? leftPlane;
@@ -79,7 +83,7 @@ public class ScreenLimiters : MainRefs
         foreach (var obstacle in Obstacles.Where(obstacle => obstacle != opened))
             Close(obstacle);
         opened.Enabled = false;
-        Invoke(() => Close(opened), SingleWallOpenTime);
+        Invoke(Closer(opened), SingleWallOpenTime);
     }
 
     /// <summary>
@@ -91,14 +95,35 @@ public class ScreenLimiters : MainRefs
         if (wall.Enabled)
             return;
         var navigation = World.System<NavigationWorld>();
-        var survivors = main?.resourceCollectorsList ?? [];
-        var standing = survivors.Where(survivor => navigation.IsWalkable(survivor.Transform.Position)).ToList();
+        standingOnGround.Clear();
+        foreach (var survivor in main?.resourceCollectorsList ?? [])
+            if (navigation.IsWalkable(survivor.Transform.Position))
+                standingOnGround.Add(survivor);
         wall.Enabled = true;
-        if (standing.TrueForAll(survivor => navigation.IsWalkable(survivor.Transform.Position)))
-            return;
-        wall.Enabled = false;
-        Invoke(() => Close(wall), ClosingRetryDelay);
+        foreach (var survivor in standingOnGround)
+            if (!navigation.IsWalkable(survivor.Transform.Position))
+            {
+                wall.Enabled = false;
+                CloseLater(wall);
+                return;
+            }
     }
+
+    private void CloseLater(NavObstacle wall) => Invoke(Closer(wall), ClosingRetryDelay);
+
+    // One closing call per wall, made once: a wall a crowd stands in is tried again every moment.
+    private Action Closer(NavObstacle wall)
+    {
+        if (!closers.TryGetValue(wall, out var close))
+            closers[wall] = close = NewCloser(wall);
+        return close;
+    }
+
+    // Apart, so that only a new closing call makes the closure over its wall.
+    private Action NewCloser(NavObstacle wall) => () => Close(wall);
+
+    // A copy closes its own walls.
+    protected override void OnCopied(Component original, CopyMap map) => closers.Clear();
 
     /// <summary>Stands the walls on the edges of the walkable area of the tower's level, then opens them to let newcomers in.</summary>
     private void PlaceWalls()

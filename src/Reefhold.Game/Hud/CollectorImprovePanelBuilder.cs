@@ -42,7 +42,7 @@ public static class CollectorImprovePanelBuilder
         Card(panelRoot, new Vector2(Width, height));
         Term(Box(panelRoot, "Title", new Vector2(Side, 24f), new Vector2(Width - 2 * Side - 90f, 70f)),
             TitleTerm, 46f, Ink, TextAlignment.Left);
-        var (close, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 24f), new Vector2(70f, 70f)), Rose, 40f);
+        var (close, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 24f), new Vector2(70f, 70f)), Rose, 40f, sound: SoundType.closeWindow);
         cross.Text = "<b>X</b>";
         close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowImproveCollectorsPanel());
         var entries = new List<CollectorImprovePanelUI>();
@@ -59,7 +59,7 @@ public static class CollectorImprovePanelBuilder
         var picture = Picture(Box(row, "Picture", new Vector2(14f, 12f), new Vector2(80f, 80f)), "disc", Color.FromHex(skill.Color));
         Term(Box(row, "Name", new Vector2(112f, 8f), new Vector2(470f, 52f)), SkillTerm(skill.Skill), 36f, Ink, TextAlignment.Left);
         var level = Text(Box(row, "Level", new Vector2(112f, 58f), new Vector2(300f, 40f)), 30f, Ink, TextAlignment.Left);
-        Picture(Box(row, "Food", new Vector2(600f, 28f), new Vector2(48f, 48f)), nameof(ResourceType.food), Color.White);
+        Picture(Box(row, "Food", new Vector2(600f, 28f), new Vector2(48f, 48f)), IconNames.Of(ResourceType.food), Color.White);
         var price = Text(Box(row, "Price", new Vector2(656f, 22f), new Vector2(150f, 60f)), 38f, Ink, TextAlignment.Left);
         var (button, _, caption) = CaptionButton(Box(row, "Upgrade", new Vector2(rowWidth - 14f - 260f, 14f), new Vector2(260f, 76f)), Color.FromHex("#B9B2A6"), 32f);
         Localized(caption, "UPGRADE");

@@ -10,7 +10,7 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// The floating panel over an ordered item: a bar per resource filling as deliveries arrive, then the assembling
-/// countdown; it follows the item when the camera moves, stays whole on the screen, and goes when the level is done.
+/// countdown; it follows the item when the camera moves, stays whole in the floating area below the top bar, and goes when the level is done.
 /// </summary>
 public class CraftPanelUI : MainRefs
 {
@@ -146,17 +146,10 @@ public class CraftPanelUI : MainRefs
         Transform.LocalPosition = new Vector3(local.X, local.Y - Lift, 0f);
     }
 
-    // An item near the edge of the view keeps its panel whole on the screen, so its progress can still be read. The
-    // face shown is measured once laid out, as its rows come and go.
-    private void KeepOnScreen()
-    {
-        var face = itemsPanel is { ActiveSelf: true } ? itemsPanel : timerPanel ?? GameObject;
-        var rect = RectTransform.Of(face).ScreenRect;
-        var screen = new Vector2(World.Display.Width, World.Display.Height);
-        var shift = Vector2.Max(Vector2.Zero, -rect.Min) - Vector2.Max(Vector2.Zero, rect.Max - screen);
-        if (shift != Vector2.Zero)
-            Transform.Position += new Vector3(shift, 0f);
-    }
+    // An item near the edge of the view keeps its panel whole in the floating area, so its progress can still be
+    // read. The face shown is measured once laid out, as its rows come and go.
+    private void KeepOnScreen() =>
+        ScreenFollower.KeepInsideArea(Transform, RectTransform.Of(itemsPanel is { ActiveSelf: true } ? itemsPanel : timerPanel ?? GameObject));
 
     private void Unsubscribe()
     {

@@ -32,7 +32,8 @@ public static class CraftTaskEntryBuilder
         SetPictures(entry);
 
         var frame = Picture(root, "Picture Frame", "disc", Sand, new Vector2(20f, 20f), new Vector2(160f, 160f));
-        entry.mainImage = Picture(frame.GameObject, "Picture", IconNames.Of(kind), Color.White, new Vector2(18f, 18f), new Vector2(124f, 124f));
+        // The entry shows its item's picture once enabled, which the upgrade panel's entry only learns when an item is tapped.
+        entry.mainImage = Picture(frame.GameObject, "Picture", null, Color.White, new Vector2(18f, 18f), new Vector2(124f, 124f));
         entry.headerText = Text(Band(root, "Name", TextLeft, 16f, ButtonColumn, 50f), 40f, Ink, TextAlignment.Left);
         entry.descriptionText = Text(Band(root, "Description", TextLeft, 66f, ButtonColumn, 70f), 26f, Muted, TextAlignment.TopLeft);
         entry.levelText = Text(RightBox(root, "Level", 20f, 12f, new Vector2(210f, 40f)), 30f, Muted, TextAlignment.Right);

@@ -28,7 +28,7 @@ public static class CraftTaskListBuilder
     {
         var window = Cover(panelRoot, "Craft Task Window");
         Localized(Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left), "CRAFT");
-        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f, 6f);
+        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f, 6f, SoundType.closeWindow);
         close.Caption.Text = "X";
 
         var viewport = Place(window, "Viewport", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(Inset, TitleHeight),
@@ -51,11 +51,11 @@ public static class CraftTaskListBuilder
     }
 
     /// <summary>
-    /// Whether the list offers the kind: not the survivor skills (their own panel), not a storage nobody builds, and
-    /// not the rescue craft or its assembly, which are ordered at the launch place.
+    /// Whether the list offers the kind: not a storage nobody builds, and not the rescue craft or its assembly, which
+    /// are ordered at the launch place. The survivor-skill item is built here once; its skills are bought in their own panel.
     /// </summary>
     public static bool IsOrderedFromList(ResourceType kind) =>
-        kind is not (ResourceType.none or ResourceType.human or ResourceType.boatAssemble or ResourceType.boat or ResourceType.airballoon);
+        kind is not (ResourceType.none or ResourceType.boatAssemble or ResourceType.boat or ResourceType.airballoon);
 
     /// <summary>The items in the given order, moved on where needed so that each comes after every kind its lock names.</summary>
     public static IReadOnlyList<ITuningData> InUnlockOrder(IEnumerable<ITuningData> items)

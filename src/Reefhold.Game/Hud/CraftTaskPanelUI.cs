@@ -6,6 +6,7 @@ using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorials;
 
 namespace Reefhold.Game.Hud;
@@ -107,7 +108,7 @@ public class CraftTaskPanelUI : MainRefs
     {
         if (craftItem == null || craftBtn == null)
             return;
-        if (craftItem.level >= MaxCraftLevel)
+        if (craftItem.level >= HighestLevel(craftItem))
         {
             craftBtn.IsInteractable = false;
             return;
@@ -146,6 +147,7 @@ public class CraftTaskPanelUI : MainRefs
     {
         if (craftItem == null)
             return;
+        // The button's own SoundHelper has given the click its sound, before the order closed the list.
         ui?.CraftItem(craftItem, true);
         SetButtonInteractivity(false);
         actionTutorial?.Invoke();
@@ -159,6 +161,9 @@ public class CraftTaskPanelUI : MainRefs
         SetButtonInteractivity(false);
         actionTutorial?.Invoke();
     }
+
+    // The survivor-skill item is built once: its levels are the skills, which rise in their own panel.
+    private static int HighestLevel(ItemImprovement item) => item is HumanCraft ? 1 : MaxCraftLevel;
 
     private void SetButtonStateOnEnable()
     {

@@ -20,6 +20,21 @@ public static class HudLayout
 {
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
+    private const float TopBarTop = 20f;
+    private const float TopBarHeight = 84f;
+
+    private const float BottomMargin = 32f;
+    private const float BigButtonHeight = 120f;
+    private const float BigButtonGap = 20f;
+    private const float FloatingAreaGap = 12f;
+    private const float AssemblyPriceHeight = 76f;
+
+    /// <summary>Where the floating panels' area begins: a gap below the top bar, so a panel never slides under it.</summary>
+    public const float FloatingAreaTop = TopBarTop + TopBarHeight + FloatingAreaGap;
+
+    /// <summary>How far above the bottom the floating panels' area ends, clear of the two stacked buttons there.</summary>
+    public const float FloatingAreaBottom = BottomMargin + 2 * BigButtonHeight + BigButtonGap + FloatingAreaGap;
+
     /// <summary>The storage counts along the top, in this order; each shows only while a built storage keeps its kind.</summary>
     public static readonly IReadOnlyList<ResourceType> CountedKinds =
         [ResourceType.wood, ResourceType.stone, ResourceType.food, ResourceType.ore, ResourceType.metal];
@@ -40,14 +55,17 @@ public static class HudLayout
         canvas.ReferenceResolution = ReferenceResolution;
         // However narrow or wide the window, the whole layout stays on it.
         canvas.IsExpanding = true;
-        ui.craftPanelsFolder = Cover(root, "Floating Panels").Transform;
+        // Floating panels lie over the world and under every fixed control, the dimming layer and the panels; they
+        // keep whole inside their folder's area, which leaves the top bar and the buttons at the bottom clear.
+        ui.craftPanelsFolder = Place(root, "Floating Panels", Vector2.Zero, Vector2.One, Vector2.Zero,
+            new Vector2(0f, FloatingAreaTop), new Vector2(0f, -FloatingAreaTop - FloatingAreaBottom)).Transform;
         BuildTopBar(ui, root);
         BuildButtons(ui, root);
         ui.maskPanel = Cover(root, "Mask");
         ui.maskPanel.AddComponent<Image>().Color = Dusk;
         ui.maskPanel.SetActive(false);
         ui.craftTaskPanel = PanelRoot(root, "Craft Task Panel", new Vector2(1240f, 900f));
-        ui.upgradePanel = PanelRoot(root, "Upgrade Panel", new Vector2(1000f, 720f));
+        ui.upgradePanel = PanelRoot(root, "Upgrade Panel", new Vector2(1000f, 340f));
         ui.improveCollectorsPanel = PanelRoot(root, "Improve Collectors Panel", new Vector2(1240f, 900f));
         ui.settingsPanel = PanelRoot(root, "Settings Panel", new Vector2(820f, 720f));
         ui.languagePanel = PanelRoot(root, "Language Panel", new Vector2(820f, 860f));
@@ -61,13 +79,13 @@ public static class HudLayout
 
     private static void BuildTopBar(UI ui, GameObject root)
     {
-        var bar = Place(root, "Storage Counts", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(-400f, 84f));
+        var bar = Place(root, "Storage Counts", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(24f, TopBarTop), new Vector2(-400f, TopBarHeight));
         var list = bar.AddComponent<ListLayout>();
         list.IsHorizontal = true;
         list.Spacing = 16f;
         foreach (var kind in CountedKinds)
         {
-            var panel = Place(bar, kind + " Count", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(250f, 84f));
+            var panel = Place(bar, kind + " Count", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(250f, TopBarHeight));
             Picture(panel, "panel", Paper);
             var icon = Place(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(60f, 60f));
             Picture(icon, "disc", KindColors[kind]).IsRaycastTarget = false;
@@ -82,19 +100,34 @@ public static class HudLayout
 
     private static void BuildButtons(UI ui, GameObject root)
     {
-        var settings = Place(root, "Settings Button", Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-24f, 20f), new Vector2(340f, 84f));
+        var settings = Place(root, "Settings Button", Vector2.UnitX, Vector2.UnitX, Vector2.UnitX, new Vector2(-24f, TopBarTop), new Vector2(340f, TopBarHeight));
         MakeButton(settings, Ink, "SETTINGS", 32f, "SettingsTooltip", ui.ShowHideSettingsPanel);
 
         var corner = Vector2.One;
-        var craftButton = Place(root, "Craft Task Button", corner, corner, corner, new Vector2(-32f, -32f), new Vector2(340f, 120f));
+        var craftButton = Place(root, "Craft Task Button", corner, corner, corner, new Vector2(-BottomMargin, -BottomMargin), new Vector2(340f, BigButtonHeight));
         ui.craftTaskPanelBtn = MakeButton(craftButton, Amber, "CRAFT", 48f, "CraftListTooltip", ui.ShowCraftTaskPanel);
 
-        ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-32f, -172f), new Vector2(340f, 120f));
+        ui.upgradeHumanBtn = Place(root, "Survivor Upgrade Button", corner, corner, corner, new Vector2(-BottomMargin, -BottomMargin - BigButtonHeight - BigButtonGap), new Vector2(340f, BigButtonHeight));
         MakeButton(ui.upgradeHumanBtn, Leaf, "SURVIVOR SKILLS", 34f, "SurvivorsTooltip", ui.ShowImproveCollectorsPanel);
 
-        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(480f, 120f));
+        var assemble = Place(root, "Assemble Boat Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -BottomMargin),
+            new Vector2(480f, BigButtonHeight + AssemblyPriceHeight));
         ui.assembleBoatBtn = MakeButton(assemble, Sea, "SET SAIL", 40f, "SetSailTooltip", ui.AssembleBoat);
+        BuildAssemblyPrices(ui, assemble);
         assemble.SetActive(false);
+    }
+
+    // The price of one assembly is the lower part of the set-sail button, on a strip as wide as the rows it shows, so
+    // it shows and hides with the button and its tip above leaves it in view.
+    private static void BuildAssemblyPrices(UI ui, GameObject assemble)
+    {
+        var caption = RectTransform.Of(assemble.FindChild("Caption")!);
+        caption.SetAnchors(Vector2.Zero, Vector2.UnitX);
+        caption.SizeDelta = new Vector2(0f, BigButtonHeight);
+        var strip = Place(assemble, "Assembly Price", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f),
+            new Vector2(0f, AssemblyPriceHeight - 12f));
+        Picture(strip, "panel", Paper);
+        ShowNeedResourcesBuilder.Build(strip, ResourceType.boatAssemble, ui.assembleBoatBtn);
     }
 
     private static GameObject BuildBoatAssembleCompletePanel(UI ui, GameObject root)

@@ -3,6 +3,8 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 
 namespace Reefhold.Game.Hud;
 
@@ -93,10 +95,15 @@ internal static class HudWidgets
         return label;
     }
 
-    /// <summary>A rounded button with a caption kept <paramref name="captionInset"/> inside it; the button's own image takes its state colours.</summary>
-    public static (Button Button, Image Image, Label Caption) CaptionButton(GameObject box, Color color, float fontSize, float captionInset = 0f)
+    /// <summary>
+    /// A rounded button with a caption kept <paramref name="captionInset"/> inside it, which sounds <paramref name="sound"/>
+    /// when clicked; the button's own image takes its state colours.
+    /// </summary>
+    public static (Button Button, Image Image, Label Caption) CaptionButton(
+        GameObject box, Color color, float fontSize, float captionInset = 0f, SoundType sound = SoundType.clickBtn)
     {
         var image = Picture(box, "panel", color);
+        box.AddComponent<SoundHelper>().soundType = sound;
         var button = box.AddComponent<Button>();
         var caption = Text(Cover(box, "Caption", captionInset), fontSize, Color.White, TextAlignment.Center);
         return (button, image, caption);

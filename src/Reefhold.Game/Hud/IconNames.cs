@@ -9,6 +9,8 @@ public static class IconNames
     public const string Lock = Prefix + "lock";
     public const string Hourglass = Prefix + "hourglass";
     public const string Glint = Prefix + "glint";
+    public const string SwitchOn = Prefix + "switchOn";
+    public const string SwitchOff = Prefix + "switchOff";
 
     public static string Of(ResourceType kind) => Prefix + kind;
 }

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Hub;
 
 namespace Reefhold.Game.Hud;
 
-/// <summary>Keeps a floating panel over a world object as the camera pans and zooms, at the offset it was given once placed.</summary>
+/// <summary>
+/// Keeps a floating panel over a world object as the camera pans and zooms, at the offset it was given once placed,
+/// and whole inside the floating area.
+/// </summary>
 public class ScreenFollower : Component
 {
     private Transform? target;
@@ -20,6 +24,20 @@ public class ScreenFollower : Component
             return Vector3.Zero;
         var screen = camera.WorldToScreenPoint(node.Position);
         return new Vector3(screen.X, screen.Y, 0f);
+    }
+
+    /// <summary>
+    /// Moves the panel so that <paramref name="face"/> lies whole inside the area of the panel's parent (the HUD's
+    /// floating area, which leaves the top bar clear), or of the screen when the parent has none.
+    /// </summary>
+    public static void KeepInsideArea(Transform panel, RectTransform face)
+    {
+        var rect = face.ScreenRect;
+        var display = panel.GameObject.World.Display;
+        var area = panel.Parent?.GameObject.GetComponent<RectTransform>()?.ScreenRect ?? new Rect(0f, 0f, display.Width, display.Height);
+        var shift = Vector2.Max(Vector2.Zero, area.Min - rect.Min) - Vector2.Max(Vector2.Zero, rect.Max - area.Max);
+        if (shift != Vector2.Zero)
+            panel.Position += new Vector3(shift, 0f);
     }
 
     /// <summary>Follows <paramref name="node"/>, keeping how far the panel has been moved from the node's screen position so far.</summary>
@@ -41,6 +59,8 @@ public class ScreenFollower : Component
         if (hub != null)
             hub.OnCameraChanged -= Place;
     }
+
+    protected override void OnFrame() => KeepInsideArea(Transform, RectTransform.Of(GameObject));
 
     private void Place()
     {

@@ -8,7 +8,7 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// The settings: sound and music switches kept in the save record, the way to the language panel, and the rating
-/// button, which a player who gave five stars no longer sees.
+/// button, which a player who gave five stars no longer sees, nor anyone while no rating prompt is hooked to it.
 /// </summary>
 public class SettingsPanel : MainRefs
 {
@@ -27,7 +27,8 @@ public class SettingsPanel : MainRefs
     protected override void OnEnable()
     {
         SetRefs();
-        if (SavedData?.rateUsStarsCount == TopRating)
+        // A player who gave five stars is not asked again, and a button with no rating prompt to open would do nothing.
+        if (SavedData?.rateUsStarsCount == TopRating || rateUsBtn is { OnClick.Count: 0 })
             rateUsBtn?.GameObject.SetActive(false);
         SetLooks();
         World.System<LocalizationSystem>().LanguageChanged += SetLooks;

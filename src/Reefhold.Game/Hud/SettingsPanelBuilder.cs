@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
 using static Reefhold.Game.Hud.HudPalette;
 using static Reefhold.Game.Hud.HudWidgets;
 
@@ -15,52 +16,58 @@ public static class SettingsPanelBuilder
     public const string RateUsTerm = "RATE US";
 
     /// <summary>The pictures of a switch that is on and one that is off.</summary>
-    public const string OnSprite = "disc";
-    public const string OffSprite = "panel";
+    public const string OnSprite = IconNames.SwitchOn;
+    public const string OffSprite = IconNames.SwitchOff;
 
     private const float Width = 720f;
     private const float Side = 50f;
     private const float RowHeight = 96f;
     private const float RowGap = 22f;
-    private const float Top = 120f;
+    private const float HeaderTop = 26f;
+    private const float HeaderHeight = 70f;
 
     public static SettingsPanel Build(GameObject panelRoot)
     {
         // The panel starts once every widget and field is in place, even when built into a running scene.
         using var building = panelRoot.World.Batch();
-        Card(panelRoot, new Vector2(Width, Top + 4 * (RowHeight + RowGap) + Side - RowGap));
-        Term(Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
-            TitleTerm, 46f, Ink, TextAlignment.Left);
-        var (close, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f)), Rose, 40f);
+        Card(panelRoot, new Vector2(Width, 0f));
+        // The card grows to the rows it shows, so a hidden rating button leaves no gap.
+        var rows = panelRoot.AddComponent<ListLayout>();
+        rows.Padding = new Padding(0f, HeaderTop, 0f, Side);
+        rows.Spacing = RowGap;
+        rows.IsFittingContent = true;
+        var header = Box(panelRoot, "Header", new Vector2(Side, 0f), new Vector2(Width - 2 * Side, HeaderHeight));
+        Term(Box(header, "Title", Vector2.Zero, new Vector2(Width - 2 * Side - 90f, HeaderHeight)), TitleTerm, 46f, Ink, TextAlignment.Left);
+        var (close, _, cross) = CaptionButton(Box(header, "Close", new Vector2(Width - 2 * Side - HeaderHeight, 0f), new Vector2(HeaderHeight, HeaderHeight)),
+            Rose, 40f, sound: SoundType.closeWindow);
         cross.Text = "<b>X</b>";
         close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowHideSettingsPanel());
 
         var settings = panelRoot.AddComponent<SettingsPanel>();
         settings.soundOnSprite = OnSprite;
         settings.soundOfSprite = OffSprite;
-        var (sound, soundImage, soundText) = Switch(panelRoot, "Sound", Row(0));
-        var (music, musicImage, musicText) = Switch(panelRoot, "Music", Row(1));
+        var (sound, soundImage, soundText) = Switch(panelRoot, "Sound");
+        var (music, musicImage, musicText) = Switch(panelRoot, "Music");
         (settings.soundBtnImg, settings.soundText, settings.musicBtnImage, settings.musicText) = (soundImage, soundText, musicImage, musicText);
         sound.OnClick.AddListener(settings.OnClickSoundBtn);
         music.OnClick.AddListener(settings.OnClickMusicBtn);
 
-        var (language, _, languageCaption) = CaptionButton(Box(panelRoot, "Language", Row(2), RowSize), Sky, 36f);
+        var (language, _, languageCaption) = CaptionButton(Row(panelRoot, "Language"), Sky, 36f);
         Localized(languageCaption, LanguageTerm);
         language.OnClick.AddListener(settings.OnClickLanguageBtn);
-        var (rateUs, _, rateUsCaption) = CaptionButton(Box(panelRoot, "RateUs", Row(3), RowSize), Amber, 36f);
+        var (rateUs, _, rateUsCaption) = CaptionButton(Row(panelRoot, "RateUs"), Amber, 36f);
         Localized(rateUsCaption, RateUsTerm);
         settings.rateUsBtn = rateUs;
         return settings;
     }
 
-    private static Vector2 RowSize => new(Width - 2 * Side, RowHeight);
-
-    private static Vector2 Row(int index) => new(Side, Top + index * (RowHeight + RowGap));
+    // A row spans the card inside its sides; the card's list sets how far down it lies.
+    private static GameObject Row(GameObject panelRoot, string name) => Box(panelRoot, name, new Vector2(Side, 0f), new Vector2(Width - 2 * Side, RowHeight));
 
     // A switch is a row-wide button whose picture shows on or off beside its caption.
-    private static (Button Button, Image Picture, Label Caption) Switch(GameObject panelRoot, string name, Vector2 position)
+    private static (Button Button, Image Picture, Label Caption) Switch(GameObject panelRoot, string name)
     {
-        var (button, _, caption) = CaptionButton(Box(panelRoot, name, position, RowSize), Color.FromHex("#6DBE5A"), 36f);
+        var (button, _, caption) = CaptionButton(Row(panelRoot, name), Color.FromHex("#6DBE5A"), 36f);
         var picture = Picture(Box(button.GameObject, "State", new Vector2(24f, 20f), new Vector2(56f, 56f)), OnSprite, Color.White);
         RectTransform.Of(caption.GameObject).AnchoredPosition = new Vector2(100f, 0f);
         RectTransform.Of(caption.GameObject).SizeDelta = new Vector2(-120f, 0f);

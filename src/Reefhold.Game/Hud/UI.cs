@@ -175,13 +175,21 @@ public class UI : SharedMainRefs<UI>
         ShowHideMaskPanel(upgradePanel.ActiveSelf);
     }
 
-    /// <summary>Flips both craft buttons and stops watching the ordered item: an order placed turns them off, its end turns them on.</summary>
+    /// <summary>
+    /// Flips the craft task button and stops watching the ordered item: an order placed turns it off, its end turns it
+    /// on. The set-sail button goes with it, but comes back on only when the assembly itself may be ordered.
+    /// </summary>
     public void SetCraftBtnInteractable()
     {
         if (craftTaskPanelBtn != null)
             craftTaskPanelBtn.IsInteractable = !craftTaskPanelBtn.IsInteractable;
         if (assembleBoatBtn != null)
-            assembleBoatBtn.IsInteractable = !assembleBoatBtn.IsInteractable;
+        {
+            // Flipped on its own, a set-sail button the assembly's prerequisites had turned off would come on for the
+            // length of another order, and a second order could run beside it.
+            bool isGateOpen = craftTaskPanelBtn?.IsInteractable ?? !assembleBoatBtn.IsInteractable;
+            assembleBoatBtn.IsInteractable = isGateOpen && main?.GetLaunchPlace()?.showNeedResourcesUI?.CheckOtherConditions() != false;
+        }
         StopWatchingCraftItem();
     }
 
@@ -193,9 +201,11 @@ public class UI : SharedMainRefs<UI>
             assembleBoatBtn.IsInteractable = b;
     }
 
+    /// <summary>Shows the level-complete panel over the dimming layer, which holds every other button until the player answers.</summary>
     public void ShowLevelCompletePanel()
     {
         levelCompletePanel?.SetActive(true);
+        ShowHideMaskPanel(true);
         soundMusic?.PlaySound(SoundType.finishGame);
     }
 

@@ -21,7 +21,7 @@ public static class UpgradePanelBuilder
         var window = Cover(panelRoot, "Upgrade Window");
         var panel = window.AddComponent<UgradeTaskPanelUI>();
         Localized(Text(Band(window, "Title", Inset, 14f, 120f, 56f), 44f, Ink, TextAlignment.Left), "UPGRADE");
-        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f, 6f);
+        var close = CaptionButton(RightBox(window, "Close Button", Inset - 8f, 14f, new Vector2(64f, 56f)), Craft, 34f, 6f, SoundType.closeWindow);
         close.Caption.Text = "X";
         close.Button.OnClick.AddListener(panel.CloseWindow);
 

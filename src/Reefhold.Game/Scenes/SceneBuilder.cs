@@ -65,6 +65,7 @@ public static class SceneBuilder
         main.lobbyPoint.Transform.Position = Ground(layout.LobbyPoint);
         PlaceObjects(main, layout, tuning);
         CraftPanelsLayout.Build(ui, main.craftFolder!.GetComponentsInChildren<ItemImprovement>(includeInactive: true).Select(item => item.GetSOData()));
+        LinkAssemblyPrices(main.craftFolder, ui);
         CreateSurvivors(main, layout, tuning);
         CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
         if (layout.Comic.Count > 0)
@@ -116,6 +117,16 @@ public static class SceneBuilder
         }
         foreach (var link in links)
             link();
+    }
+
+    /// <summary>The launch place and the assembly point refresh the assembly price that the HUD shows by its set-sail button.</summary>
+    private static void LinkAssemblyPrices(GameObject craftFolder, UI ui)
+    {
+        var prices = ui.GetComponentInChildren<ShowNeedResourcesUI>(includeInactive: true);
+        foreach (var launchPlace in craftFolder.GetComponentsInChildren<Pier>(includeInactive: true))
+            launchPlace.showNeedResourcesUI = prices;
+        foreach (var assembly in craftFolder.GetComponentsInChildren<BoatAssemble>(includeInactive: true))
+            assembly.showNeedResourcesUI = prices;
     }
 
     /// <summary>The templates the hub spawns from, and the starting crew, each built from the game's survivor model.</summary>

@@ -75,6 +75,24 @@ public class DesktopOptionsTests
         Assert.Equal(problemCount, problems.Count);
     }
 
+    [Theory]
+    [InlineData("--build tower,tower,pier", "tower,tower,pier", 0)]
+    [InlineData("--frames 3", "", 0)]
+    [InlineData("--build towr", "", 1)]
+    [InlineData("--build 5", "", 1)]
+    [InlineData("--build none", "", 1)]
+    [InlineData("--build tower,", "", 1)]
+    [InlineData("--build", "", 1)]
+    public void The_developers_head_start_takes_item_kinds_by_name(string line, string kinds, int problemCount)
+    {
+        var problems = new List<string>();
+
+        var options = DesktopOptions.Parse(line.Split(' '), problems);
+
+        Assert.Equal(kinds, string.Join(",", options.InstantBuilds));
+        Assert.Equal(problemCount, problems.Count);
+    }
+
     [Fact]
     public void Frame_stats_report_the_median_and_the_95th_percentile()
     {

@@ -34,7 +34,7 @@ public class CraftPanelTextFitTests
                 new NeedOtherResource { forCraftLevel = 10, needResource = ResourceType.blacksmithShop, needResourceLevel = 10 },
             ];
         CraftTaskListBuilder.Build(PanelRoot(panels, "craftTaskPanel", new Vector2(1240f, 900f)), items.Select(item => item.SOData));
-        var upgrade = UpgradePanelBuilder.Build(PanelRoot(panels, "upgradePanel", new Vector2(1000f, 720f)));
+        var upgrade = UpgradePanelBuilder.Build(PanelRoot(panels, "upgradePanel", new Vector2(1000f, 340f)));
         scene.Start();
         upgrade.SetCraftItem(items[1]);
         CraftPanelScene.Reopen(upgrade.GameObject);

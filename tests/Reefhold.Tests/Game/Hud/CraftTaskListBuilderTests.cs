@@ -31,8 +31,8 @@ public class CraftTaskListBuilderTests
     public void The_list_holds_one_entry_per_orderable_item_whose_lock_stays_only_where_a_first_build_needs_others_and_scrolls_with_the_wheel()
     {
         using var panels = new CraftPanelScene();
-        var kinds = new[] { ResourceType.woodStorage, ResourceType.workbench, ResourceType.farm, ResourceType.axe, ResourceType.tower };
-        var sceneKinds = kinds.Concat([ResourceType.human, ResourceType.none, ResourceType.boat, ResourceType.boatAssemble]);
+        var kinds = new[] { ResourceType.woodStorage, ResourceType.workbench, ResourceType.farm, ResourceType.axe, ResourceType.tower, ResourceType.human };
+        var sceneKinds = kinds.Concat([ResourceType.none, ResourceType.boat, ResourceType.boatAssemble]);
         foreach (var kind in sceneKinds)
             panels.Scene.AddItem(kind, 0, (ResourceType.wood, 5f));
         var farm = GameScene.Tuning(ResourceType.farm, (ResourceType.wood, 5f));
@@ -45,8 +45,8 @@ public class CraftTaskListBuilderTests
 
         var entries = list.CraftTaskFolder.Children;
         Assert.Equal(kinds, entries.Select(entry => entry.GetComponentInChildren<CraftTaskPanelUI>()!.craftResourceType));
-        Assert.Equal([false, false, true, false, false], entries.Select(entry => entry.GetComponentInChildren<LockPanelUI>() != null));
-        Assert.Equal([entries[0], entries[1], entries[3], entries[4]], panels.Hud.lockPanelTrList);
+        Assert.Equal([false, false, true, false, false, false], entries.Select(entry => entry.GetComponentInChildren<LockPanelUI>() != null));
+        Assert.Equal([entries[0], entries[1], entries[3], entries[4], entries[5]], panels.Hud.lockPanelTrList);
 
         var viewport = list.ScrollView.GameObject.GetComponent<Reefhold.Engine.UI.RectTransform>()!.ScreenRect;
         UiFixture.InputOf(panels.Scene.Host).PointerPosition = viewport.Center;

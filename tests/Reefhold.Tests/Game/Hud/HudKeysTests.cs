@@ -33,6 +33,27 @@ public class HudKeysTests
     }
 
     [Fact]
+    public void Esc_closes_a_tapped_items_upgrade_panel_and_the_survivor_upgrade_panel_with_their_dimming_layer()
+    {
+        using var scene = new GameScene();
+        var ui = scene.AddHud();
+        var tower = scene.AddItem(ResourceType.tower, 1, (ResourceType.wood, 5f));
+        CraftPanelsLayout.Build(ui, [tower.GetSOData()]);
+        scene.Start();
+
+        ui.ShowHideUpgradePanel(tower);
+        Assert.True(ui.upgradePanel!.ActiveSelf);
+        Press(scene, Key.Escape);
+        Assert.Equal((false, false), (ui.upgradePanel.ActiveSelf, ui.maskPanel!.ActiveSelf));
+
+        ui.ShowImproveCollectorsPanel();
+        Press(scene, Key.Escape);
+        Assert.Equal((false, false), (ui.improveCollectorsPanel!.ActiveSelf, ui.maskPanel.ActiveSelf));
+        Assert.True(ui.craftTaskPanelBtn!.GameObject.ActiveSelf);
+        Assert.False(ui.settingsPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void Esc_leaves_the_level_complete_panel_waiting_for_the_players_answer()
     {
         using var scene = new GameScene();

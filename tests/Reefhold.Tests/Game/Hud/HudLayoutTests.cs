@@ -1,3 +1,5 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
@@ -6,6 +8,8 @@ namespace Reefhold.Tests.Game.Hud;
 
 public class HudLayoutTests
 {
+    private static readonly string[] FixedControls = ["Storage Counts", "Settings Button", "Craft Task Button", "Survivor Upgrade Button", "Assemble Boat Button"];
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1440)]
@@ -36,4 +40,42 @@ public class HudLayoutTests
         float craftButtonHeight = rects.Single(widget => widget.Name == "Craft Task Button").Rect.Height;
         Assert.InRange(craftButtonHeight / height, 0.08f, 0.2f);
     }
+
+    [Fact]
+    public void Floating_panels_draw_under_the_fixed_controls_and_the_panels_and_keep_clear_of_them()
+    {
+        using var scene = new GameScene();
+        var ui = scene.AddHud();
+        ui.craftPanelTemplate = CraftPanelBuilder.Template;
+        ui.craftFiller = CraftFillerBuilder.Template;
+        var tower = scene.AddItem(ResourceType.tower, 1, (ResourceType.wood, 10f));
+        scene.AddStorage(ResourceType.woodStorage, 1, 10f, ResourceType.wood);
+        scene.Start();
+        ui.SetAssembleBoatEnable(true);
+        // One item stands where the top bar is drawn, the other under the buttons at the bottom right.
+        tower.Transform.Position = scene.Camera.ScreenToWorldPoint(new Vector3(300f, 30f, 20f));
+        var foundry = scene.World.Create("Foundry");
+        var bottomRight = new Vector2(scene.World.Display.Width - 40f, scene.World.Display.Height - 10f);
+        foundry.Transform.Position = scene.Camera.ScreenToWorldPoint(new Vector3(bottomRight, 20f));
+
+        ui.CraftItem(tower, false);
+        ui.CreateCraftPanel<CraftFillerUI>(foundry.Transform);
+        scene.Host.RunFrames(2);
+
+        var order = ui.GameObject.Children.Select(child => child.Name).ToList();
+        int floating = order.IndexOf("Floating Panels");
+        Assert.All(["Storage Counts", "Settings Button", "Craft Task Button", "Mask", "Craft Task Panel", "Level Complete Panel"],
+            name => Assert.True(order.IndexOf(name) > floating, $"{name} draws under the floating panels: {string.Join(", ", order)}"));
+        var controls = FixedControls.Select(name => (name, Rect: ScreenRectOf(ui.GameObject.FindChild(name)!))).ToList();
+        var panels = ui.craftPanelsFolder!.GameObject.Children;
+        var faces = new[] { panels[0].GetComponent<CraftPanelUI>()!.itemsPanel!, panels[1] };
+        foreach (var face in faces)
+            foreach (var (name, rect) in controls)
+            {
+                var overlap = ScreenRectOf(face).Intersect(rect);
+                Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{face.Name} at {ScreenRectOf(face)} lies over {name} at {rect}");
+            }
+    }
+
+    private static Rect ScreenRectOf(GameObject widget) => widget.GetComponent<RectTransform>()!.ScreenRect;
 }

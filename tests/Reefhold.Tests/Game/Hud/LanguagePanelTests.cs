@@ -14,7 +14,7 @@ public class LanguagePanelTests
         var languagePanel = LanguagePanelBuilder.Build(panels.Hud.languagePanel = panels.AddPanelRoot("languagePanel"));
         panels.Scene.Start();
         var localization = panels.World.System<LocalizationSystem>();
-        var title = settings.GameObject.FindChild("Title")!.GetComponent<Label>()!;
+        var title = settings.GameObject.FindChild("Header/Title")!.GetComponent<Label>()!;
         Assert.Equal("SETTINGS", title.Text);
 
         var buttons = languagePanel.buttonsFolder!.Children.Select(child => child.GetComponent<Button>()!).ToList();

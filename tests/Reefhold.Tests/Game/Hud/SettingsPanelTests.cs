@@ -1,6 +1,5 @@
 using Reefhold.Engine.Localization;
 using Reefhold.Engine.UI;
-using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 
@@ -8,29 +7,15 @@ namespace Reefhold.Tests.Game.Hud;
 
 public class SettingsPanelTests
 {
-    private sealed class RecordingSound : ISoundMusic
-    {
-        public List<string> Calls { get; } = [];
-
-        public void PlaySound(SoundType type) => Calls.Add($"PlaySound({type})");
-
-        public void PlayStopLoopSound(SoundType type, bool play) => Calls.Add($"PlayStopLoopSound({type}, {play})");
-
-        public void SetSoundEnable(bool b) => Calls.Add($"SetSoundEnable({b})");
-
-        public void SetMusicEnable(bool b) => Calls.Add($"SetMusicEnable({b})");
-
-        public void TemporaryMuteSound(bool b) => Calls.Add($"TemporaryMuteSound({b})");
-
-        public void TemporaryMuteMusic(bool b) => Calls.Add($"TemporaryMuteMusic({b})");
-    }
-
     private sealed class Settings : IDisposable
     {
-        public Settings(int stars = 0)
+        public Settings(int stars = 0, bool hasRatingPrompt = true)
         {
             Panels.Scene.SavingManager.savingData.rateUsStarsCount = stars;
             Panel = SettingsPanelBuilder.Build(Panels.Hud.settingsPanel = Panels.AddPanelRoot("settingsPanel"));
+            // The rating prompt hooks itself to the button, as it will once it is in the scene.
+            if (hasRatingPrompt)
+                Panel.rateUsBtn!.OnClick.AddListener(() => { });
             var languagePanel = Panels.Hud.languagePanel = Panels.AddPanelRoot("languagePanel");
             languagePanel.SetActive(false);
             Panels.Scene.Start();
@@ -71,14 +56,28 @@ public class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData(5, false)]
-    [InlineData(4, true)]
-    [InlineData(0, true)]
-    public void Only_a_five_star_rating_hides_the_rating_button(int stars, bool isShown)
+    [InlineData(5, true, false)]
+    [InlineData(4, true, true)]
+    [InlineData(0, true, true)]
+    [InlineData(0, false, false)]
+    public void A_five_star_rating_or_no_rating_prompt_to_open_hides_the_rating_button(int stars, bool hasRatingPrompt, bool isShown)
     {
-        using var settings = new Settings(stars);
+        using var settings = new Settings(stars, hasRatingPrompt);
 
         Assert.Equal(isShown, settings.Panel.rateUsBtn!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "RateUs")]
+    [InlineData(false, "Language")]
+    public void The_card_ends_a_margin_below_its_last_shown_row(bool hasRatingPrompt, string lastRow)
+    {
+        using var settings = new Settings(hasRatingPrompt: hasRatingPrompt);
+        settings.Panels.Scene.Host.RunFrames(1);
+
+        var card = RectTransform.Of(settings.Panel.GameObject).ScreenRect;
+        var row = RectTransform.Of(settings.ButtonNamed(lastRow).GameObject).ScreenRect;
+        Assert.InRange(card.Max.Y - row.Max.Y, 0.2f * row.Height, 0.8f * row.Height);
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Survivors;
 using Reefhold.Tests.Engine.Physics;
+using Reefhold.Tests.Engine.UI;
 
 namespace Reefhold.Tests.Game.Hud;
 
@@ -256,6 +258,23 @@ public class UITests
     {
         var screen = scene.Camera.WorldToScreenPoint(node.Position);
         return new Vector3(screen.X, screen.Y, 0f);
+    }
+
+    [Fact]
+    public void The_level_complete_panel_dims_the_hud_so_nothing_else_can_be_pressed_until_it_is_answered()
+    {
+        using var scene = new GameScene();
+        var ui = scene.AddHud();
+        scene.Start();
+
+        ui.ShowLevelCompletePanel();
+        var craftButton = RectTransform.Of(ui.craftTaskPanelBtn!.GameObject).ScreenRect.Center;
+        UiFixture.Click(scene.Host, craftButton.X, craftButton.Y);
+
+        Assert.True(ui.maskPanel!.ActiveSelf);
+        Assert.False(ui.craftTaskPanel!.ActiveSelf);
+        ui.OnYesBtnLevelCompletePanel();
+        Assert.False(ui.maskPanel.ActiveSelf);
     }
 
     private static void CompleteNextLevel(GameScene scene, TestItem item)
