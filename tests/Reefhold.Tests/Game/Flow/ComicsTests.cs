@@ -29,6 +29,8 @@ public class ComicsTests
         scene.SavingManager.savingData.sceneIndex = sceneIndex;
         scene.SavingManager.savingData.comicsCount = comicsCount;
         scene.Start();
+        var sound = new RecordingSound();
+        comics.soundMusic = sound;
 
         Assert.Equal(isShown, comics.comicsGO!.ActiveSelf);
         // A click on a panel, not only on the veil between them.
@@ -38,6 +40,8 @@ public class ComicsTests
 
         Assert.False(comics.comicsGO.ActiveSelf);
         Assert.Equal(countAfterClick, scene.SavingManager.savingData.comicsCount);
+        // The music held back while the comic showed comes back with the click, and only then.
+        Assert.Equal(isShown ? ["TemporaryMuteMusic(False)"] : [], sound.Calls);
         comics.OnTapComics();
         Assert.Equal(countAfterClick, scene.SavingManager.savingData.comicsCount);
     }
