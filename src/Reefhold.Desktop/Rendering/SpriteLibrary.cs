@@ -7,7 +7,7 @@ namespace Reefhold.Desktop.Rendering;
 
 /// <summary>
 /// The UI's pictures, drawn in code: a plain block, a rounded panel whose corners keep their size however the
-/// panel stretches, a disc, and the HUD's icons (<see cref="IconPainter"/>). Unknown names are reported once and drawn
+/// panel stretches, a disc, the HUD's icons (<see cref="IconPainter"/>) and the comic's panels (<see cref="ComicPainter"/>). Unknown names are reported once and drawn
 /// as a plain block.
 /// </summary>
 public sealed class SpriteLibrary : IDisposable
@@ -92,9 +92,10 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (icons.TryGetValue(name, out var icon))
             return icon;
-        if (IconPainter.Paint(name) is { } pixels)
+        var (pixels, size) = IconPainter.Paint(name) is { } iconPixels ? (iconPixels, IconPainter.Size) : (ComicPainter.Paint(name), ComicPainter.Size);
+        if (pixels != null)
         {
-            icon = new Texture2D(device, IconPainter.Size, IconPainter.Size);
+            icon = new Texture2D(device, size, size);
             icon.SetData(pixels);
         }
         icons[name] = icon;

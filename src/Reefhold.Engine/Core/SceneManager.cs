@@ -89,7 +89,8 @@ public sealed class SceneManager
             return;
         if (--pending.FramesLeft > 0)
         {
-            pending.Progress = 0.9f / (pending.FramesLeft + 1);
+            // The last tenth is the build itself, which happens in the frame the load completes.
+            pending.Progress = 0.9f * (pending.Frames - pending.FramesLeft) / pending.Frames;
             return;
         }
         var load = pending;

@@ -21,9 +21,10 @@ namespace Reefhold.Game.Scenes;
 
 /// <summary>
 /// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera with
-/// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in
-/// layout order, the source folders, the survivor templates and the starting crew, each component bound to its
-/// tuning asset, the seasonal sprites, and the saving manager to the data folder. Run it inside a scene load, which batches the creation steps.
+/// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in layout
+/// order, the source folders, the survivor templates and the starting crew, each component bound to its tuning asset,
+/// the intro comic, the seasonal sprites, and the saving manager to the data folder. Run it inside a scene load, which
+/// batches the creation steps.
 /// </summary>
 public static class SceneBuilder
 {
@@ -69,6 +70,8 @@ public static class SceneBuilder
         LinkAssemblyPrices(main.craftFolder, ui);
         CreateSurvivors(main, layout, tuning);
         CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
+        if (layout.Comic.Count > 0)
+            ComicsBuilder.Build(world, layout.Comic);
         CreateContentReplacer(ui, layout.SpritesToReplaceList);
     }
 

@@ -1,3 +1,5 @@
+using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
 using Reefhold.Game.Scenes;
 
@@ -33,6 +35,35 @@ public sealed class AuthoredContentTests : IDisposable
         var content = AuthoredContent.Load(folder.FullName);
 
         Assert.Equal(["Scene_0"], content.Layouts.Keys);
+    }
+
+    [Fact]
+    public void The_levels_are_played_in_the_order_of_their_index_after_the_loading_scene()
+    {
+        // Scene_10 sorts before Scene_2 by name, but is played after Scene_9.
+        for (int index = 1; index <= 10; index++)
+            File.Copy(Path.Combine(folder.FullName, Layout), Path.Combine(folder.FullName, $"scenes/Scene_{index}.json"));
+        using var host = new HeadlessHost();
+
+        var content = AuthoredContent.Load(folder.FullName);
+        content.Register(host.World.Scenes, PlatformServices.Recording(host.Log));
+
+        Assert.Equal([.. Enumerable.Range(0, 11).Select(index => $"Scene_{index}")], content.Levels);
+        Assert.Equal(["Loading Scene", .. content.Levels], Enumerable.Range(0, host.World.Scenes.SceneCount).Select(host.World.Scenes.NameAt));
+    }
+
+    [Theory]
+    [InlineData("Scene_2", "\"Scene_1\"")]
+    [InlineData("Island", "\"Scene_1\"")]
+    [InlineData("Scene_01", "\"Scene_1\"")]
+    public void A_level_layout_out_of_the_numbering_stops_the_load(string name, string expected)
+    {
+        File.Copy(Path.Combine(folder.FullName, Layout), Path.Combine(folder.FullName, $"scenes/{name}.json"));
+
+        var error = Assert.Throws<TuningException>(() => AuthoredContent.Load(folder.FullName));
+
+        Assert.Contains($"{name}.json", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
