@@ -86,15 +86,15 @@ public sealed class AuthoredContentTests : IDisposable
     [InlineData(Layout, FirstTree, """{"kind": "woodStorage", "asset": "woodStorage", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].kind", "not a resource source")]
     [InlineData(Layout, "\"woodStorage\", \"source\"", "\"stoneStorage\", \"source\"",
-        "Scene_0.json", "structures[1].asset", "makes \"stoneStorage\", not the \"woodStorage\"")]
+        "Scene_0.json", "structures[0].asset", "makes \"stoneStorage\", not the \"woodStorage\"")]
     [InlineData(Layout, ", \"source\": \"woodStorageStock\"", "",
-        "Scene_0.json", "structures[1].source", "is missing")]
+        "Scene_0.json", "structures[0].source", "is missing")]
     [InlineData(Layout, "\"keeps\": [\"wood\"]", "\"keeps\": [\"wod\"]",
-        "Scene_0.json", "structures[1].keeps[0]", "\"wod\" is not a resource kind")]
+        "Scene_0.json", "structures[0].keeps[0]", "\"wod\" is not a resource kind")]
     [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 4.3]},""", "",
         "Scene_0.json", "structures", "places no \"tower\"")]
     [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 4.3]}""", """{"kind": "workbench", "asset": "workbench", "at": [0, 4.3]}""",
-        "Scene_0.json", "structures[6].kind", "placed already at structures[5]")]
+        "Scene_0.json", "structures[5].kind", "placed already at structures[4]")]
     [InlineData(Layout, """{"template": 1, """, """{"template": 8, """,
         "Scene_0.json", "survivors[1].template", "8 is not the index of a template")]
     [InlineData(Layout, "\"xArea\": [-23, 23]", "\"xArea\": [-20, 20]",
