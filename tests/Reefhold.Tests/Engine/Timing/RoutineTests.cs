@@ -181,15 +181,7 @@ public class RoutineTests
         using var host = new HeadlessHost();
         var counter = Spawn(host);
         var resumes = new Dictionary<string, int>();
-        IEnumerator Stepping(string name, int steps)
-        {
-            resumes[name] = 0;
-            for (int i = 0; i < steps; i++)
-            {
-                yield return Wait.PhysicsStep;
-                resumes[name]++;
-            }
-        }
+        IEnumerator Stepping(string name, int steps) => CountResumes(resumes, name, steps);
 
         counter.RunRoutine(Stepping("done at once", 0));
         counter.RunRoutine(Stepping("stopped", 1000));
@@ -209,15 +201,7 @@ public class RoutineTests
         using var host = new HeadlessHost();
         var counter = Spawn(host);
         var resumes = new Dictionary<string, int>();
-        IEnumerator Stepping(string name, int steps)
-        {
-            resumes[name] = 0;
-            for (int i = 0; i < steps; i++)
-            {
-                yield return Wait.PhysicsStep;
-                resumes[name]++;
-            }
-        }
+        IEnumerator Stepping(string name, int steps) => CountResumes(resumes, name, steps);
 
         var first = counter.StartRoutine(Stepping("first", 1000));
         host.RunFrames(5);
@@ -233,5 +217,16 @@ public class RoutineTests
         Assert.Same(second, third);
         Assert.True(first.IsDone && third.IsDone);
         Assert.Equal(new Dictionary<string, int> { ["first"] = 5, ["second"] = 5, ["third"] = 3 }, resumes);
+    }
+
+    // Counts under its name how often the routine resumed, one physics step at a time.
+    private static IEnumerator CountResumes(Dictionary<string, int> resumes, string name, int steps)
+    {
+        resumes[name] = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            yield return Wait.PhysicsStep;
+            resumes[name]++;
+        }
     }
 }
