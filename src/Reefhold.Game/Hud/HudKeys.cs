@@ -1,11 +1,14 @@
+using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Input;
+using Reefhold.Engine.UI;
 
 namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// The HUD's keys: Esc closes the open panel (the offline report first), or opens the settings when none is; C opens and closes the craft list,
-/// U the survivor-upgrade panel, S the settings. A key does only what its button could do at that moment.
+/// U the survivor-upgrade panel, S the settings. A key does only what its button could do at that moment, so the keys
+/// rest while a screen laid over the HUD, such as the intro comic, takes the clicks.
 /// </summary>
 public class HudKeys : Component
 {
@@ -15,7 +18,7 @@ public class HudKeys : Component
 
     protected override void OnFrame()
     {
-        if (GetComponent<UI>() is not { } ui)
+        if (GetComponent<UI>() is not { } ui || IsCovered())
             return;
         var input = World.System<InputState>();
         if (input.WasKeyPressed(Key.Escape))
@@ -46,6 +49,13 @@ public class HudKeys : Component
             ui.ShowImproveCollectorsPanel();
         else if (!IsOpen(ui.boatAssembleCompletePanel) && !IsOpen(ui.levelCompletePanel))
             ui.ShowHideSettingsPanel();
+    }
+
+    // What a click in the middle of the screen would hit lies on a canvas drawn over the HUD's.
+    private bool IsCovered()
+    {
+        var hit = World.System<EventSystem>().Raycast(new Vector2(World.Display.Width / 2f, World.Display.Height / 2f));
+        return hit?.GameObject.GetComponentInParent<Canvas>() is { } top && GetComponent<Canvas>() is { } hud && top.SortOrder > hud.SortOrder;
     }
 
     private static bool IsOpen(GameObject? panel) => panel is { ActiveSelf: true };

@@ -3,8 +3,10 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Input;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Hud;
 using Reefhold.Tests.Engine.UI;
+using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Game.Hud;
 
@@ -86,6 +88,24 @@ public class HudKeysTests
 
         Press(scene, HudKeys.SurvivorsKey);
         Assert.True(ui.improveCollectorsPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void No_key_opens_a_panel_under_the_intro_comic_and_each_works_again_once_it_is_clicked_away()
+    {
+        using var scene = new GameScene();
+        var ui = scene.AddHud();
+        var comics = ComicsBuilder.Build(scene.World, ShippedContent.Value.Layouts["Scene_0"].Comic);
+        scene.Start();
+        Assert.True(comics.comicsGO!.ActiveSelf);
+
+        foreach (var key in new[] { HudKeys.CraftListKey, HudKeys.SurvivorsKey, HudKeys.SettingsKey, Key.Escape })
+            Press(scene, key);
+        Assert.All(new[] { ui.craftTaskPanel!, ui.improveCollectorsPanel!, ui.settingsPanel! }, panel => Assert.False(panel.ActiveSelf, $"{panel.Name} opened under the comic"));
+
+        UiFixture.Click(scene.Host, 640f, 360f);
+        Press(scene, HudKeys.CraftListKey);
+        Assert.True(ui.craftTaskPanel!.ActiveSelf);
     }
 
     [Fact]
