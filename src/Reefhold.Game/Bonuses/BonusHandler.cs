@@ -110,7 +110,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         foodStorage = main?.GetStorageWithThisResource(ResourceType.food);
         inviteHumanTimer.OnTimerReached = SetInviteHumanBtnEnableOnStart;
         speedMultiplierTimer.OnTimerReached += SetSpeedBtnEnableOnStart;
-        SetText(speedMultiplierDurationText, MinutesText(speedMultiplierTime));
+        SetMinutes(speedMultiplierDurationText, speedMultiplierTime);
         if (airPlane != null)
             airPlaneDefaultPos = airPlane.Transform.Position;
         StartRoutine(AirPlaneRoutine());
@@ -178,11 +178,11 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         {
             CreateCollectorMovingTask();
             SetInteractable(inviteHumanBtn, false);
-            SetText(inviteHumanTimerText, Translate("Leaving..."));
+            SetTerm(inviteHumanTimerText, "Leaving...");
             inviteBtnEnableDelayTimer.StartTimer(delayTime, 1);
             return;
         }
-        SetText(inviteHumanTimerText, Translate("Invite"));
+        SetTerm(inviteHumanTimerText, "Invite");
         SetInteractable(inviteHumanBtn, false);
         isInviteEnable = IsTowerBuilt || IsLaterScene;
         ShowHideBonusButtons();
@@ -262,10 +262,10 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         if (speedMultiplierTimer.isTimerActive)
             return;
         SetInteractable(speedMultiplierBtn, !speedBtnEnableDelayTimer.isTimerActive);
-        SetText(speedMultiplierTimerText, Translate("SPEED"));
+        SetTerm(speedMultiplierTimerText, "SPEED");
         if (main != null)
             main.speedMultiplayer = 1f;
-        SetText(speedMultiplierDurationText, MinutesText(SpeedBonusTime));
+        SetMinutes(speedMultiplierDurationText, SpeedBonusTime);
     }
 
     /// <summary>Everyone hurries and running builds are halved; each use lasts a minute longer than the last.</summary>
@@ -464,10 +464,18 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         firstLaunch = false;
     }
 
-    private string MinutesText(float seconds) =>
-        (seconds / 60f).ToString(CultureInfo.InvariantCulture) + " " + Translate("min");
+    // Terms are looked up only for a caption there is to show.
+    private void SetTerm(Label? label, string term)
+    {
+        if (label != null)
+            label.Text = Localization.GetTranslation(term, term);
+    }
 
-    private string Translate(string term) => Localization.GetTranslation(term, term);
+    private void SetMinutes(Label? label, float seconds)
+    {
+        if (label != null)
+            label.Text = (seconds / 60f).ToString(CultureInfo.InvariantCulture) + " " + Localization.GetTranslation("min", "min");
+    }
 
     private static void SetText(Label? label, string text)
     {
