@@ -27,7 +27,8 @@ public static class BonusObjectsBuilder
     private static readonly Vector3 PlaneStart = new(40f, 16.7f, -15.2f);
     private static readonly Vector3 PlaneTarget = new(-40f, 16.7f, -15.2f);
     private static readonly Vector3 CowStart = new(16f, 0f, -2f);
-    private static readonly Vector3 CowStand = new(8f, 0f, -4.5f);
+    // On open grass between the stone storage and the backpack rack, clear of every structure's tap shape.
+    private static readonly Vector3 CowStand = new(6.8f, 0f, -1.6f);
     private static readonly Vector3 PlaneTapSize = new(7.2f, 2.2f, 5.8f);
 
     public static void Build(BonusHandler bonuses, TuningLibrary tuning)
