@@ -29,8 +29,11 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
 
     private const string AborigenTag = "aborigen";
     private const string FoodDropTag = "foodDrop";
-    private const string InviteDestroyPointName = "InviteCollectorDestroyPoint";
-    private const string FoodDropTargetName = "foodDropTargetPoint";
+    /// <summary>The scene object leaving guests walk to.</summary>
+    public const string InviteDestroyPointName = "InviteCollectorDestroyPoint";
+
+    /// <summary>The scene object the cow walks to.</summary>
+    public const string FoodDropTargetName = "foodDropTargetPoint";
     private const float FirstCycleWait = 6f;
     private const float PlaneFlightTime = 60f;
     private const float PlaneScaleFactor = 0.3f / 11f;

@@ -70,6 +70,7 @@ public static class SceneBuilder
         LinkAssemblyPrices(main.craftFolder, ui);
         CreateSurvivors(main, layout, tuning);
         CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
+        TuneBonuses(world, layout.Bonuses);
         if (layout.Comic.Count > 0)
             ComicsBuilder.Build(world, layout.Comic);
         CreateContentReplacer(ui, layout.SpritesToReplaceList);
@@ -86,6 +87,17 @@ public static class SceneBuilder
             startReplaceDate = entry.StartReplaceDate,
             endReplaceDate = entry.EndReplaceDate,
         })];
+    }
+
+    /// <summary>The bonuses' tuning, and the places beyond the island's right edge and by the camp that the guests and the cow walk to.</summary>
+    private static void TuneBonuses(World world, BonusLayout bonuses)
+    {
+        var handler = world.FindObjectOfType<BonusHandler>()!;
+        handler.inviteHumanDelay = bonuses.InviteHumanDelay;
+        handler.speedMultiplierTime = bonuses.SpeedMultiplierTime;
+        handler.inviteCoeff = bonuses.InviteCoeff;
+        world.Create(BonusHandler.InviteDestroyPointName).Transform.Position = Ground(bonuses.InviteCollectorDestroyPoint);
+        world.Create(BonusHandler.FoodDropTargetName).Transform.Position = Ground(bonuses.FoodDropTargetPoint);
     }
 
     /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>
