@@ -208,8 +208,11 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
             var edge = main.GetWorldPosFromScreen(new Vector3(World.Display.Width, World.Display.Height / 2f, 0f));
             var position = new Vector3(edge.X < 0f ? edge.X - 1f : edge.X + 1f, 0f, edge.Z);
             var guest = main.SpawnRandomCollector(position, null, AborigenTag)?.GetComponent<AbstractResourceCollector>();
-            if (guest != null)
-                invitedHumansList.Add(guest);
+            if (guest == null)
+                continue;
+            // Guests come to work: they join at once, with no tap to wake them.
+            guest.SetEnable();
+            invitedHumansList.Add(guest);
         }
         main.screenLimiters?.TurnOffScreenLimiters(null);
         SetInviteHumanBtnEnable();
