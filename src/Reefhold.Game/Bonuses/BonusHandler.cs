@@ -11,6 +11,7 @@ using Reefhold.Engine.Tweening;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Hud;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
@@ -58,7 +59,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     public GameObject? airPlane;
     public GameObject? foodDrop;
     public List<IAirdropExtension> airdropsList = [];
-    public GameObject? airdropPanel;
+    public AirdropPanelUI? airdropPanel;
     public Timer inviteHumanTimer = new(TimerMode.counterPhysicsStep, false);
     public ItemImprovement? tower;
     public ItemImprovement? woodStorage;
@@ -333,19 +334,24 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         SetAirdropActive();
     }
 
-    /// <summary>Rebuilds the floating panel over the newest crate; with no crate left there is none.</summary>
+    /// <summary>The floating panel anew over the newest crate, with the sums of every crate on the island; none without crates.</summary>
     public void CreateAirdropPanel()
     {
         if (airdropPanel != null)
-            World.Destroy(airdropPanel);
+            World.Destroy(airdropPanel.GameObject);
         airdropPanel = null;
+        if (airdropsList.Count == 0 || ui == null || airdropPanelTemplate == null)
+            return;
+        airdropPanel = ui.CreateAnyPanel<AirdropPanelUI>(airdropsList[^1].GetPlacement(), airdropPanelTemplate).GetComponent<AirdropPanelUI>();
+        airdropPanel?.SetCollectings(MaxSum(ResourceType.wood), MaxSum(ResourceType.stone), MaxSum(ResourceType.food), MaxSum(ResourceType.ore));
+        CalculateAirdropsResources();
     }
 
-    /// <summary>Refreshes the remaining sums shown over the crates.</summary>
-    public void CalculateAirdropsResources()
-    {
-    }
+    /// <summary>Shows on the floating panel what is left in all the crates together.</summary>
+    public void CalculateAirdropsResources() =>
+        airdropPanel?.ShowRemainResources(RemainSum(ResourceType.wood), RemainSum(ResourceType.stone), RemainSum(ResourceType.food), RemainSum(ResourceType.ore));
 
+    /// <summary>Forgets an emptied crate; the panel is rebuilt over the crates left, or goes with the last one.</summary>
     public void RemoveAirdrop(IAirdropExtension airdrop)
     {
         airdropsList.Remove(airdrop);
@@ -453,6 +459,10 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         if (airPlane?.GetComponentInChildren<Collider>(includeInactive: true) is { } shape)
             shape.Enabled = tappable;
     }
+
+    private float MaxSum(ResourceType kind) => airdropsList.Sum(crate => crate.GetMaxResourceCount(kind));
+
+    private float RemainSum(ResourceType kind) => airdropsList.Sum(crate => crate.GetRemainResourceCount(kind));
 
     private void OnLanguageChanged()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Engine.Input;
 using Reefhold.Engine.Physics;
 using Reefhold.Engine.UI;
@@ -10,28 +11,40 @@ namespace Reefhold.Game.Bonuses;
 
 /// <summary>
 /// The play area behind the HUD: a click that lands on no widget and was not a drag is a tap on the world under
-/// the pointer. A tapped survivor joins the work; a tapped structure answers its click and opens its upgrade panel.
+/// the pointer. A tapped survivor joins the work; a tapped structure answers its click and opens its upgrade panel;
+/// the plane drops a crate and the cow brings food. A world object that answers taps lights up under the pointer.
 /// </summary>
 public class TapPanel : MainRefs
 {
     private const float TapRayLength = 100f;
+    private const string FoodDropName = "Food Drop";
+
+    private TapHighlight? hovered;
 
     /// <summary>A tap at a screen pixel: whatever the camera's ray meets first is the one tapped.</summary>
     public void OnTap(Vector2 screenPoint)
     {
-        var camera = main?.mainCamera;
-        if (camera == null)
+        if (ObjectAt(screenPoint) is not { } tapped)
             return;
-        if (!World.System<PhysicsWorld>().Raycast(camera.ScreenPointToRay(screenPoint), TapRayLength, out var hit))
-            return;
-        // A shape may sit on a child of the survivor or of the structure, such as a building's level model.
-        var tapped = hit.GameObject;
         tapped.GetComponentInParent<AbstractResourceCollector>()?.SetEnable();
         if (tapped.GetComponentInParent<ItemImprovement>() is { } structure)
         {
             structure.OnItemClick();
             ui?.ShowHideUpgradePanel(structure);
         }
+        if (tapped.GetComponentInParent<AirPlane>() != null)
+            BonusHandler.shared?.OnAirdropBtn();
+        if (tapped.Name == FoodDropName)
+            BonusHandler.shared?.OnFoodDropBtn();
+    }
+
+    // A shape may sit on a child of the survivor or of the structure, such as a building's level model.
+    private GameObject? ObjectAt(Vector2 screenPoint)
+    {
+        var camera = main?.mainCamera;
+        if (camera == null || !World.System<PhysicsWorld>().Raycast(camera.ScreenPointToRay(screenPoint), TapRayLength, out var hit))
+            return null;
+        return hit.GameObject;
     }
 
     protected override void OnCreate()
@@ -46,5 +59,16 @@ public class TapPanel : MainRefs
         var events = World.System<EventSystem>();
         if (events.IsWorldClick)
             OnTap(events.PointerPosition);
+        ShowHovered(events.IsPointerOverUI ? null : ObjectAt(events.PointerPosition)?.GetComponentInParent<TapHighlight>());
+    }
+
+    private void ShowHovered(TapHighlight? now)
+    {
+        if (now == hovered)
+            return;
+        if (hovered is { IsDestroyed: false })
+            hovered.SetHovered(false);
+        hovered = now;
+        now?.SetHovered(true);
     }
 }

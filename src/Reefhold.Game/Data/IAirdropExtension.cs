@@ -1,4 +1,4 @@
-using System.Numerics;
+using Reefhold.Engine.Core;
 
 namespace Reefhold.Game.Data;
 
@@ -7,7 +7,8 @@ public interface IAirdropExtension
 {
     void SetParameters();
 
-    (Vector3 Position, Quaternion Rotation) GetPlacement();
+    /// <summary>The crate's own placement, which the floating panel follows.</summary>
+    Transform GetPlacement();
 
     float GetMaxResourceCount(ResourceType type);
 

@@ -32,6 +32,7 @@ public static class ModelShowcase
         new("craft", 13f, BuildCraft, IsAtSea: true),
         new("tools", 2.2f, (showcase, _) => BuildTools(showcase)),
         new("survivors", 2.6f, (showcase, _) => BuildSurvivors(showcase)),
+        new("bonuses", 5.5f, (showcase, _) => BuildBonuses(showcase)),
     ];
 
     private static readonly Vector3 CameraOffset = new(-22f, 26f, -22f);
@@ -158,6 +159,30 @@ public static class ModelShowcase
                 root.Transform.LocalRotation = showcase.Facing(showcase.Across);
             showcase.Label(cell, title, fontSize: 14f);
         }
+    }
+
+    // What the bonuses bring: the crate falling and landed, the supply plane, and the cow beside a survivor for scale.
+    private static void BuildBonuses(Showcase showcase)
+    {
+        (string Title, Action<GameObject> Build, bool IsLanded)[] models =
+        [
+            ("crate falling", AirdropCrateModel.Build, false), ("crate landed", AirdropCrateModel.Build, true),
+            ("supply plane", AirPlaneModel.Build, false), ("Food Drop", CowModel.Build, false),
+        ];
+        for (int i = 0; i < models.Length; i++)
+        {
+            var (title, build, isLanded) = models[i];
+            var cell = showcase.Cell(i - 1.5f, -0.2f, 4.2f, 1f);
+            var root = showcase.World.Create(title);
+            root.Transform.Position = cell;
+            root.Transform.LocalRotation = showcase.Facing(showcase.Across);
+            build(root);
+            root.FindChild(AirdropCrateModel.ParachuteName)?.SetActive(!isLanded);
+            if (title == "supply plane")
+                root.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+            showcase.Label(cell, title, fontSize: 14f);
+        }
+        showcase.Survivor(showcase.Cell(1.9f, 0.35f, 4.2f, 1f));
     }
 
     private static void ShowOnly(GameObject folder, int index)

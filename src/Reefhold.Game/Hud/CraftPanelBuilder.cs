@@ -18,22 +18,33 @@ public static class CraftPanelBuilder
     private const float TrackWidth = 140f;
     private const float RowHeight = 40f;
 
+    internal static readonly Color WoodColor = Color.FromHex("#A86B32");
+    internal static readonly Color StoneColor = Color.FromHex("#8E9AA3");
+    internal static readonly Color FoodColor = Color.FromHex("#E0A431");
+
     public static Template Template { get; } = new("CraftPanel", Build);
 
-    private static void Build(GameObject root)
+    /// <summary>The panel of a floating panel's resource rows, one under the other, as tall as they are.</summary>
+    internal static GameObject RowsPanel(GameObject root)
     {
         RectTransform.Of(root).SizeDelta = PanelSize;
-        var panel = root.AddComponent<CraftPanelUI>();
-
         var items = Centred(root, "Items Panel", PanelSize);
         Picture(items, "panel", Color.FromHex("#FFF9ECE6"));
         var rows = items.AddComponent<ListLayout>();
         rows.Padding = Padding.All(12f);
         rows.Spacing = 8f;
         rows.IsFittingContent = true;
-        (panel.woodFiller, panel.woodFillerImg, panel.woodCountText) = Row(items, ResourceType.wood, Color.FromHex("#A86B32"));
-        (panel.stoneFiller, panel.stoneFillerImg, panel.stoneCountText) = Row(items, ResourceType.stone, Color.FromHex("#8E9AA3"));
-        (panel.foodFiller, panel.foodFillerImg, panel.foodCountText) = Row(items, ResourceType.food, Color.FromHex("#E0A431"));
+        return items;
+    }
+
+    private static void Build(GameObject root)
+    {
+        var panel = root.AddComponent<CraftPanelUI>();
+
+        var items = RowsPanel(root);
+        (panel.woodFiller, panel.woodFillerImg, panel.woodCountText) = Row(items, ResourceType.wood, WoodColor);
+        (panel.stoneFiller, panel.stoneFillerImg, panel.stoneCountText) = Row(items, ResourceType.stone, StoneColor);
+        (panel.foodFiller, panel.foodFillerImg, panel.foodCountText) = Row(items, ResourceType.food, FoodColor);
         (panel.metalFiller, panel.metalFillerImg, panel.metalCountText) = Row(items, ResourceType.metal, Color.FromHex("#5B7A99"));
         panel.itemsPanel = items;
 
@@ -45,7 +56,8 @@ public static class CraftPanelBuilder
         panel.timerPanel = timer;
     }
 
-    private static (GameObject Row, Image Fill, Label Count) Row(GameObject parent, ResourceType kind, Color color)
+    /// <summary>A resource row of a floating panel: its icon, a fill bar in <paramref name="color"/> and the count.</summary>
+    internal static (GameObject Row, Image Fill, Label Count) Row(GameObject parent, ResourceType kind, Color color)
     {
         var row = Box(parent, kind + " Filler", Vector2.Zero, new Vector2(PanelSize.X - 24f, RowHeight));
         Picture(row, "Icon", IconNames.Of(kind), Color.White, Vector2.Zero, new Vector2(RowHeight, RowHeight));

@@ -47,6 +47,13 @@ public class ScreenFollower : Component
         localOffset = Transform.LocalPosition - LocalPositionOver(node);
     }
 
+    /// <summary>Moves the panel by <paramref name="localShift"/> and keeps it that much further from the node from now on.</summary>
+    public void Shift(Vector3 localShift)
+    {
+        Transform.LocalPosition += localShift;
+        localOffset += localShift;
+    }
+
     protected override void OnEnable()
     {
         hub = World.GetShared<Main>();

@@ -69,6 +69,7 @@ public static class SceneBuilder
         CraftPanelsLayout.Build(ui, main.craftFolder!.GetComponentsInChildren<ItemImprovement>(includeInactive: true).Select(item => item.GetSOData()));
         LinkAssemblyPrices(main.craftFolder, ui);
         CreateSurvivors(main, layout, tuning);
+        BonusObjectsBuilder.Build(world.FindObjectOfType<BonusHandler>()!, tuning);
         CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
         TuneBonuses(world, layout.Bonuses);
         if (layout.Comic.Count > 0)

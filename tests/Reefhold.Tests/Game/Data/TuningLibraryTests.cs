@@ -214,9 +214,9 @@ public sealed class TuningLibraryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new string[0], "survivor.json", "levelCollectingList has no capacity for \"ore\"", "ore.json yields")]
+    [InlineData(new string[0], "survivor.json", "levelCollectingList has no capacity for \"ore\"", "airdrop.json yields")]
     // With no ore source left, the metal prices are what survivors could not carry.
-    [InlineData(new[] { "producers/ore.json", "producers/oreStorageStock.json" }, "airballoon.json", "itemsList[2].collectablesItemCount.resourceType \"metal\" cannot be carried", "survivor.json", "\"ore\"")]
+    [InlineData(new[] { "producers/ore.json", "producers/oreStorageStock.json", "producers/airdrop.json" }, "airballoon.json", "itemsList[2].collectablesItemCount.resourceType \"metal\" cannot be carried", "survivor.json", "\"ore\"")]
     public void Survivors_must_be_able_to_carry_every_kind_a_source_yields_or_a_price_asks(string[] deleted, params string[] expected)
     {
         Edit("collectors/survivor.json", ",\n    {\"resourceType\": \"ore\", \"capacity\": 3}", "");

@@ -107,7 +107,7 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "island.sea", "does not reach round the island")]
     [InlineData(Layout, "{\"at\": [-19, 5.5], \"radius\": [6.5, 5], \"turn\": 30}", "{\"at\": [-19, 5.5], \"radius\": [6.5], \"turn\": 30}",
         "Scene_0.json", "island.lobes[0].radius", "has 1 numbers")]
-    [InlineData(Layout, "\"spareAssets\": [\"airballoon\", \"workshop\"]", "\"spareAssets\": [\"airballoon\"]",
+    [InlineData(Layout, "\"spareAssets\": [\"airballoon\", \"workshop\", \"airdrop\"]", "\"spareAssets\": [\"airballoon\", \"airdrop\"]",
         "workshop.json", "\"workshop\"", "no scene layout")]
     [InlineData(Layout, "\"startReplaceDate\": \"24.12.2026\"", "\"startReplaceDate\": \"12/24/2026\"",
         "Scene_0.json", "spritesToReplaceList[0].startReplaceDate", "\"12/24/2026\" is not a day.month.year date")]
