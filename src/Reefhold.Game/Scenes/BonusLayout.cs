@@ -1,6 +1,6 @@
 namespace Reefhold.Game.Scenes;
 
-/// <summary>How the level's bonuses are tuned, and the places the guests and the cow walk to.</summary>
+/// <summary>How the level's bonuses are tuned, and the place leaving guests walk to.</summary>
 public sealed class BonusLayout
 {
     /// <summary>Seconds the invited guests stay and work.</summary>
@@ -14,7 +14,4 @@ public sealed class BonusLayout
 
     /// <summary>Where leaving guests walk to and vanish, as [x, z]: on the island, beyond the widest walkable area.</summary>
     public required float[] InviteCollectorDestroyPoint { get; init; }
-
-    /// <summary>Where the cow stands to be tapped, as [x, z], inside the walkable area of tower level 0.</summary>
-    public required float[] FoodDropTargetPoint { get; init; }
 }

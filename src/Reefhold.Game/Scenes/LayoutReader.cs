@@ -87,7 +87,7 @@ internal sealed class LayoutReader
                 CheckEntry(layout, layout.SourceFolders[f].Sources[i], $"sourceFolders[{f}].sources[{i}]", isSource: true);
         CheckSpareAssets(layout);
         CheckOffline(layout.Offline);
-        CheckBonuses(layout, firstRow);
+        CheckBonuses(layout);
         CheckSpritesToReplace(layout.SpritesToReplaceList);
     }
 
@@ -120,9 +120,9 @@ internal sealed class LayoutReader
 
     /// <summary>
     /// Stays and bonus lengths above 0, and a guest rate that brings someone but never more than the crew; the guests
-    /// leave for a point on the island that no walkable area reaches, and the cow stands where the first one does.
+    /// leave for a point on the island that no walkable area reaches.
     /// </summary>
-    private void CheckBonuses(SceneLayout layout, WalkAreaLayout firstRow)
+    private void CheckBonuses(SceneLayout layout)
     {
         var bonuses = layout.Bonuses;
         if (!(bonuses.InviteHumanDelay > 0f) || !float.IsFinite(bonuses.InviteHumanDelay))
@@ -138,7 +138,6 @@ internal sealed class LayoutReader
         var widest = layout.WalkCollectParameters[^1];
         if (widest.XArea[0] < x && x < widest.XArea[1])
             throw Fail(destroyField, $"({x}, {z}) lies within the widest walkable area, where the player sees guests vanish");
-        CheckInRow(PointAt(bonuses.FoodDropTargetPoint, "bonuses.foodDropTargetPoint"), firstRow, "bonuses.foodDropTargetPoint");
     }
 
     /// <summary>Each seasonal sprite on a picture of the HUD, from a readable first day to a readable last day no earlier.</summary>

@@ -90,7 +90,7 @@ public static class SceneBuilder
         })];
     }
 
-    /// <summary>The bonuses' tuning, and the places beyond the island's right edge and by the camp that the guests and the cow walk to.</summary>
+    /// <summary>The bonuses' tuning, and the place beyond the island's right edge that leaving guests walk to.</summary>
     private static void TuneBonuses(World world, BonusLayout bonuses)
     {
         var handler = world.FindObjectOfType<BonusHandler>()!;
@@ -98,7 +98,6 @@ public static class SceneBuilder
         handler.speedMultiplierTime = bonuses.SpeedMultiplierTime;
         handler.inviteCoeff = bonuses.InviteCoeff;
         world.Create(BonusHandler.InviteDestroyPointName).Transform.Position = Ground(bonuses.InviteCollectorDestroyPoint);
-        world.Create(BonusHandler.FoodDropTargetName).Transform.Position = Ground(bonuses.FoodDropTargetPoint);
     }
 
     /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>
