@@ -41,6 +41,9 @@ public class HudLayoutTests
         foreach (var (name, rect) in rects)
             foreach (var (otherName, other) in rects.Where(other => other.Name != name))
                 Assert.True(rect.Intersect(other).Width <= 0f || rect.Intersect(other).Height <= 0f, $"{name} at {rect} overlaps {otherName} at {other}");
+        // A button's tip, shown under the pointer, stays on the screen whichever corner the button sits in.
+        foreach (var tip in ui.GetComponentsInChildren<Tooltip>().Select(tooltip => tooltip.GameObject.FindChild("Tooltip")!))
+            Assert.True(screen.Intersect(ScreenRectOf(tip)) == ScreenRectOf(tip), $"{tip.Path} at {ScreenRectOf(tip)} leaves the {width}x{height} screen");
         float craftButtonHeight = rects.Single(widget => widget.Name == "Craft Task Button").Rect.Height;
         Assert.InRange(craftButtonHeight / height, 0.08f, 0.2f);
     }
