@@ -250,8 +250,12 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     {
         World.Destroy(collector.GameObject);
         invitedHumansList.Remove(collector);
-        if (invitedHumansList.Count == 0)
-            SetInviteHumanBtnEnableOnStart();
+        if (invitedHumansList.Count > 0)
+            return;
+        // Guests sent again while still walking left a second leaving task waiting for them; with them gone it would
+        // wait for ever at the head of the move tasks and hold up every later one.
+        resourceManager?.uncomplectedMoveTasksList.RemoveAll(task => task.OnReachedDestination == DestroyInvitedCollector);
+        SetInviteHumanBtnEnableOnStart();
     }
 
     /// <summary>Offers the speed bonus when the wood storage or a later scene unlocks it; always ends a running bonus's hurry.</summary>

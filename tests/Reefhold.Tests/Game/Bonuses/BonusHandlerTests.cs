@@ -58,6 +58,27 @@ public class BonusHandlerTests
     }
 
     [Fact]
+    public void Guests_sent_away_again_while_still_walking_leave_no_move_task_behind()
+    {
+        using var scene = NewScene(towerLevel: 1);
+        for (int i = 0; i < 4; i++)
+            scene.AddHuman(new Vector3(i, 0f, 0f), isEnable: true);
+        scene.AddHumanSurvivorTemplate("aborigen");
+        var bonuses = Handler(scene);
+        bonuses.inviteHumanDelay = 1f;
+        scene.Start();
+        bonuses.OnInviteHumanBtn();
+        var manager = scene.Main.resourceManager!;
+        scene.Host.RunUntil("the guests set off", () => bonuses.invitedHumansList.All(guest => guest.managerParams?.collectorActionType == CollectorActionType.move), 20);
+
+        // The re-enable delay runs out before they have arrived.
+        bonuses.SetInviteHumanBtnEnableOnStart();
+        scene.Host.RunUntil("the guests have walked off", () => bonuses.invitedHumansList.Count == 0, 60);
+
+        Assert.Empty(manager.uncomplectedMoveTasksList);
+    }
+
+    [Fact]
     public void Each_speed_bonus_of_a_scene_lasts_a_minute_longer_halves_running_builds_and_comes_back_after_the_delay()
     {
         using var scene = NewScene(towerLevel: 0);
