@@ -368,9 +368,10 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         while (true)
         {
             yield return Wait.Seconds(PulseInterval);
+            // The HUD counts down the screen, so a hop up is a step to a smaller height.
             foreach (var button in new[] { inviteHumanBtn, speedMultiplierBtn })
                 if (button is { IsInteractable: true } && button.GameObject.ActiveInHierarchy)
-                    button.Transform.MoveLocalY(button.Transform.LocalPosition.Y + PulseHeight, PulseHalfTime)
+                    button.Transform.MoveLocalY(button.Transform.LocalPosition.Y - PulseHeight, PulseHalfTime)
                         .SetLoops(PulseHalfCycles, LoopType.Yoyo);
         }
     }
