@@ -22,7 +22,7 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                                   the island loads, in order (a kind listed twice rises twice), such as tower,pier
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
-                                  levels-2, levels-3, storages, craft or tools
+                                  levels-2, levels-3, storages, stands, stands-2, craft, tools, survivors or bonuses
         """;
 
     public bool IsSmokeRun => Frames != null;

@@ -3,10 +3,12 @@ using Reefhold.Engine.Rendering;
 
 namespace Reefhold.Game.Bonuses;
 
-/// <summary>Lightens a tappable world object while the pointer is over it, so the player sees it can be clicked.</summary>
+/// <summary>Warms a tappable world object towards gold while the pointer is over it, so the player sees it can be clicked.</summary>
 public class TapHighlight : Component
 {
-    private const float Lighten = 0.35f;
+    // Towards a colour rather than towards white, so that a white cow lights up as well as a yellow plane.
+    private const float Tint = 0.45f;
+    private static readonly Color Glow = new(1f, 0.8f, 0.3f);
 
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Color> colors = [];
@@ -27,7 +29,7 @@ public class TapHighlight : Component
             {
                 colors.Add(renderer.Color);
                 var color = renderer.Color;
-                renderer.Color = new Color(Lift(color.R), Lift(color.G), Lift(color.B), color.A);
+                renderer.Color = new Color(Warm(color.R, Glow.R), Warm(color.G, Glow.G), Warm(color.B, Glow.B), color.A);
             }
             return;
         }
@@ -38,5 +40,5 @@ public class TapHighlight : Component
 
     protected override void OnDisable() => SetHovered(false);
 
-    private static float Lift(float channel) => channel + (1f - channel) * Lighten;
+    private static float Warm(float channel, float glow) => channel + (glow - channel) * Tint;
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using static Reefhold.Game.Hud.CraftPanelBuilder;
 
@@ -16,6 +18,8 @@ public static class AirdropPanelBuilder
     {
         var panel = root.AddComponent<AirdropPanelUI>();
         var items = RowsPanel(root);
+        // The rows stand on the panel's point and grow upwards, so the crate under them stays in sight.
+        RectTransform.Of(items).Pivot = new Vector2(0.5f, 1f);
         (panel.woodFiller, panel.woodFillerImg, panel.woodCountText) = Row(items, ResourceType.wood, WoodColor);
         (panel.stoneFiller, panel.stoneFillerImg, panel.stoneCountText) = Row(items, ResourceType.stone, StoneColor);
         (panel.foodFiller, panel.foodFillerImg, panel.foodCountText) = Row(items, ResourceType.food, FoodColor);

@@ -22,8 +22,10 @@ public static class BonusObjectsBuilder
     private const string FoodDropTargetName = "foodDropTargetPoint";
     private const float CowSpeed = 2.2f;
 
-    // North-east of the island at the height the plane flies: on its way to its drop point it crosses the camp's view.
-    private static readonly Vector3 PlaneStart = new(30f, 16.7f, 16.5f);
+    // Beyond the island's east and west ends, at the height the plane flies: the line between them runs across the
+    // upper part of the camp's view, where the plane slows down on its way out and is easy to catch.
+    private static readonly Vector3 PlaneStart = new(40f, 16.7f, -15.2f);
+    private static readonly Vector3 PlaneTarget = new(-40f, 16.7f, -15.2f);
     private static readonly Vector3 CowStart = new(16f, 0f, -2f);
     private static readonly Vector3 CowStand = new(8f, 0f, -4.5f);
     private static readonly Vector3 PlaneTapSize = new(7.2f, 2.2f, 5.8f);
@@ -34,7 +36,8 @@ public static class BonusObjectsBuilder
         var crateTuning = tuning.Get<ResourceProducerSO>(CrateAsset);
         bonuses.airDropTemplate = new Template(AirdropResourceProducer.NameMark, root => Crate(root, crateTuning));
         bonuses.airdropPanelTemplate = AirdropPanelBuilder.Template;
-        bonuses.airPlane = Plane(world, bonuses.dropResourceTargetPoint);
+        bonuses.dropResourceTargetPoint = PlaneTarget;
+        bonuses.airPlane = Plane(world, PlaneTarget);
         bonuses.foodDrop = Cow(world);
         world.Create(FoodDropTargetName).Transform.Position = CowStand;
     }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
+using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Rendering;
 using Reefhold.Engine.Physics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
@@ -85,6 +88,52 @@ public class TapPanelTests
         host.RunFrames(1);
 
         Assert.True(sleeper.isEnable, $"the survivor at {sleeper.Transform.Position} is still asleep");
+    }
+
+    [Fact]
+    public void In_Scene_0_the_flying_plane_drops_a_crate_and_the_cow_that_walked_in_fills_the_food_storage_when_clicked_and_both_light_up_under_the_pointer()
+    {
+        using var host = ShippedContent.Start("Scene_0");
+        host.World.FindObjectOfType<Comics>()!.OnTapComics();
+        var main = host.World.GetShared<Main>()!;
+        var bonuses = host.World.GetShared<BonusHandler>()!;
+        main.GetCraftItemImprovement(ResourceType.tower)!.level = 1;
+        // Half way across the view, and long after the cow has reached its stand.
+        host.RunSeconds(24);
+        var food = main.GetStorageWithThisResource(ResourceType.food)!;
+        float foodBefore = food.GetAlreadyCollectedResource(ResourceType.food);
+        var plane = bonuses.airPlane!;
+        var cow = bonuses.foodDrop!;
+
+        AssertLightsUnderPointer(host, main, plane.Transform.Position, plane);
+        AssertLightsUnderPointer(host, main, cow.Transform.Position + new Vector3(0f, 0.8f, 0f), cow);
+        Tap(host, main, plane.Transform.Position);
+        Tap(host, main, cow.Transform.Position + new Vector3(0f, 0.8f, 0f));
+        host.RunSeconds(1);
+
+        Assert.Single(bonuses.airdropsList);
+        Assert.Equal(bonuses.airPlaneDefaultPos, plane.Transform.Position);
+        Assert.True(food.GetAlreadyCollectedResource(ResourceType.food) > foodBefore, "the cow brought no food");
+    }
+
+    private static void AssertLightsUnderPointer(HeadlessHost host, Main main, Vector3 at, GameObject tappable)
+    {
+        var part = tappable.GetComponentInChildren<MeshRenderer>()!;
+        var color = part.Color;
+        var point = main.mainCamera!.WorldToScreenPoint(at);
+        UiFixture.Release(host, point.X, point.Y);
+        host.RunFrames(1);
+        Assert.NotEqual(color, part.Color);
+        UiFixture.Release(host, 5f, host.World.Display.Height / 2f);
+        host.RunFrames(1);
+        Assert.Equal(color, part.Color);
+    }
+
+    private static void Tap(HeadlessHost host, Main main, Vector3 at)
+    {
+        var point = main.mainCamera!.WorldToScreenPoint(at);
+        UiFixture.Click(host, point.X, point.Y);
+        host.RunFrames(1);
     }
 
     private static void StartWithTapPanel(GameScene scene, Gesture gesture)
