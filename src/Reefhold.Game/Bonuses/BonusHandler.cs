@@ -304,9 +304,12 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     /// <summary>The cow was tapped: half of the food storage's free room, less what is on its way, is filled.</summary>
     public void OnFoodDropBtn() => StartRoutine(FillStorage(ResourceType.food));
 
-    /// <summary>Food the cow brings: half of the free room not already promised to survivors on their way, rounded up.</summary>
+    /// <summary>
+    /// Food the cow brings: half of the free room not already promised to survivors on their way, rounded up; none
+    /// when more is on its way than there is room, so a tap never takes food out of the storage.
+    /// </summary>
     public static float FoodDropAmount(AbstractStorage storage) =>
-        MathF.Ceiling((storage.GetStorageFreeSpace(ResourceType.food) - storage.GetInProcessCollectingResourceCount(ResourceType.food)) * 0.5f);
+        MathF.Max(MathF.Ceiling((storage.GetStorageFreeSpace(ResourceType.food) - storage.GetInProcessCollectingResourceCount(ResourceType.food)) * 0.5f), 0f);
 
     /// <summary>The cow comes only to a built food storage more than half free with nothing on its way to it.</summary>
     public static bool IsFoodDropWanted(AbstractStorage? storage) =>

@@ -115,6 +115,8 @@ public class BonusHandlerTests
     [InlineData(30f, 0f, 35f, true)]
     // Only 40 free of 100: not enough room for a visit, but a tap still fills half of it.
     [InlineData(60f, 0f, 20f, false)]
+    // More on its way than there is room: the tap brings nothing and takes nothing away.
+    [InlineData(95f, 10f, 0f, false)]
     public void The_cow_visits_a_food_storage_more_than_half_free_and_a_tap_fills_half_of_the_free_room(
         float stock, float onTheWay, float filled, bool visits)
     {
