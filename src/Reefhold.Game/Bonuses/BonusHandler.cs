@@ -81,6 +81,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     public Timer speedBtnEnableDelayTimer = new(TimerMode.counterPhysicsStep, false);
     public readonly float delayTime = 300f;
     public bool firstLaunch = true;
+    private Routine? fillingStorage;
 
     private bool IsTowerBuilt => tower?.IsEnable() == true;
 
@@ -302,7 +303,13 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     }
 
     /// <summary>The cow was tapped: half of the food storage's free room, less what is on its way, is filled.</summary>
-    public void OnFoodDropBtn() => StartRoutine(FillStorage(ResourceType.food));
+    public void OnFoodDropBtn()
+    {
+        // A double click reaches the cow twice before it goes; it gives once.
+        if (fillingStorage is { IsRunning: true })
+            return;
+        fillingStorage = StartRoutine(FillStorage(ResourceType.food));
+    }
 
     /// <summary>
     /// Food the cow brings: half of the free room not already promised to survivors on their way, rounded up; none

@@ -137,6 +137,9 @@ public class BonusHandlerTests
         scene.Host.RunSeconds(10);
         Assert.Equal(visits, Vector3.Distance(cow.Transform.Position, stand.Transform.Position) < 1.5f);
 
+        // A double click gives once.
+        bonuses.OnFoodDropBtn();
+        scene.Host.RunFrames(1);
         bonuses.OnFoodDropBtn();
         scene.Host.RunSeconds(1);
         Assert.Equal(stock + filled, food.GetStorageFillingSpace(ResourceType.food));
