@@ -30,8 +30,11 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
 
     private const string AborigenTag = "aborigen";
     private const string FoodDropTag = "foodDrop";
-    private const string InviteDestroyPointName = "InviteCollectorDestroyPoint";
-    private const string FoodDropTargetName = "foodDropTargetPoint";
+    /// <summary>The scene object leaving guests walk to.</summary>
+    public const string InviteDestroyPointName = "InviteCollectorDestroyPoint";
+
+    /// <summary>The scene object the cow walks to.</summary>
+    public const string FoodDropTargetName = "foodDropTargetPoint";
     private const float FirstCycleWait = 6f;
     private const float PlaneFlightTime = 60f;
     private const float PlaneScaleFactor = 0.3f / 11f;
@@ -78,6 +81,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     public Timer speedBtnEnableDelayTimer = new(TimerMode.counterPhysicsStep, false);
     public readonly float delayTime = 300f;
     public bool firstLaunch = true;
+    private Routine? fillingStorage;
 
     private bool IsTowerBuilt => tower?.IsEnable() == true;
 
@@ -206,8 +210,11 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
             var edge = main.GetWorldPosFromScreen(new Vector3(World.Display.Width, World.Display.Height / 2f, 0f));
             var position = new Vector3(edge.X < 0f ? edge.X - 1f : edge.X + 1f, 0f, edge.Z);
             var guest = main.SpawnRandomCollector(position, null, AborigenTag)?.GetComponent<AbstractResourceCollector>();
-            if (guest != null)
-                invitedHumansList.Add(guest);
+            if (guest == null)
+                continue;
+            // Guests come to work: they join at once, with no tap to wake them.
+            guest.SetEnable();
+            invitedHumansList.Add(guest);
         }
         main.screenLimiters?.TurnOffScreenLimiters(null);
         SetInviteHumanBtnEnable();
@@ -244,8 +251,12 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     {
         World.Destroy(collector.GameObject);
         invitedHumansList.Remove(collector);
-        if (invitedHumansList.Count == 0)
-            SetInviteHumanBtnEnableOnStart();
+        if (invitedHumansList.Count > 0)
+            return;
+        // Guests sent again while still walking left a second leaving task waiting for them; with them gone it would
+        // wait for ever at the head of the move tasks and hold up every later one.
+        resourceManager?.uncomplectedMoveTasksList.RemoveAll(task => task.OnReachedDestination == DestroyInvitedCollector);
+        SetInviteHumanBtnEnableOnStart();
     }
 
     /// <summary>Offers the speed bonus when the wood storage or a later scene unlocks it; always ends a running bonus's hurry.</summary>
@@ -292,11 +303,20 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     }
 
     /// <summary>The cow was tapped: half of the food storage's free room, less what is on its way, is filled.</summary>
-    public void OnFoodDropBtn() => StartRoutine(FillStorage(ResourceType.food));
+    public void OnFoodDropBtn()
+    {
+        // A double click reaches the cow twice before it goes; it gives once.
+        if (fillingStorage is { IsRunning: true })
+            return;
+        fillingStorage = StartRoutine(FillStorage(ResourceType.food));
+    }
 
-    /// <summary>Food the cow brings: half of the free room not already promised to survivors on their way, rounded up.</summary>
+    /// <summary>
+    /// Food the cow brings: half of the free room not already promised to survivors on their way, rounded up; none
+    /// when more is on its way than there is room, so a tap never takes food out of the storage.
+    /// </summary>
     public static float FoodDropAmount(AbstractStorage storage) =>
-        MathF.Ceiling((storage.GetStorageFreeSpace(ResourceType.food) - storage.GetInProcessCollectingResourceCount(ResourceType.food)) * 0.5f);
+        MathF.Max(MathF.Ceiling((storage.GetStorageFreeSpace(ResourceType.food) - storage.GetInProcessCollectingResourceCount(ResourceType.food)) * 0.5f), 0f);
 
     /// <summary>The cow comes only to a built food storage more than half free with nothing on its way to it.</summary>
     public static bool IsFoodDropWanted(AbstractStorage? storage) =>
@@ -358,9 +378,10 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         while (true)
         {
             yield return Wait.Seconds(PulseInterval);
+            // The HUD counts down the screen, so a hop up is a step to a smaller height.
             foreach (var button in new[] { inviteHumanBtn, speedMultiplierBtn })
                 if (button is { IsInteractable: true } && button.GameObject.ActiveInHierarchy)
-                    button.Transform.MoveLocalY(button.Transform.LocalPosition.Y + PulseHeight, PulseHalfTime)
+                    button.Transform.MoveLocalY(button.Transform.LocalPosition.Y - PulseHeight, PulseHalfTime)
                         .SetLoops(PulseHalfCycles, LoopType.Yoyo);
         }
     }

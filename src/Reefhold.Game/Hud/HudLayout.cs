@@ -3,6 +3,7 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Structures;
 using static Reefhold.Game.Hud.HudPalette;
@@ -13,8 +14,8 @@ namespace Reefhold.Game.Hud;
 /// <summary>
 /// Lays the HUD out on its own object, for a window of any size: a canvas authored at 1920 × 1080 that scales with
 /// the window and always fits on it, the storage counts along the top, the settings button at the top right, the
-/// craft list, survivor and set-sail buttons at the bottom right where a mouse finds them, the dimming layer, and
-/// the panels' roots, which the panels' own builders fill. The boat-assembled and level-complete panels are filled here.
+/// craft list, survivor and set-sail buttons at the bottom right where a mouse finds them, the bonus buttons at the
+/// bottom left, the dimming layer, and the panels' roots, which the panels' own builders fill. The boat-assembled and level-complete panels are filled here.
 /// </summary>
 public static class HudLayout
 {
@@ -61,6 +62,8 @@ public static class HudLayout
             new Vector2(0f, FloatingAreaTop), new Vector2(0f, -FloatingAreaTop - FloatingAreaBottom)).Transform;
         BuildTopBar(ui, root);
         BuildButtons(ui, root);
+        if (ui.World.FindObjectOfType<BonusHandler>() is { } bonusHandler)
+            BonusButtonsBuilder.Build(root, bonusHandler);
         ui.maskPanel = Cover(root, "Mask");
         ui.maskPanel.AddComponent<Image>().Color = Dusk;
         ui.maskPanel.SetActive(false);

@@ -29,10 +29,12 @@ public class Tooltip : Component
 
     protected override void OnCreate()
     {
-        // Right-aligned with the object, and on the side towards the middle of the screen, so it stays on the screen.
-        bool isBelow = RectTransform.Of(GameObject).AnchorMin.Y < 0.5f;
-        var anchor = new Vector2(1f, isBelow ? 1f : 0f);
-        tip = HudWidgets.Place(GameObject, "Tooltip", anchor, anchor, new Vector2(1f, isBelow ? 0f : 1f), new Vector2(0f, isBelow ? 12f : -12f), new Vector2(660f, 64f));
+        // Aligned with the object's outer edge and on the side towards the middle of the screen, so it stays on the screen.
+        var objectAnchor = RectTransform.Of(GameObject).AnchorMin;
+        bool isBelow = objectAnchor.Y < 0.5f;
+        float side = objectAnchor.X < 0.5f ? 0f : 1f;
+        var anchor = new Vector2(side, isBelow ? 1f : 0f);
+        tip = HudWidgets.Place(GameObject, "Tooltip", anchor, anchor, new Vector2(side, isBelow ? 0f : 1f), new Vector2(0f, isBelow ? 12f : -12f), new Vector2(660f, 64f));
         HudWidgets.Picture(tip, "panel", new Color(0.1f, 0.1f, 0.1f, 0.85f)).IsRaycastTarget = false;
         var textBox = HudWidgets.Place(tip, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 0f), new Vector2(-32f, 0f));
         HudWidgets.Text(textBox, 28f, Color.White, TextAlignment.Center);

@@ -87,6 +87,7 @@ internal sealed class LayoutReader
                 CheckEntry(layout, layout.SourceFolders[f].Sources[i], $"sourceFolders[{f}].sources[{i}]", isSource: true);
         CheckSpareAssets(layout);
         CheckOffline(layout.Offline);
+        CheckBonuses(layout);
         CheckSpritesToReplace(layout.SpritesToReplaceList);
     }
 
@@ -115,6 +116,28 @@ internal sealed class LayoutReader
             throw Fail("offline.resourceCountInMinute", $"{offline.ResourceCountInMinute} must be above 0");
         if (!(offline.CraftTimeMultiplier > 0f) || !float.IsFinite(offline.CraftTimeMultiplier))
             throw Fail("offline.craftTimeMultiplier", $"{offline.CraftTimeMultiplier} must be above 0");
+    }
+
+    /// <summary>
+    /// Stays and bonus lengths above 0, and a guest rate that brings someone but never more than the crew; the guests
+    /// leave for a point on the island that no walkable area reaches.
+    /// </summary>
+    private void CheckBonuses(SceneLayout layout)
+    {
+        var bonuses = layout.Bonuses;
+        if (!(bonuses.InviteHumanDelay > 0f) || !float.IsFinite(bonuses.InviteHumanDelay))
+            throw Fail("bonuses.inviteHumanDelay", $"{bonuses.InviteHumanDelay} must be above 0");
+        if (!(bonuses.SpeedMultiplierTime > 0f) || !float.IsFinite(bonuses.SpeedMultiplierTime))
+            throw Fail("bonuses.speedMultiplierTime", $"{bonuses.SpeedMultiplierTime} must be above 0");
+        if (!(bonuses.InviteCoeff > 0f && bonuses.InviteCoeff <= 1f))
+            throw Fail("bonuses.inviteCoeff", $"{bonuses.InviteCoeff} must be above 0 and at most 1");
+        const string destroyField = "bonuses.inviteCollectorDestroyPoint";
+        var (x, z) = PointAt(bonuses.InviteCollectorDestroyPoint, destroyField);
+        if (!IslandGeometry.IsOnIsland(layout.Island, x, z))
+            throw Fail(destroyField, $"({x}, {z}) lies off the island, where leaving guests could never arrive");
+        var widest = layout.WalkCollectParameters[^1];
+        if (widest.XArea[0] < x && x < widest.XArea[1])
+            throw Fail(destroyField, $"({x}, {z}) lies within the widest walkable area, where the player sees guests vanish");
     }
 
     /// <summary>Each seasonal sprite on a picture of the HUD, from a readable first day to a readable last day no earlier.</summary>

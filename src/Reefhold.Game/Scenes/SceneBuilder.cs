@@ -71,6 +71,7 @@ public static class SceneBuilder
         CreateSurvivors(main, layout, tuning);
         BonusObjectsBuilder.Build(world.FindObjectOfType<BonusHandler>()!, tuning);
         CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
+        TuneBonuses(world, layout.Bonuses);
         if (layout.Comic.Count > 0)
             ComicsBuilder.Build(world, layout.Comic);
         CreateContentReplacer(ui, layout.SpritesToReplaceList);
@@ -87,6 +88,16 @@ public static class SceneBuilder
             startReplaceDate = entry.StartReplaceDate,
             endReplaceDate = entry.EndReplaceDate,
         })];
+    }
+
+    /// <summary>The bonuses' tuning, and the place beyond the island's right edge that leaving guests walk to.</summary>
+    private static void TuneBonuses(World world, BonusLayout bonuses)
+    {
+        var handler = world.FindObjectOfType<BonusHandler>()!;
+        handler.inviteHumanDelay = bonuses.InviteHumanDelay;
+        handler.speedMultiplierTime = bonuses.SpeedMultiplierTime;
+        handler.inviteCoeff = bonuses.InviteCoeff;
+        world.Create(BonusHandler.InviteDestroyPointName).Transform.Position = Ground(bonuses.InviteCollectorDestroyPoint);
     }
 
     /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>

@@ -30,6 +30,9 @@ public sealed class SceneLayout
     /// <summary>The progress made while the game is closed.</summary>
     public required OfflineLayout Offline { get; init; }
 
+    /// <summary>The bonuses' tuning and the places their guests and the cow walk to.</summary>
+    public required BonusLayout Bonuses { get; init; }
+
     /// <summary>Pictures that take a seasonal look for a few days, each in UTC.</summary>
     public List<SpriteToReplaceLayout> SpritesToReplaceList { get; init; } = [];
 

@@ -8,7 +8,8 @@ namespace Reefhold.Tests.Game.Hud;
 
 public class HudLayoutTests
 {
-    private static readonly string[] FixedControls = ["Storage Counts", "Settings Button", "Craft Task Button", "Survivor Upgrade Button", "Assemble Boat Button"];
+    private static readonly string[] FixedControls =
+        ["Storage Counts", "Settings Button", "Craft Task Button", "Survivor Upgrade Button", "Assemble Boat Button", "Invite Button", "Speed Button"];
 
     [Theory]
     [InlineData(1280, 720)]
@@ -21,6 +22,9 @@ public class HudLayoutTests
         var ui = scene.AddHud();
         foreach (var kind in HudLayout.CountedKinds)
             scene.AddStorage(ResourceType.none, 1, 10f, kind);
+        // The built tower and wood storage unlock the two bonus buttons.
+        scene.AddItem(ResourceType.tower, 1);
+        scene.AddItem(ResourceType.woodStorage, 1);
         scene.World.Display.Resize(width, height);
         scene.Start();
         ui.SetAssembleBoatEnable(true);
@@ -31,12 +35,15 @@ public class HudLayoutTests
             .Select(widget => (widget.Name, Rect: widget.GetComponent<RectTransform>()!.ScreenRect))
             .ToList();
 
-        Assert.Equal(4 + HudLayout.CountedKinds.Count, rects.Count);
+        Assert.Equal(6 + HudLayout.CountedKinds.Count, rects.Count);
         var screen = new Rect(0f, 0f, width, height);
         Assert.All(rects, widget => Assert.True(screen.Intersect(widget.Rect) == widget.Rect, $"{widget.Name} at {widget.Rect} leaves the {width}x{height} screen"));
         foreach (var (name, rect) in rects)
             foreach (var (otherName, other) in rects.Where(other => other.Name != name))
                 Assert.True(rect.Intersect(other).Width <= 0f || rect.Intersect(other).Height <= 0f, $"{name} at {rect} overlaps {otherName} at {other}");
+        // A button's tip, shown under the pointer, stays on the screen whichever corner the button sits in.
+        foreach (var tip in ui.GetComponentsInChildren<Tooltip>().Select(tooltip => tooltip.GameObject.FindChild("Tooltip")!))
+            Assert.True(screen.Intersect(ScreenRectOf(tip)) == ScreenRectOf(tip), $"{tip.Path} at {ScreenRectOf(tip)} leaves the {width}x{height} screen");
         float craftButtonHeight = rects.Single(widget => widget.Name == "Craft Task Button").Rect.Height;
         Assert.InRange(craftButtonHeight / height, 0.08f, 0.2f);
     }

@@ -117,6 +117,14 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "spritesToReplaceList[0].endReplaceDate", "comes before the first day")]
     [InlineData(Layout, "\"Storage Counts/wood Count/Icon\", \"newSprite\": \"festiveTree\", \"startReplaceDate\": \"24.12.2026\"", "\"Storage Counts/wod Count/Icon\", \"newSprite\": \"festiveTree\", \"startReplaceDate\": \"24.12.2026\"",
         "Scene_0.json", "spritesToReplaceList[0].image", "names no picture of the HUD")]
+    [InlineData(Layout, "\"inviteCoeff\": 0.25", "\"inviteCoeff\": 0",
+        "Scene_0.json", "bonuses.inviteCoeff", "must be above 0")]
+    [InlineData(Layout, "\"speedMultiplierTime\": 120", "\"speedMultiplierTime\": -1",
+        "Scene_0.json", "bonuses.speedMultiplierTime", "must be above 0")]
+    [InlineData(Layout, "\"inviteCollectorDestroyPoint\": [38, 2.5]", "\"inviteCollectorDestroyPoint\": [60, 2.5]",
+        "Scene_0.json", "bonuses.inviteCollectorDestroyPoint", "off the island")]
+    [InlineData(Layout, "\"inviteCollectorDestroyPoint\": [38, 2.5]", "\"inviteCollectorDestroyPoint\": [20, 2.5]",
+        "Scene_0.json", "bonuses.inviteCollectorDestroyPoint", "within the widest walkable area")]
     [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",
         "tree.json", "produceResourceType", "\"wod\"")]
     public void A_mistake_in_a_layout_or_its_tuning_stops_the_load_naming_the_file_and_the_field(
