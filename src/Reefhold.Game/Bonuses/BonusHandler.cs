@@ -29,7 +29,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     public const int MaxCollectorsCount = 50;
 
     private const string AborigenTag = "aborigen";
-    private const string FoodDropTag = "foodDrop";
+    public const string FoodDropTag = "foodDrop";
     /// <summary>The scene object leaving guests walk to.</summary>
     public const string InviteDestroyPointName = "InviteCollectorDestroyPoint";
 

@@ -16,8 +16,10 @@ namespace Reefhold.Game.Bonuses;
 /// </summary>
 public class TapPanel : MainRefs
 {
+    /// <summary>The name of the cow, which taps are told by.</summary>
+    public const string FoodDropName = "Food Drop";
+
     private const float TapRayLength = 100f;
-    private const string FoodDropName = "Food Drop";
 
     private TapHighlight? hovered;
 

@@ -17,9 +17,6 @@ public static class BonusObjectsBuilder
 {
     /// <summary>The name of the crate's tuning asset.</summary>
     public const string CrateAsset = "airdrop";
-    private const string FoodDropName = "Food Drop";
-    private const string FoodDropTag = "foodDrop";
-    private const string FoodDropTargetName = "foodDropTargetPoint";
     private const float CowSpeed = 2.2f;
 
     // Beyond the island's east and west ends, at the height the plane flies: the line between them runs across the
@@ -40,7 +37,7 @@ public static class BonusObjectsBuilder
         bonuses.dropResourceTargetPoint = PlaneTarget;
         bonuses.airPlane = Plane(world, PlaneTarget);
         bonuses.foodDrop = Cow(world);
-        world.Create(FoodDropTargetName).Transform.Position = CowStand;
+        world.Create(BonusHandler.FoodDropTargetName).Transform.Position = CowStand;
     }
 
     /// <summary>A crate held still until it is dropped, offered to no one until it lands.</summary>
@@ -79,8 +76,8 @@ public static class BonusObjectsBuilder
 
     private static GameObject Cow(World world)
     {
-        var cow = world.Create(FoodDropName);
-        cow.Tag = FoodDropTag;
+        var cow = world.Create(TapPanel.FoodDropName);
+        cow.Tag = BonusHandler.FoodDropTag;
         cow.Transform.Position = CowStart;
         cow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         CowModel.Build(cow);
