@@ -18,8 +18,13 @@ public static class AirdropPanelBuilder
     {
         var panel = root.AddComponent<AirdropPanelUI>();
         var items = RowsPanel(root);
-        // The rows stand on the panel's point and grow upwards, so the crate under them stays in sight.
-        RectTransform.Of(items).Pivot = new Vector2(0.5f, 1f);
+        // The panel and its rows stand on the panel's point and grow upwards, so the crate under them stays in sight
+        // and the panel is kept whole on the screen by the part that is drawn.
+        var bottomCentre = new Vector2(0.5f, 1f);
+        RectTransform.Of(root).Pivot = bottomCentre;
+        var rows = RectTransform.Of(items);
+        rows.SetAnchors(bottomCentre, bottomCentre);
+        rows.Pivot = bottomCentre;
         (panel.woodFiller, panel.woodFillerImg, panel.woodCountText) = Row(items, ResourceType.wood, WoodColor);
         (panel.stoneFiller, panel.stoneFillerImg, panel.stoneCountText) = Row(items, ResourceType.stone, StoneColor);
         (panel.foodFiller, panel.foodFillerImg, panel.foodCountText) = Row(items, ResourceType.food, FoodColor);
