@@ -21,7 +21,6 @@ public static class Synthesizer
         int count = (int)(tone.Duration * sampleRate);
         double phase = 0;
         float lowPassed = 0f;
-        float smoothing = tone.Wave == Waveform.Noise ? MathF.Min(1f, 2f * MathF.PI * tone.Frequency / sampleRate) : 0f;
         for (int i = 0; i < count && first + i < samples.Length; i++)
         {
             float t = (float)i / sampleRate;
@@ -34,11 +33,14 @@ public static class Synthesizer
                 Waveform.Square => phase % 1 < 0.5 ? 0.6f : -0.6f,
                 Waveform.Triangle => 4f * MathF.Abs((float)(phase % 1) - 0.5f) - 1f,
                 Waveform.Saw => 2f * (float)(phase % 1) - 1f,
-                _ => lowPassed += smoothing * ((float)(random.NextDouble() * 2 - 1) - lowPassed),
+                _ => lowPassed += Smoothing(frequency, sampleRate) * ((float)(random.NextDouble() * 2 - 1) - lowPassed),
             };
             samples[first + i] += value * tone.Volume * Envelope(tone, t, progress);
         }
     }
+
+    // A one-pole low-pass whose cut-off follows the sliding frequency, so a noise can sweep (a splash, a whoosh).
+    private static float Smoothing(float cutOff, int sampleRate) => MathF.Min(1f, 2f * MathF.PI * cutOff / sampleRate);
 
     // A short attack avoids clicks; the fade runs to silence by the tone's end, faster with a larger decay.
     private static float Envelope(Tone tone, float t, float progress)

@@ -1,12 +1,14 @@
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 
 namespace Reefhold.Game.Scenes;
 
 /// <summary>
-/// The game's authored data, read and checked once at start: the tuning library (<c>tuning/</c>) and every level
-/// layout (<c>scenes/</c>), each layout held to the library and every tuning asset placed by some layout. Any fault
+/// The game's authored data, read and checked once at start: the tuning library (<c>tuning/</c>), every level
+/// layout (<c>scenes/</c>), each layout held to the library and every tuning asset placed by some layout, and the
+/// sound recipes (<c>sounds/</c>). Any fault
 /// stops the start with a <see cref="TuningException"/> naming the file and the field. The content is read-only, so
 /// one copy serves every scene that runs.
 /// </summary>
@@ -14,13 +16,16 @@ public sealed class AuthoredContent
 {
     private readonly Dictionary<string, SceneLayout> layouts;
 
-    private AuthoredContent(TuningLibrary tuning, Dictionary<string, SceneLayout> layouts)
+    private AuthoredContent(TuningLibrary tuning, Dictionary<string, SceneLayout> layouts, SoundLibrary sounds)
     {
         Tuning = tuning;
         this.layouts = layouts;
+        Sounds = sounds;
     }
 
     public TuningLibrary Tuning { get; }
+
+    public SoundLibrary Sounds { get; }
 
     /// <summary>The level layouts by scene name ("Scene_0"), the name being the layout's file name.</summary>
     public IReadOnlyDictionary<string, SceneLayout> Layouts => layouts;
@@ -41,7 +46,8 @@ public sealed class AuthoredContent
         string? unused = tuning.Names.Where(name => !used.Contains(name)).Order(StringComparer.Ordinal).FirstOrDefault();
         if (unused != null)
             throw new TuningException($"{tuning.FileOf(unused)}: no scene layout in {sceneFolder} places the asset \"{unused}\"; place it, list it in a layout's spareAssets, or remove the file");
-        return new AuthoredContent(tuning, layouts);
+        var sounds = SoundLibrary.Load(Path.Combine(contentFolder, SoundLibrary.FolderName));
+        return new AuthoredContent(tuning, layouts, sounds);
     }
 
     /// <summary>
@@ -51,6 +57,6 @@ public sealed class AuthoredContent
     public void Register(SceneManager scenes, PlatformServices services)
     {
         foreach (var (name, layout) in layouts.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            scenes.Register(name, world => SceneBuilder.Build(world, layout, Tuning, services));
+            scenes.Register(name, world => SceneBuilder.Build(world, layout, Tuning, Sounds, services));
     }
 }
