@@ -46,7 +46,7 @@ public static class SceneBuilder
     public static void Build(World world, SceneLayout layout, TuningLibrary tuning, SoundLibrary sounds, PlatformServices services)
     {
         var (main, ui) = CreateSharedObjects(world);
-        SoundMusicBuilder.Build(world.GetShared<SoundMusic>()!, sounds);
+        SoundMusicBuilder.Build(world.FindObjectOfType<SoundMusic>()!, sounds);
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
         main.savingManager.DataFolder = services.DataFolder;
         main.screenLimiters = CreateWalls(world, layout.Island);
