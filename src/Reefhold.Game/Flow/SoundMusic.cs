@@ -101,8 +101,12 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
             MuteEffects(b);
     }
 
+    // A hold is always let go, even when the music was switched off behind it: a hold left on for good would keep
+    // every later switch of the music waiting.
     public void TemporaryMuteMusic(bool b)
     {
+        if (!b)
+            temporaryMuteMusic = false;
         if (!SavedData.isMusicOn)
             return;
         if (mainThemeAudioSource != null)
