@@ -31,10 +31,12 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
     public Timer mainThemeTimer = new(TimerMode.counterPhysicsStep, false);
     public bool temporaryMuteMusic;
 
-    // A scene without a save record (a bare test scene) plays as a new save would: sound and music on.
-    private SavingData SavedData => main?.savingManager?.savingData ?? Defaults;
+    // A scene without a save record plays as a new save would: sound and music on.
+    private bool IsSoundOn => SavedData?.isSoundOn ?? true;
 
-    private static readonly SavingData Defaults = new();
+    private bool IsMusicOn => SavedData?.isMusicOn ?? true;
+
+    private SavingData? SavedData => main?.savingManager?.savingData;
 
     private AudioSystem Audio => World.System<AudioSystem>();
 
@@ -47,8 +49,8 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
         base.OnStart();
         audioSource = GetComponent<AudioSource>();
         mainThemeTimer.OnTimerReached = PlayMainThemeSound;
-        SetSoundEnable(SavedData.isSoundOn);
-        StartRoutine(MusicRoutine(SavedData.isMusicOn));
+        SetSoundEnable(IsSoundOn);
+        StartRoutine(MusicRoutine(IsMusicOn));
     }
 
     protected override void OnPhysicsStep() => mainThemeTimer.TimerUpdate();
@@ -97,7 +99,7 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
 
     public void TemporaryMuteSound(bool b)
     {
-        if (SavedData.isSoundOn)
+        if (IsSoundOn)
             MuteEffects(b);
     }
 
@@ -107,7 +109,7 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
     {
         if (!b)
             temporaryMuteMusic = false;
-        if (!SavedData.isMusicOn)
+        if (!IsMusicOn)
             return;
         if (mainThemeAudioSource != null)
             mainThemeAudioSource.IsMuted = b;
@@ -136,6 +138,6 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
     private void FollowSoundSwitch(AudioSource source)
     {
         if (source.GameObject.Name != MainThemeName)
-            source.IsMuted = !SavedData.isSoundOn;
+            source.IsMuted = !IsSoundOn;
     }
 }
