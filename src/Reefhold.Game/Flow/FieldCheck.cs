@@ -27,8 +27,8 @@ internal sealed class FieldCheck(string file)
     }
 
     public Waveform Wave(string field, string name) =>
-        Enum.TryParse(name, ignoreCase: true, out Waveform wave) && Enum.IsDefined(wave) && !int.TryParse(name, out _)
-            ? wave
+        Enum.GetNames<Waveform>().FirstOrDefault(wave => wave.Equals(name, StringComparison.OrdinalIgnoreCase)) is { } known
+            ? Enum.Parse<Waveform>(known)
             : throw Fail(field, $"\"{name}\" is not a wave; use {string.Join(", ", Enum.GetNames<Waveform>().Select(wave => wave.ToLowerInvariant()))}");
 
     /// <summary>The pitch a tone gives by note name or in Hz, null when it gives neither; giving both is a fault.</summary>

@@ -43,9 +43,10 @@ internal static class SoundLibraryReader
         foreach (string file in Files(folder))
         {
             string name = Path.GetFileNameWithoutExtension(file);
-            if (!Enum.TryParse(name, ignoreCase: false, out SoundType type) || type == SoundType.none || !Enum.IsDefined(type))
+            // Only a sound's own name: a number or a differently cased name would parse as a sound too.
+            if (!Enum.GetNames<SoundType>().Contains(name, StringComparer.Ordinal) || name == nameof(SoundType.none))
                 throw new TuningException($"{file}: (the file name): \"{name}\" is not a sound the game plays");
-            effects.Add(ReadEffect(file, type));
+            effects.Add(ReadEffect(file, Enum.Parse<SoundType>(name)));
         }
         var missing = Enum.GetValues<SoundType>().FirstOrDefault(type => type != SoundType.none && effects.All(effect => effect.Type != type));
         if (missing != SoundType.none)

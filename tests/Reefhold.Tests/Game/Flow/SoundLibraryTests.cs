@@ -71,17 +71,28 @@ public sealed class SoundLibraryTests : IDisposable
         Assert.Contains(problem, error.Message);
     }
 
-    [Fact]
-    public void A_recipe_named_after_no_sound_and_a_sound_left_without_one_each_stop_the_start()
+    [Theory]
+    [InlineData("rescu")]
+    [InlineData("Rescue")]
+    [InlineData("11")]
+    [InlineData("none")]
+    public void A_recipe_named_after_no_sound_the_game_plays_stops_the_start(string name)
     {
         string effects = Path.Combine(folder.FullName, "effects");
-        File.Move(Path.Combine(effects, "rescue.json"), Path.Combine(effects, "rescu.json"));
+        File.Move(Path.Combine(effects, "rescue.json"), Path.Combine(effects, name + ".json"));
 
-        var unknown = Assert.Throws<TuningException>(() => SoundLibrary.Load(folder.FullName));
-        Assert.Contains("rescu.json: (the file name): \"rescu\" is not a sound", unknown.Message);
+        var error = Assert.Throws<TuningException>(() => SoundLibrary.Load(folder.FullName));
 
-        File.Delete(Path.Combine(effects, "rescu.json"));
-        var missing = Assert.Throws<TuningException>(() => SoundLibrary.Load(folder.FullName));
-        Assert.Contains("no recipe for \"rescue\"", missing.Message);
+        Assert.Contains($"{name}.json: (the file name): \"{name}\" is not a sound", error.Message);
+    }
+
+    [Fact]
+    public void A_sound_the_game_plays_left_without_a_recipe_stops_the_start()
+    {
+        File.Delete(Path.Combine(folder.FullName, "effects", "rescue.json"));
+
+        var error = Assert.Throws<TuningException>(() => SoundLibrary.Load(folder.FullName));
+
+        Assert.Contains("no recipe for \"rescue\"", error.Message);
     }
 }
