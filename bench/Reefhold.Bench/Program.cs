@@ -4,13 +4,14 @@ using Reefhold.Game.Scenes;
 
 bool isQuick = args.Contains("--quick");
 bool isSurvivorsOnly = args.Contains("--survivors");
+bool isHudOnly = args.Contains("--hud");
 var content = AuthoredContent.Load(RepositoryFolder.Content);
 if (args.Contains("--save"))
 {
     Console.WriteLine(SaveFileBench.Measure(content, isQuick ? 20 : 100));
     return;
 }
-if (!isSurvivorsOnly)
+if (!isSurvivorsOnly && !isHudOnly)
 {
     Console.WriteLine(TuningLoadBench.Measure(isQuick ? 5 : 20));
     Console.WriteLine(SaveFileBench.Measure(content, isQuick ? 20 : 100));
@@ -25,16 +26,29 @@ if (!isSurvivorsOnly)
     using (var scenario = new WanderScenario(agents: 0, seed: 7))
         Console.WriteLine(scenario.MeasurePathQueries(isQuick ? 200 : 1000, goalMilliseconds: 1.0));
 }
+if (!isSurvivorsOnly || isHudOnly)
+{
+    using var hud = new HudScenario(content);
+    Console.WriteLine(hud.Measure(isQuick ? 200 : 2000));
+    if (isHudOnly)
+        return;
+}
 Console.WriteLine("Scene_0, headless, survivors at work: the storages with room for every load, half their stock spent every ten seconds");
 IslandScenario.WarmUp(content);
 int countAt = Array.IndexOf(args, "--count");
 int[] counts = countAt >= 0 ? [int.Parse(args[countAt + 1], CultureInfo.InvariantCulture)] : [20, 50, 100, 200];
+int secondsAt = Array.IndexOf(args, "--seconds");
+double simulatedSeconds = secondsAt >= 0 ? double.Parse(args[secondsAt + 1], CultureInfo.InvariantCulture) : isQuick ? 60 : 300;
 var figures = new List<StepFigures>();
+bool isSamplingAllocations = args.Contains("--allocations");
 foreach (int survivors in counts)
 {
     using var scenario = new IslandScenario(content, survivors, seed: 7);
-    figures.Add(scenario.Measure(warmUp: 60, simulatedSeconds: isQuick ? 60 : 300));
+    using var sampler = isSamplingAllocations ? new AllocationSampler() : null;
+    figures.Add(scenario.Measure(warmUp: 60, simulatedSeconds));
     Console.WriteLine(figures[^1]);
+    foreach (var (type, bytes) in sampler?.Top(15) ?? [])
+        Console.WriteLine($"    {bytes / 1024,8} KiB sampled  {type}");
 }
 if (figures.Find(run => run.Survivors == 20) is { } few && figures.Find(run => run.Survivors == 200) is { } many)
 {

@@ -2,11 +2,9 @@ using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
 using Reefhold.Game.DevTools;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
-
-// The first island, until the loading scene exists; finishing the level loads it again.
-const string FirstScene = "Scene_0";
 
 using var start = DesktopStart.Open(args, Path.Combine(AppContext.BaseDirectory, "content"), Console.Error, out int exitCode);
 if (start == null)
@@ -19,6 +17,8 @@ var content = start.Content;
 var world = new World(new WorldOptions { Log = start.Log, Seed = options.IsSmokeRun ? 1 : Environment.TickCount });
 // A save waits for the disk off the window's thread, so no frame stalls on it; quitting waits for the last one.
 world.System<SaveFileWriter>().WritesInBackground = true;
+// The loading screen stays long enough for the player to read the game's name and watch the bar fill.
+world.Scenes.LoadFrames = 40;
 LocalizationContent.Load(world, Path.Combine(AppContext.BaseDirectory, "content", LocalizationContent.FolderName));
 if (settings?.Language is { } language && world.System<LocalizationSystem>().HasLanguage(language))
     world.System<LocalizationSystem>().CurrentLanguage = language;
@@ -30,7 +30,8 @@ Action<World> startScenes = options.Showcase is { } view
         if (options.Survivors is { } crowd)
             SurvivorCrowd.Gather(shown, crowd);
         InstantBuilds.Prepare(shown, options.InstantBuilds);
-        shown.Scenes.Load(FirstScene);
+        // The game starts in the loading scene, which goes on to the level the save names.
+        shown.Scenes.Load(SceneLoader.LoadingSceneName);
     };
 using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder, start.Services.Notifications);
 game.Run();

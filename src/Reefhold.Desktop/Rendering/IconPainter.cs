@@ -67,13 +67,13 @@ public static class IconPainter
         [IconNames.SwitchOff] = sketch => Cross(Speaker(sketch)),
     };
 
-    /// <summary>The names of every picture painted here.</summary>
-    public static IReadOnlyCollection<string> Names => Sketches.Keys;
+    /// <summary>The names of every picture painted here, the seasonal ones among them.</summary>
+    public static IReadOnlyCollection<string> Names => [.. Sketches.Keys, .. SeasonalSketches.All.Keys];
 
     /// <summary>The pixels of the picture, row by row, or null when no picture has that name.</summary>
     public static XnaColor[]? Paint(string name)
     {
-        if (!Sketches.TryGetValue(name, out var sketch))
+        if (!Sketches.TryGetValue(name, out var sketch) && !SeasonalSketches.All.TryGetValue(name, out sketch))
             return null;
         var canvas = new IconSketch();
         sketch(canvas);

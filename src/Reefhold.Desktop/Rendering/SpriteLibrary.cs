@@ -7,9 +7,13 @@ namespace Reefhold.Desktop.Rendering;
 
 /// <summary>
 /// The UI's pictures, drawn in code: a plain block, a rounded panel whose corners keep their size however the
-/// panel stretches, a disc, and the HUD's icons (<see cref="IconPainter"/>). Unknown names are reported once and drawn
-/// as a plain block.
+/// panel stretches, a disc, the HUD's icons (<see cref="IconPainter"/>) and the comic's panels (<see cref="ComicPainter"/>).
+/// Unknown names are reported once and drawn as a plain block.
 /// </summary>
+/// <remarks>
+/// The comic's large panels are painted on worker threads as soon as the library is made, so the first frame of a new
+/// game, which shows them all, does not stall; one asked for before its painting ended waits for it.
+/// </remarks>
 public sealed class SpriteLibrary : IDisposable
 {
     private const int PanelSize = 64;
@@ -19,6 +23,7 @@ public sealed class SpriteLibrary : IDisposable
     private readonly Texture2D panel;
     private readonly Texture2D disc;
     private readonly Dictionary<string, Texture2D?> icons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<(Color[]? Pixels, int Size)>> painting;
     private readonly GraphicsDevice device;
     private readonly ILog log;
 
@@ -30,6 +35,7 @@ public sealed class SpriteLibrary : IDisposable
         pixel.SetData([Color.White]);
         panel = Paint(device, PanelSize, (x, y) => RoundedCoverage(x, y, PanelSize, Corner));
         disc = Paint(device, 128, (x, y) => RoundedCoverage(x, y, 128, 64));
+        painting = ComicPainter.Names.ToDictionary(name => name, name => Task.Run(() => PaintPixels(name)), StringComparer.Ordinal);
     }
 
     public void Draw(SpriteBatch batch, string? sprite, EngineRect rect, Color color, float uiScale)
@@ -92,14 +98,18 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (icons.TryGetValue(name, out var icon))
             return icon;
-        if (IconPainter.Paint(name) is { } pixels)
+        var (pixels, size) = painting.Remove(name, out var painted) ? painted.Result : PaintPixels(name);
+        if (pixels != null)
         {
-            icon = new Texture2D(device, IconPainter.Size, IconPainter.Size);
+            icon = new Texture2D(device, size, size);
             icon.SetData(pixels);
         }
         icons[name] = icon;
         return icon;
     }
+
+    private static (Color[]? Pixels, int Size) PaintPixels(string name) =>
+        IconPainter.Paint(name) is { } iconPixels ? (iconPixels, IconPainter.Size) : (ComicPainter.Paint(name), ComicPainter.Size);
 
     // How much of a pixel lies inside a square with rounded corners, smoothed over one pixel.
     private static float RoundedCoverage(int x, int y, int size, int radius)

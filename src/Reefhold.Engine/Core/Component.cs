@@ -85,10 +85,26 @@ public abstract class Component
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren(found, includeInactive);
+
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
     /// <summary>Runs <paramref name="routine"/> until its first wait; it then resumes on the world's clocks.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> on the object of <paramref name="over"/>, a routine of the caller's own that has
+    /// ended or was stopped, once it is out of every queue; otherwise on a new one. A caller that starts one routine
+    /// again and again so makes no new objects; anyone else holding <paramref name="over"/> sees it running again.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? over) => World.Routines.Start(this, routine, over);
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="StartRoutine(IEnumerator)"/> does, for a caller that keeps no handle to it:
+    /// the routine's own object is then used again, so starting many costs nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => World.Routines.Run(this, routine);
 
     /// <summary>Stops every routine of this component; delayed calls go on.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);

@@ -115,11 +115,20 @@ public sealed class GameObject
         return found;
     }
 
+    /// <summary>Fills <paramref name="found"/>, emptied first, as the other overload's list: for a caller that asks often.</summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        CollectInChildren(found, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
             return;
-        found.AddRange(GetComponents<T>());
+        foreach (var component in components)
+            if (component is T match && !component.IsDestroyed)
+                found.Add(match);
         foreach (var child in children)
             child.CollectInChildren(found, includeInactive);
     }

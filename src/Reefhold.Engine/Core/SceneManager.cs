@@ -89,11 +89,18 @@ public sealed class SceneManager
             return;
         if (--pending.FramesLeft > 0)
         {
-            pending.Progress = 0.9f / (pending.FramesLeft + 1);
+            // The last tenth is the build itself, which happens in the frame the load completes.
+            pending.Progress = 0.9f * (pending.Frames - pending.FramesLeft) / pending.Frames;
             return;
         }
         var load = pending;
         pending = null;
+        Complete(load);
+    }
+
+    // Apart from the frame's check, so the closure is only made for a load that completes.
+    private void Complete(SceneLoad load)
+    {
         Replace(IndexOf(load.SceneName));
         world.Attempt(() => load.Complete(succeeded: true), $"A handler of the finished load of scene '{load.SceneName}' failed");
     }

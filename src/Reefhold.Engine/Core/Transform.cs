@@ -4,7 +4,8 @@ namespace Reefhold.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. The world pose is worked out when first
-/// read and kept until this transform, a parent or the parenting changes.
+/// read and kept until this transform, a parent or the parenting changes. Writing the value a setting already has
+/// changes nothing, so a pass that puts everything where it belongs keeps what is worked out.
 /// </summary>
 public sealed class Transform
 {
@@ -31,6 +32,8 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (localPosition == value)
+                return;
             localPosition = value;
             Invalidate();
         }
@@ -42,7 +45,10 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            var normalized = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
+            if (localRotation == normalized)
+                return;
+            localRotation = normalized;
             Invalidate();
         }
     }
@@ -52,6 +58,8 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (localScale == value)
+                return;
             localScale = value;
             Invalidate();
         }

@@ -8,7 +8,21 @@ public sealed partial class World
     /// </summary>
     public void Step(float unscaledDeltaTime)
     {
-        using var scope = Enter();
+        // Entered by hand rather than through a scope object: a frame allocates nothing of its own.
+        var previous = current;
+        current = this;
+        try
+        {
+            RunFrame(unscaledDeltaTime);
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    private void RunFrame(float unscaledDeltaTime)
+    {
         Scenes.ProcessPendingLoad();
         Time.BeginFrame(unscaledDeltaTime);
         RunPendingStarts();
@@ -47,7 +61,7 @@ public sealed partial class World
             if (component.IsStarted || !component.IsLive)
                 continue;
             component.IsStarted = true;
-            Guard(component.OnStart, component);
+            Guard(static component => component.OnStart(), component);
         }
         // One switched off before its first frame joins again when it is switched back on, so it is not looked at every frame.
         pendingStarts.RemoveAll(static component => component.IsStarted || !component.IsLive);
@@ -102,7 +116,7 @@ public sealed partial class World
         Routines.StopAll(component);
         Routines.CancelInvoke(component, null);
         if (component.IsCreated)
-            Guard(component.OnDestroy, component);
+            Guard(static component => component.OnDestroy(), component);
         component.IsDestroyed = true;
     }
 

@@ -13,6 +13,7 @@ public sealed partial class World
     private static World? current;
 
     private readonly List<GameObject> roots = [];
+    private readonly Stack<List<Component>> spareComponentLists = new();
     private readonly HookList physicsHooks = new(nameof(Component.OnPhysicsStep));
     private readonly HookList frameHooks = new(nameof(Component.OnFrame));
     private readonly HookList lateHooks = new(nameof(Component.OnLateFrame));
@@ -206,7 +207,7 @@ public sealed partial class World
         if (component.IsCreated)
             return;
         component.IsCreated = true;
-        Guard(component.OnCreate, component);
+        Guard(static component => component.OnCreate(), component);
     }
 
     private void TryEnable(Component component)
@@ -214,7 +215,7 @@ public sealed partial class World
         if (component.IsLive || !component.IsCreated || !component.IsActiveAndEnabled)
             return;
         component.IsLive = true;
-        Guard(component.OnEnable, component);
+        Guard(static component => component.OnEnable(), component);
         if (!component.IsStarted)
             pendingStarts.Add(component);
     }
@@ -224,7 +225,7 @@ public sealed partial class World
         if (!component.IsLive)
             return;
         component.IsLive = false;
-        Guard(component.OnDisable, component);
+        Guard(static component => component.OnDisable(), component);
     }
 
     internal void OnEnabledChanged(Component component)
@@ -239,54 +240,44 @@ public sealed partial class World
 
     internal void OnActiveInHierarchyChanged(GameObject gameObject, bool active)
     {
-        if (active)
+        // A hook run here may switch other objects, so each change takes a list of its own from the spares.
+        var components = spareComponentLists.TryPop(out var spare) ? spare : [];
+        CollectSubtree(gameObject, components, isActiveOnly: active);
+        if (active && batchDepth > 0)
         {
-            var components = CollectActiveSubtree(gameObject);
-            if (batchDepth > 0)
-            {
-                foreach (var component in components)
-                    JoinBatch(component);
-                return;
-            }
+            foreach (var component in components)
+                JoinBatch(component);
+        }
+        else if (active)
+        {
             foreach (var component in components)
                 RunCreate(component);
             foreach (var component in components)
                 TryEnable(component);
+        }
+        else
+        {
+            foreach (var component in components)
+            {
+                TryDisable(component);
+                Routines.StopAll(component);
+            }
+        }
+        components.Clear();
+        spareComponentLists.Push(components);
+    }
+
+    /// <summary>The components of the object and everything under it; with <paramref name="isActiveOnly"/> not under an inactive one.</summary>
+    private static void CollectSubtree(GameObject node, List<Component> found, bool isActiveOnly)
+    {
+        if (isActiveOnly && !node.ActiveSelf)
             return;
-        }
-        foreach (var component in CollectSubtree(gameObject))
-        {
-            TryDisable(component);
-            Routines.StopAll(component);
-        }
-    }
-
-    private static List<Component> CollectActiveSubtree(GameObject gameObject)
-    {
-        var found = new List<Component>();
-        void Walk(GameObject node)
-        {
-            if (!node.ActiveSelf)
-                return;
-            found.AddRange(node.Components);
-            foreach (var child in node.Children)
-                Walk(child);
-        }
-        Walk(gameObject);
-        return found;
-    }
-
-    private static List<Component> CollectSubtree(GameObject gameObject)
-    {
-        var found = new List<Component>();
-        void Walk(GameObject node)
-        {
-            found.AddRange(node.Components);
-            foreach (var child in node.Children)
-                Walk(child);
-        }
-        Walk(gameObject);
-        return found;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            found.Add(components[i]);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            CollectSubtree(children[i], found, isActiveOnly);
     }
 
     internal void AddRoot(GameObject gameObject) => roots.Add(gameObject);

@@ -17,7 +17,9 @@ internal sealed class NavGrid
     private readonly LineBits rows;
     private readonly LineBits columns;
     private int[]? floodStack;
-    private bool areRegionsStale = true;
+    // The labels hold while the open cells are the ones they were made for: a cell opened or closed counts against
+    // them, and switching it back counts off again, so an obstacle on and off between two paths costs no labelling.
+    private int cellsUnlikeLabels;
 
     private NavGrid(Vector2 origin, int width, int depth, float cellSize, float surfaceHeight, float obstacleMargin)
     {
@@ -104,26 +106,32 @@ internal sealed class NavGrid
     /// <summary>A label shared by every open cell reachable from this one; 0 for a closed cell.</summary>
     public int RegionOf(int cell)
     {
-        if (areRegionsStale)
+        if (cellsUnlikeLabels > 0)
             LabelRegions();
         return regions[cell];
     }
 
-    /// <summary>Counts an obstacle on every cell whose centre it covers, widened by the obstacle margin.</summary>
-    public void Stamp(PlacedShape shape, List<int> covered)
+    /// <summary>Adds every cell whose centre the obstacle covers, widened by the obstacle margin, to <paramref name="covered"/>.</summary>
+    public void FindCovered(PlacedShape shape, List<int> covered)
     {
         CellRange(shape, ObstacleMargin, out int x0, out int x1, out int z0, out int z1);
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
                 int cell = z * Width + x;
-                if (!shape.Contains(CellCenter(cell), ObstacleMargin))
-                    continue;
-                blockers[cell]++;
-                SetOpen(cell, false);
-                covered.Add(cell);
+                if (shape.Contains(CellCenter(cell), ObstacleMargin))
+                    covered.Add(cell);
             }
-        areRegionsStale = true;
+    }
+
+    /// <summary>Counts an obstacle on the cells it covers.</summary>
+    public void Stamp(List<int> covered)
+    {
+        foreach (int cell in covered)
+        {
+            blockers[cell]++;
+            SetOpen(cell, false);
+        }
     }
 
     public void Unstamp(List<int> covered)
@@ -131,7 +139,6 @@ internal sealed class NavGrid
         foreach (int cell in covered)
             if (--blockers[cell] == 0)
                 SetOpen(cell, baked[cell]);
-        areRegionsStale = true;
     }
 
     /// <summary>
@@ -195,7 +202,7 @@ internal sealed class NavGrid
     /// </summary>
     public bool TryFindNearest(Vector2 point, float maxDistance, int region, out int cell, out Vector2 nearest)
     {
-        if (region != 0 && areRegionsStale)
+        if (region != 0 && cellsUnlikeLabels > 0)
             LabelRegions();
         cell = -1;
         nearest = point;
@@ -303,7 +310,11 @@ internal sealed class NavGrid
 
     private void SetOpen(int cell, bool isOpen)
     {
+        if (open[cell] == isOpen)
+            return;
         open[cell] = isOpen;
+        // Labelled cells are the open ones, so a cell's label says whether it was open when labelled.
+        cellsUnlikeLabels += isOpen == (regions[cell] != 0) ? -1 : 1;
         int x = cell % Width, z = cell / Width;
         rows.Set(z, x, isOpen);
         columns.Set(x, z, isOpen);
@@ -341,7 +352,7 @@ internal sealed class NavGrid
                 top = Spread(cell - Width, label, top);
             }
         }
-        areRegionsStale = false;
+        cellsUnlikeLabels = 0;
     }
 
     private int Spread(int cell, int label, int top)

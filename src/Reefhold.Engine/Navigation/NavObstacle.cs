@@ -10,7 +10,10 @@ namespace Reefhold.Engine.Navigation;
 public sealed class NavObstacle : Component
 {
     private NavShape shape = NavShape.Box(Vector2.One);
+    // The cells the outline covers on a grid where it last stood, kept while it is off: a wall switched off and on
+    // again in place, as edge walls are all the time, closes the same cells without working them out again.
     private List<int> covered = [];
+    private NavGrid? coveredOn;
     private NavGrid? stampedOn;
     private Matrix4x4 stampedAt;
     private bool isReshaped;
@@ -33,9 +36,15 @@ public sealed class NavObstacle : Component
         if (stampedOn == grid && placement == stampedAt && !isReshaped)
             return false;
         Unstamp();
-        grid.Stamp(shape.Place(placement), covered);
+        if (coveredOn != grid || placement != stampedAt || isReshaped)
+        {
+            covered.Clear();
+            grid.FindCovered(shape.Place(placement), covered);
+            coveredOn = grid;
+            stampedAt = placement;
+        }
+        grid.Stamp(covered);
         stampedOn = grid;
-        stampedAt = placement;
         isReshaped = false;
         return true;
     }
@@ -43,7 +52,6 @@ public sealed class NavObstacle : Component
     internal void Unstamp()
     {
         stampedOn?.Unstamp(covered);
-        covered.Clear();
         stampedOn = null;
     }
 
@@ -54,6 +62,7 @@ public sealed class NavObstacle : Component
     protected internal override void OnCopied(Component original, CopyMap map)
     {
         covered = [];
+        coveredOn = null;
         stampedOn = null;
     }
 }

@@ -10,15 +10,24 @@ public sealed class Routine
     // The iterators under the top one; most routines never nest, so it is made on the first nesting.
     private Stack<IEnumerator>? callers;
 
-    internal Routine(RoutineRunner? runner, Component owner, IEnumerator body)
+    internal Routine(RoutineRunner? runner, Component owner, IEnumerator body, bool isRecycled = false)
     {
         this.runner = runner;
         Owner = owner;
         Top = body;
         IsRunning = runner != null;
+        IsRecycled = isRecycled;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
+
+    internal RoutineRunner? Runner => runner;
+
+    /// <summary>Started without a handle: the runner takes the object back once it is over and out of every queue.</summary>
+    internal bool IsRecycled { get; }
+
+    /// <summary>Waiting in one of the runner's queues.</summary>
+    internal bool IsQueued { get; set; }
 
     public bool IsRunning { get; private set; }
 
@@ -51,6 +60,18 @@ public sealed class Routine
     internal Routine? Awaited { get; set; }
 
     internal long QueuedFrame { get; set; }
+
+    /// <summary>Makes a recycled routine, over and out of every queue, run <paramref name="body"/> for <paramref name="owner"/>.</summary>
+    internal Routine Restart(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Top = body;
+        callers?.Clear();
+        Condition = null;
+        Awaited = null;
+        IsRunning = true;
+        return this;
+    }
 
     public void Stop()
     {

@@ -17,22 +17,51 @@ internal sealed class RoutineRunner
     private List<Routine> endOfFrameQueue = [];
     private List<Routine> spare = [];
     private readonly List<DelayedCall> delayedCalls = [];
+    private readonly Stack<Routine> spareRoutines = new();
 
     public RoutineRunner(World world) => this.world = world;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body, Routine? over = null)
     {
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
-        {
-            world.LogOnce.Warning($"Routine not started: '{owner.GameObject.Path}' is inactive or destroyed");
+        if (!CanStart(owner))
             return new Routine(null, owner, body);
-        }
-        var routine = new Routine(this, owner, body);
-        if (!byOwner.TryGetValue(owner, out var list))
-            byOwner[owner] = list = [];
+        var routine = over is { IsRunning: false, IsQueued: false, IsRecycled: false } && over.Runner == this
+            ? over.Restart(owner, body)
+            : new Routine(this, owner, body);
+        Launch(routine);
+        return routine;
+    }
+
+    /// <summary>Starts a routine nobody keeps a handle to, on a routine object used before when there is one.</summary>
+    public void Run(Component owner, IEnumerator body)
+    {
+        if (!CanStart(owner))
+            return;
+        Launch(spareRoutines.TryPop(out var spare) ? spare.Restart(owner, body) : new Routine(this, owner, body, isRecycled: true));
+    }
+
+    private bool CanStart(Component owner)
+    {
+        if (!owner.IsDestroyed && owner.GameObject.ActiveInHierarchy)
+            return true;
+        world.LogOnce.Warning($"Routine not started: '{owner.GameObject.Path}' is inactive or destroyed");
+        return false;
+    }
+
+    private void Launch(Routine routine)
+    {
+        if (!byOwner.TryGetValue(routine.Owner, out var list))
+            byOwner[routine.Owner] = list = [];
         list.Add(routine);
         Advance(routine);
-        return routine;
+        Recycle(routine);
+    }
+
+    // A stopped routine may still sit in a queue, to be passed over there; only out of every queue is it free to run again.
+    private void Recycle(Routine routine)
+    {
+        if (routine.IsRecycled && !routine.IsRunning && !routine.IsQueued)
+            spareRoutines.Push(routine);
     }
 
     public void StopAll(Component owner)
@@ -77,12 +106,15 @@ internal sealed class RoutineRunner
         frameQueue = spare;
         foreach (var routine in current)
         {
-            if (!routine.IsRunning)
-                continue;
-            if (IsReady(routine))
-                Advance(routine);
-            else
+            if (routine.IsRunning && !IsReady(routine))
+            {
                 frameQueue.Add(routine);
+                continue;
+            }
+            routine.IsQueued = false;
+            if (routine.IsRunning)
+                Advance(routine);
+            Recycle(routine);
         }
         current.Clear();
         spare = current;
@@ -97,8 +129,12 @@ internal sealed class RoutineRunner
         var current = queue;
         queue = spare;
         foreach (var routine in current)
+        {
+            routine.IsQueued = false;
             if (routine.IsRunning)
                 Advance(routine);
+            Recycle(routine);
+        }
         current.Clear();
         spare = current;
     }
@@ -204,6 +240,7 @@ internal sealed class RoutineRunner
     private static Routine Queue(Routine routine, WaitKind kind, List<Routine> queue)
     {
         routine.Waiting = kind;
+        routine.IsQueued = true;
         queue.Add(routine);
         return routine;
     }

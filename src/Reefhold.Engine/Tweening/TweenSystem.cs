@@ -39,7 +39,14 @@ public sealed class TweenSystem : WorldSystem
         return matching.Count;
     }
 
-    public bool IsTweening(object target) => tweens.Any(tween => tween.IsActive && ReferenceEquals(tween.Target, target));
+    public bool IsTweening(object target)
+    {
+        // A loop rather than a query: the camera asks every frame.
+        foreach (var tween in tweens)
+            if (tween.IsActive && ReferenceEquals(tween.Target, target))
+                return true;
+        return false;
+    }
 
     protected internal override void OnFrame()
     {

@@ -35,7 +35,16 @@ public sealed class Canvas : Component
         }
     }
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsLive)
+                World.System<EventSystem>().OnSortOrderChanged();
+        }
+    }
 
     /// <summary>
     /// Whether the whole reference resolution always fits on the screen: the scale follows whichever of the width and

@@ -15,6 +15,9 @@ namespace Reefhold.Engine.UI;
 public sealed class EventSystem : WorldSystem
 {
     private readonly List<Canvas> canvases = [];
+    // The canvases in drawing order, made again only when one comes, goes or changes its order; a new array each
+    // time, so a pass over it goes on undisturbed when a handler adds or removes a canvas.
+    private Canvas[]? ordered;
     private Press? press;
     private bool isWatchingDisplay;
 
@@ -24,7 +27,7 @@ public sealed class EventSystem : WorldSystem
     public float DragThreshold { get; set; } = 8f;
 
     /// <summary>The enabled canvases, in drawing order: lowest sort order first, and of equal ones the first enabled first.</summary>
-    public IReadOnlyList<Canvas> Canvases => canvases.OrderBy(canvas => canvas.SortOrder).ToList();
+    public IReadOnlyList<Canvas> Canvases => Ordered;
 
     /// <summary>The object of the topmost raycast-target graphic under the pointer this frame, or null.</summary>
     public GameObject? HoveredObject { get; private set; }
@@ -45,6 +48,8 @@ public sealed class EventSystem : WorldSystem
 
     private InputState Input => World.System<InputState>();
 
+    private Canvas[] Ordered => ordered ??= [.. canvases.OrderBy(canvas => canvas.SortOrder)];
+
     public bool IsHovering(GameObject target) =>
         HoveredObject is { } hovered && (hovered == target || hovered.IsChildOf(target));
 
@@ -53,12 +58,13 @@ public sealed class EventSystem : WorldSystem
     /// <summary>The topmost graphic the pointer would hit at <paramref name="screenPoint"/>, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        var order = Canvases;
-        for (int i = order.Count - 1; i >= 0; i--)
+        var order = Ordered;
+        for (int i = order.Length - 1; i >= 0; i--)
         {
+            var canvasRect = order[i].Rect;
             var children = order[i].GameObject.Children;
             for (int c = children.Count - 1; c >= 0; c--)
-                if (HitTest(children[c], screenPoint) is { } hit)
+                if (HitTest(children[c], screenPoint, canvasRect) is { } hit)
                     return hit;
         }
         return null;
@@ -70,7 +76,7 @@ public sealed class EventSystem : WorldSystem
     /// <summary>Scales the canvases to the screen, lines lists up and puts every UI object where its anchors say.</summary>
     public void RefreshLayout()
     {
-        foreach (var canvas in canvases.ToArray())
+        foreach (var canvas in Ordered)
         {
             canvas.ApplyScale();
             var children = canvas.GameObject.Children;
@@ -86,6 +92,7 @@ public sealed class EventSystem : WorldSystem
     {
         if (!canvases.Contains(canvas))
             canvases.Add(canvas);
+        ordered = null;
         if (isWatchingDisplay)
             return;
         isWatchingDisplay = true;
@@ -94,7 +101,13 @@ public sealed class EventSystem : WorldSystem
         World.System<InputState>();
     }
 
-    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        ordered = null;
+    }
+
+    internal void OnSortOrderChanged() => ordered = null;
 
     protected internal override void OnInput()
     {
@@ -111,8 +124,12 @@ public sealed class EventSystem : WorldSystem
         if (input.PrimaryWentUp && press != null)
             EndPress(hit, point);
         if (input.WheelDelta != 0f && FindUp<IScrollHandler>(hit) is { } scroll)
-            Send(scroll, handler => handler.OnScroll(new PointerEvent(point, point, Vector2.Zero, input.WheelDelta)));
+            Scroll(scroll, point, input.WheelDelta);
     }
+
+    // Apart from the input pass, so its closure is made only when the wheel turns.
+    private void Scroll(IScrollHandler scroll, Vector2 point, float wheelDelta) =>
+        Send(scroll, handler => handler.OnScroll(new PointerEvent(point, point, Vector2.Zero, wheelDelta)));
 
     protected internal override void OnLateFrame() => RefreshLayout();
 
@@ -192,18 +209,26 @@ public sealed class EventSystem : WorldSystem
         return null;
     }
 
-    private static Graphic? HitTest(GameObject node, Vector2 point)
+    /// <summary>
+    /// The topmost graphic at <paramref name="point"/> in the object and under it, handing each child its parent's
+    /// rectangle from the top down as the layout pass does; <paramref name="parentRect"/> is null where it has to be
+    /// worked out afresh.
+    /// </summary>
+    private static Graphic? HitTest(GameObject node, Vector2 point, Rect? parentRect)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return null;
         var rect = node.GetComponent<RectTransform>();
-        if (rect != null && node.GetComponent<Mask>() is { Enabled: true } && !rect.ScreenRect.Contains(point))
+        var ownRect = rect?.RectIn(parentRect ?? rect.ParentRect);
+        var screenRect = ownRect is { } own ? rect!.ToScreen(own) : default;
+        if (rect != null && node.GetComponent<Mask>() is { Enabled: true } && !screenRect.Contains(point))
             return null;
+        var childrenRect = ChildrenRect(node, ownRect);
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
-            if (HitTest(children[i], point) is { } hit)
+            if (HitTest(children[i], point, childrenRect) is { } hit)
                 return hit;
-        if (rect == null || !rect.ScreenRect.Contains(point))
+        if (rect == null || !screenRect.Contains(point))
             return null;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)

@@ -24,8 +24,10 @@ public sealed class ListLayout : Component
         int axis = IsHorizontal ? 0 : 1;
         float cursor = IsHorizontal ? Padding.Left : Padding.Top;
         bool isFirst = true;
-        foreach (var child in GameObject.Children)
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<RectTransform>() is not { } rect)
                 continue;
             if (!isFirst)

@@ -67,18 +67,7 @@ public sealed class RectTransform : Component
     public Rect Rect => RectIn(ParentRect);
 
     /// <summary>The rectangle on the screen in pixels (the bounds of its corners when it is turned).</summary>
-    public Rect ScreenRect
-    {
-        get
-        {
-            var rect = Rect;
-            var a = ToScreen(rect.Min);
-            var b = ToScreen(rect.Max);
-            var c = ToScreen(new Vector2(rect.X, rect.Max.Y));
-            var d = ToScreen(new Vector2(rect.Max.X, rect.Y));
-            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-        }
-    }
+    public Rect ScreenRect => ToScreen(Rect);
 
     /// <summary>The canvas this object is drawn on, or null outside any canvas.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
@@ -146,7 +135,7 @@ public sealed class RectTransform : Component
 
     private Vector2 SizeIn(Rect parentRect) => parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
 
-    private Rect RectIn(Rect parentRect)
+    internal Rect RectIn(Rect parentRect)
     {
         var size = SizeIn(parentRect);
         return new Rect(-pivot * size, size);
@@ -155,6 +144,16 @@ public sealed class RectTransform : Component
     private Vector2 AnchorReference(Rect parentRect) => parentRect.PointAt(anchorMin + (anchorMax - anchorMin) * pivot);
 
     private Vector2 LocalXY => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+
+    /// <summary>This object's own rectangle, worked out by a caller that knows it, on the screen.</summary>
+    internal Rect ToScreen(Rect rect)
+    {
+        var a = ToScreen(rect.Min);
+        var b = ToScreen(rect.Max);
+        var c = ToScreen(new Vector2(rect.X, rect.Max.Y));
+        var d = ToScreen(new Vector2(rect.Max.X, rect.Y));
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
 
     private Vector2 ToScreen(Vector2 local)
     {

@@ -10,10 +10,25 @@ public class ResourceProducerSO : ITuningData
     public float priority;
 
     /// <summary>The requirements of the yields that have one; a requirement of kind none is no requirement.</summary>
-    public List<NeedResource> GetNeedResourceList() =>
-        itemsList.Select(item => item.needResource)
-            .Where(need => need?.collectablesItemCount is { resourceType: not ResourceType.none })
-            .ToList()!;
+    public List<NeedResource> GetNeedResourceList()
+    {
+        var needs = new List<NeedResource>();
+        foreach (var item in itemsList)
+            if (IsNeed(item.needResource))
+                needs.Add(item.needResource!);
+        return needs;
+    }
+
+    /// <summary>The kind of the first requirement, or none: the tool survivors work the source with, asked at every walk.</summary>
+    public ResourceType GetFirstNeedKind()
+    {
+        foreach (var item in itemsList)
+            if (IsNeed(item.needResource))
+                return item.needResource!.collectablesItemCount.resourceType;
+        return ResourceType.none;
+    }
+
+    private static bool IsNeed(NeedResource? need) => need?.collectablesItemCount is { resourceType: not ResourceType.none };
 
     public ResourceType GetCraftItem() => throw new NotImplementedException();
 

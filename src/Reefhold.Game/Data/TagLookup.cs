@@ -10,14 +10,18 @@ public static class TagLookup
 
     public static object GetValueByTag(List<AdditionalParameters> additionalParamsList, string tag, string returnType, CultureInfo culture)
     {
-        var entry = additionalParamsList.FirstOrDefault(parameter => parameter.paramName == tag);
-        if (entry == null)
-            return Missing;
-        return returnType switch
+        // A loop rather than a query: skills and speeds are looked up at every walk and strike.
+        foreach (var entry in additionalParamsList)
+            if (entry.paramName == tag)
+                return Read(entry, returnType, culture);
+        return Missing;
+    }
+
+    private static object Read(AdditionalParameters entry, string returnType, CultureInfo culture) =>
+        returnType switch
         {
-            "float" => float.Parse(entry.value, NumberStyles.Float, culture),
+            "float" => entry.ReadNumber(culture),
             "string" => entry.value,
             _ => Missing,
         };
-    }
 }

@@ -3,33 +3,39 @@ using Reefhold.Engine.Navigation;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Structures;
+using Reefhold.Game.Survivors;
 
 namespace Reefhold.Game.Flow;
 
 /// <summary>
 /// The invisible walls that keep survivors inside the visible part of the island: they stand on the edges of the
-/// tower's walkable area, move outward as the tower grows, and open for a moment when something has to cross them.
+/// tower's walkable area, move outward as the tower grows, and open for a moment when something has to cross them,
+/// among them the openers, which open all four by walking up to the left or right wall.
 /// </summary>
-/// <remarks>Openers that open the walls by walking up to them are not here yet; they come with the food drop.</remarks>
 public class ScreenLimiters : MainRefs
 {
+    /// <summary>How close along x an opener comes to the left or right wall before the walls open for it.</summary>
+    public readonly float openDist = 2f;
+
     private const float AllWallsOpenTime = 5f;
     private const float SingleWallOpenTime = 2f;
     // How soon a wall that a survivor still stands in tries again to close.
     private const float ClosingRetryDelay = 0.25f;
 
-    private readonly List<string> calls = [];
+    // Kept from try to try: a wall that a crowd stands in is tried again every moment.
+    private readonly List<AbstractResourceCollector> standingOnGround = [];
+    private readonly Dictionary<NavObstacle, Action> closers = [];
 
     public ItemImprovement? tower;
     public GameObject? leftPlane;
     public GameObject? rightPlane;
     public GameObject? upPlane;
     public GameObject? downPlane;
+    public List<Transform> limitersOpenersList = [];
     public bool isOpen;
-    public event Action<GameObject?>? OnTurnedOffScreenLimiters;
 
-    /// <summary>What the walls were asked, in order: "TurnOffScreenLimiters", "TurnOnScreenLimiters", "TurnOffScreenLimiter" and the wall's name.</summary>
-    public IReadOnlyList<string> Calls => calls;
+    /// <summary>Raised when all walls open, with the opener that walked up to them; none when they were opened by a call.</summary>
+    public event Action<Transform?>? OnTurnedOffScreenLimiters;
 
     private IEnumerable<NavObstacle> Obstacles => Walls.Select(Obstacle).OfType<NavObstacle>();
 
@@ -50,10 +56,32 @@ public class ScreenLimiters : MainRefs
             tower.OnAssemblingComplete -= PlaceWalls;
     }
 
-    /// <summary>Opens all four walls for five seconds; <paramref name="opener"/> is what asked, none for a call.</summary>
-    public void TurnOffScreenLimiters(GameObject? opener)
+    protected override void OnFrame()
     {
-        calls.Add(nameof(TurnOffScreenLimiters));
+        // By index: opening the walls tells the listeners, who may take an opener off the list.
+        for (int i = 0; i < limitersOpenersList.Count && !isOpen; i++)
+        {
+            var opener = limitersOpenersList[i];
+            if (!opener.GameObject.IsDestroyed && (IsNear(opener, leftPlane) || IsNear(opener, rightPlane)))
+                TurnOffScreenLimiters(opener);
+        }
+    }
+
+    /// <summary>Every scene object tagged <paramref name="tag"/> becomes an opener (once, however often it is asked).</summary>
+    public void FindOpeners(string tag)
+    {
+        foreach (var found in World.FindAllWithTag(tag))
+        {
+            if (!limitersOpenersList.Contains(found.Transform))
+                limitersOpenersList.Add(found.Transform);
+        }
+    }
+
+    public void RemoveOpener(Transform tr) => limitersOpenersList.Remove(tr);
+
+    /// <summary>Opens all four walls for five seconds; <paramref name="opener"/> is what walked up to them, none for a call.</summary>
+    public void TurnOffScreenLimiters(Transform? opener)
+    {
         foreach (var obstacle in Obstacles)
             obstacle.Enabled = false;
         isOpen = true;
@@ -63,7 +91,6 @@ public class ScreenLimiters : MainRefs
 
     public void TurnOnScreenLimiters()
     {
-        calls.Add(nameof(TurnOnScreenLimiters));
         foreach (var obstacle in Obstacles)
             Close(obstacle);
         isOpen = false;
@@ -72,14 +99,13 @@ public class ScreenLimiters : MainRefs
     /// <summary>Opens one wall for a moment, so a survivor held against it can walk on; the other walls close meanwhile.</summary>
     public void TurnOffScreenLimiter(GameObject screenLimiter)
     {
-        calls.Add($"{nameof(TurnOffScreenLimiter)} {screenLimiter.Name}");
         var opened = Obstacle(screenLimiter);
         if (opened == null || !opened.Enabled)
             return;
         foreach (var obstacle in Obstacles.Where(obstacle => obstacle != opened))
             Close(obstacle);
         opened.Enabled = false;
-        Invoke(() => Close(opened), SingleWallOpenTime);
+        Invoke(Closer(opened), SingleWallOpenTime);
     }
 
     /// <summary>
@@ -91,14 +117,35 @@ public class ScreenLimiters : MainRefs
         if (wall.Enabled)
             return;
         var navigation = World.System<NavigationWorld>();
-        var survivors = main?.resourceCollectorsList ?? [];
-        var standing = survivors.Where(survivor => navigation.IsWalkable(survivor.Transform.Position)).ToList();
+        standingOnGround.Clear();
+        foreach (var survivor in main?.resourceCollectorsList ?? [])
+            if (navigation.IsWalkable(survivor.Transform.Position))
+                standingOnGround.Add(survivor);
         wall.Enabled = true;
-        if (standing.TrueForAll(survivor => navigation.IsWalkable(survivor.Transform.Position)))
-            return;
-        wall.Enabled = false;
-        Invoke(() => Close(wall), ClosingRetryDelay);
+        foreach (var survivor in standingOnGround)
+            if (!navigation.IsWalkable(survivor.Transform.Position))
+            {
+                wall.Enabled = false;
+                CloseLater(wall);
+                return;
+            }
     }
+
+    private void CloseLater(NavObstacle wall) => Invoke(Closer(wall), ClosingRetryDelay);
+
+    // One closing call per wall, made once: a wall a crowd stands in is tried again every moment.
+    private Action Closer(NavObstacle wall)
+    {
+        if (!closers.TryGetValue(wall, out var close))
+            closers[wall] = close = NewCloser(wall);
+        return close;
+    }
+
+    // Apart, so that only a new closing call makes the closure over its wall.
+    private Action NewCloser(NavObstacle wall) => () => Close(wall);
+
+    // A copy closes its own walls.
+    protected override void OnCopied(Component original, CopyMap map) => closers.Clear();
 
     /// <summary>Stands the walls on the edges of the walkable area of the tower's level, then opens them to let newcomers in.</summary>
     private void PlaceWalls()
@@ -116,6 +163,9 @@ public class ScreenLimiters : MainRefs
         MoveTo(downPlane, z: area.zArea.X);
         TurnOffScreenLimiters(null);
     }
+
+    private bool IsNear(Transform opener, GameObject? wall) =>
+        wall != null && MathF.Abs(opener.Position.X - wall.Transform.Position.X) < openDist;
 
     private static void MoveTo(GameObject? wall, float? x = null, float? z = null)
     {

@@ -64,6 +64,9 @@ public class Main : SharedMainRefs<Main>
     private readonly List<MainRefs> sharedObjectsReadyList = [];
     // Capacities are asked at every idle report; a kind missing from the table is reported once.
     private readonly HashSet<ResourceType> reportedMissingCapacities = [];
+    // Kept from walk to walk: every survivor looks for a stand point each time it sets off.
+    private readonly List<Vector3> circleKept = [];
+    private readonly List<Vector3> circleFree = [];
 
     protected override void OnCreate()
     {
@@ -185,9 +188,15 @@ public class Main : SharedMainRefs<Main>
     public float GetBackpackCapacity(ResourceType type)
     {
         var backpack = GetCraftItemImprovement(ResourceType.backPack);
-        var prefs = resourceCollectorsList.Count > 0
-            ? resourceCollectorsList[0].SOData.levelCollectingList.FirstOrDefault(row => row.resourceType == type)
-            : null;
+        CollectorPrefs? prefs = null;
+        // A loop rather than a query: every take that comes in asks.
+        if (resourceCollectorsList.Count > 0)
+            foreach (var row in resourceCollectorsList[0].SOData.levelCollectingList)
+                if (row.resourceType == type)
+                {
+                    prefs = row;
+                    break;
+                }
         if (prefs == null)
         {
             if (reportedMissingCapacities.Add(type))
@@ -303,10 +312,16 @@ public class Main : SharedMainRefs<Main>
     public Vector3 GetAgentCirclePosition(Transform target, float radius, Transform collector)
     {
         var navigation = World.System<NavigationWorld>();
-        var kept = CircleCandidates(target.Position, radius)
-            .Where(candidate => navigation.SamplePosition(candidate, CircleSurfaceRadius, out _))
-            .ToList();
-        var free = new List<Vector3>(kept);
+        var kept = circleKept;
+        var free = circleFree;
+        free.Clear();
+        AddCircleCandidates(free, target.Position, radius);
+        kept.Clear();
+        foreach (var candidate in free)
+            if (navigation.SamplePosition(candidate, CircleSurfaceRadius, out _))
+                kept.Add(candidate);
+        free.Clear();
+        free.AddRange(kept);
         foreach (var other in resourceCollectorsList)
             if (other.IsCollectorHaveTarget(target))
                 free.Remove(other.GetCollectorCirclePoint());
@@ -403,20 +418,20 @@ public class Main : SharedMainRefs<Main>
         return tagged.Count == 0 ? -1 : tagged[World.Random.Range(0, tagged.Count)];
     }
 
-    private static IEnumerable<Vector3> CircleCandidates(Vector3 target, float radius)
+    private static void AddCircleCandidates(List<Vector3> candidates, Vector3 target, float radius)
     {
-        yield return target + new Vector3(0f, 0f, radius);
-        yield return target - new Vector3(0f, 0f, radius);
-        yield return target + new Vector3(radius, 0f, 0f);
-        yield return target - new Vector3(radius, 0f, 0f);
+        candidates.Add(target + new Vector3(0f, 0f, radius));
+        candidates.Add(target - new Vector3(0f, 0f, radius));
+        candidates.Add(target + new Vector3(radius, 0f, 0f));
+        candidates.Add(target - new Vector3(radius, 0f, 0f));
         int pairs = (int)MathF.Floor(radius / CircleSpacing);
         foreach (float side in CircleSides)
             for (int i = 1; i <= pairs; i++)
             {
                 float offset = CircleSpacing * i;
                 float height = MathF.Sqrt(radius * radius - offset * offset);
-                yield return new Vector3(target.X + side * offset, target.Y, target.Z + height);
-                yield return new Vector3(target.X + side * offset, target.Y, target.Z - height);
+                candidates.Add(new Vector3(target.X + side * offset, target.Y, target.Z + height));
+                candidates.Add(new Vector3(target.X + side * offset, target.Y, target.Z - height));
             }
     }
 }

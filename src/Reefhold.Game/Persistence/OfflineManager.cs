@@ -55,7 +55,7 @@ public class OfflineManager : MainRefs
         Init();
         offlineMessagePanel?.ResetParameters();
         World.Application.FocusChanged += OnApplicationFocus;
-        pendingReturn = StartRoutine(GiveTasks());
+        BeginReturn();
     }
 
     protected override void OnDestroy() => World.Application.FocusChanged -= OnApplicationFocus;
@@ -72,7 +72,7 @@ public class OfflineManager : MainRefs
         if (hasFocus)
         {
             if (pendingReturn is not { IsRunning: true })
-                pendingReturn = StartRoutine(GiveTasks());
+                BeginReturn();
             return;
         }
         if (ui?.craftItem is { } item)
@@ -89,6 +89,12 @@ public class OfflineManager : MainRefs
         resourceManager?.RemoveAllTasks();
     }
 
+    private void BeginReturn()
+    {
+        SavingManager?.isTimeAwayPending = true;
+        pendingReturn = StartRoutine(GiveTasks());
+    }
+
     private IEnumerator GiveTasks()
     {
         yield return Wait.Seconds(GiveTasksDelay);
@@ -98,6 +104,14 @@ public class OfflineManager : MainRefs
             Log.Warning("The offline progress has no saving manager to read the time away from");
             yield break;
         }
+        ApplyTimeAway(saving);
+        // Written at once, so a crash before the next save cannot grant the same absence again.
+        saving.isTimeAwayPending = false;
+        saving.SaveData(true);
+    }
+
+    private void ApplyTimeAway(SavingManager saving)
+    {
         // A report still open from an earlier return would mix two absences.
         if (offlineMessagePanel is { GameObject.ActiveSelf: true })
             offlineMessagePanel.OnClickOKBtn();

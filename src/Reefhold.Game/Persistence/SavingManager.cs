@@ -41,6 +41,12 @@ public class SavingManager : MainRefs
 
     public Timer timer = new(TimerMode.counterPhysicsStep, true);
 
+    /// <summary>
+    /// Set while the time away of a return is still to be applied: a write then keeps the leaving time that time is
+    /// measured from, so quitting at once does not lose the absence.
+    /// </summary>
+    public bool isTimeAwayPending;
+
     /// <summary>The folder the save file lives in; without one the game is neither loaded nor saved.</summary>
     public IDataFolder? DataFolder { get; set; }
 
@@ -233,7 +239,8 @@ public class SavingManager : MainRefs
     private void CollectAllParameters()
     {
         savingData.craftItemsList.Clear();
-        savingData.lastDateExitGame = UtcNow;
+        if (!isTimeAwayPending)
+            savingData.lastDateExitGame = UtcNow;
         if (main == null)
             return;
         foreach (var item in main.craftObjectsList)

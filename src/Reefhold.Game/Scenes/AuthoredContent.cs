@@ -1,3 +1,4 @@
+using System.Globalization;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
@@ -8,18 +9,21 @@ namespace Reefhold.Game.Scenes;
 /// <summary>
 /// The game's authored data, read and checked once at start: the tuning library (<c>tuning/</c>), every level
 /// layout (<c>scenes/</c>), each layout held to the library and every tuning asset placed by some layout, and the
-/// sound recipes (<c>sounds/</c>). Any fault
-/// stops the start with a <see cref="TuningException"/> naming the file and the field. The content is read-only, so
-/// one copy serves every scene that runs.
+/// sound recipes (<c>sounds/</c>). Any fault stops the start with a <see cref="TuningException"/> naming the file
+/// and the field. The content is read-only, so one copy serves every scene that runs. The levels are named "Scene_"
+/// and their index, from 0 on without a gap.
 /// </summary>
 public sealed class AuthoredContent
 {
+    public const string LevelPrefix = "Scene_";
+
     private readonly Dictionary<string, SceneLayout> layouts;
 
-    private AuthoredContent(TuningLibrary tuning, Dictionary<string, SceneLayout> layouts, SoundLibrary sounds)
+    private AuthoredContent(TuningLibrary tuning, Dictionary<string, SceneLayout> layouts, IReadOnlyList<string> levels, SoundLibrary sounds)
     {
         Tuning = tuning;
         this.layouts = layouts;
+        Levels = levels;
         Sounds = sounds;
     }
 
@@ -29,6 +33,9 @@ public sealed class AuthoredContent
 
     /// <summary>The level layouts by scene name ("Scene_0"), the name being the layout's file name.</summary>
     public IReadOnlyDictionary<string, SceneLayout> Layouts => layouts;
+
+    /// <summary>The level scenes in the order they are played: entry i is "Scene_" followed by i.</summary>
+    public IReadOnlyList<string> Levels { get; }
 
     public static AuthoredContent Load(string contentFolder)
     {
@@ -47,16 +54,41 @@ public sealed class AuthoredContent
         if (unused != null)
             throw new TuningException($"{tuning.FileOf(unused)}: no scene layout in {sceneFolder} places the asset \"{unused}\"; place it, list it in a layout's spareAssets, or remove the file");
         var sounds = SoundLibrary.Load(Path.Combine(contentFolder, SoundLibrary.FolderName));
-        return new AuthoredContent(tuning, layouts, sounds);
+        return new AuthoredContent(tuning, layouts, LevelsInOrder(sceneFolder, layouts.Keys), sounds);
     }
 
     /// <summary>
-    /// Registers every level with the scene manager, in the order of their names, each built from its layout and
-    /// played on the machine's <paramref name="services"/>.
+    /// Registers the loading scene, where the game starts, and then every level in the order it is played, each built
+    /// from its layout and played on the machine's <paramref name="services"/>.
     /// </summary>
     public void Register(SceneManager scenes, PlatformServices services)
     {
-        foreach (var (name, layout) in layouts.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        scenes.Register(SceneLoader.LoadingSceneName, world => LoadingSceneBuilder.Build(world, Levels, services));
+        foreach (string name in Levels)
+        {
+            var layout = layouts[name];
             scenes.Register(name, world => SceneBuilder.Build(world, layout, Tuning, Sounds, services));
+        }
     }
+
+    // A save keeps the index of its level, so each index must name exactly one layout.
+    private static List<string> LevelsInOrder(string sceneFolder, IEnumerable<string> names)
+    {
+        var levels = new List<string>();
+        foreach (string name in names.OrderBy(LevelIndex))
+        {
+            string expected = LevelPrefix + levels.Count.ToString(CultureInfo.InvariantCulture);
+            if (name != expected)
+                throw new TuningException($"{Path.Combine(sceneFolder, name + ".json")}: the levels are numbered from {LevelPrefix}0 on without a gap, so the layout here is \"{expected}\"");
+            levels.Add(name);
+        }
+        return levels;
+    }
+
+    // Names that are no level's sort last, where they cannot match the name expected.
+    private static long LevelIndex(string name) =>
+        name.StartsWith(LevelPrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(LevelPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int index)
+            ? index
+            : long.MaxValue;
 }

@@ -1,7 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
+using Reefhold.Game.Hud;
 
 namespace Reefhold.Game.Scenes;
 
@@ -84,6 +87,7 @@ internal sealed class LayoutReader
                 CheckEntry(layout, layout.SourceFolders[f].Sources[i], $"sourceFolders[{f}].sources[{i}]", isSource: true);
         CheckSpareAssets(layout);
         CheckOffline(layout.Offline);
+        CheckSpritesToReplace(layout.SpritesToReplaceList);
     }
 
     /// <summary>Each structure once at most, and every one the game looks up there.</summary>
@@ -112,6 +116,30 @@ internal sealed class LayoutReader
         if (!(offline.CraftTimeMultiplier > 0f) || !float.IsFinite(offline.CraftTimeMultiplier))
             throw Fail("offline.craftTimeMultiplier", $"{offline.CraftTimeMultiplier} must be above 0");
     }
+
+    /// <summary>Each seasonal sprite on a picture of the HUD, from a readable first day to a readable last day no earlier.</summary>
+    private void CheckSpritesToReplace(List<SpriteToReplaceLayout> entries)
+    {
+        if (entries.Count == 0)
+            return;
+        var hud = new World().Create(nameof(UI)).AddComponent<UI>();
+        HudLayout.Build(hud);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            string field = $"spritesToReplaceList[{i}]";
+            var entry = entries[i];
+            if (hud.GameObject.FindChild(entry.Image)?.GetComponent<Image>() == null)
+                throw Fail($"{field}.image", $"\"{entry.Image}\" names no picture of the HUD");
+            if (entry.NewSprite.Length == 0)
+                throw Fail($"{field}.newSprite", "is empty");
+            var start = DateAt(entry.StartReplaceDate, $"{field}.startReplaceDate");
+            if (DateAt(entry.EndReplaceDate, $"{field}.endReplaceDate") < start)
+                throw Fail($"{field}.endReplaceDate", $"\"{entry.EndReplaceDate}\" comes before the first day \"{entry.StartReplaceDate}\", so the sprite would never show");
+        }
+    }
+
+    private DateTime DateAt(string text, string field) =>
+        ContentReplacer.ReadDate(text) ?? throw Fail(field, $"\"{text}\" is not a day.month.year date (such as 24.12.2026)");
 
     private void CheckIsland(IslandLayout island)
     {

@@ -4,6 +4,7 @@ using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
 using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
@@ -20,9 +21,10 @@ namespace Reefhold.Game.Scenes;
 
 /// <summary>
 /// Builds a level scene from its checked layout: the nine shared objects with the sound player's clips, the island and its sea, the camera with
-/// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in
-/// layout order, the source folders, the survivor templates and the starting crew, each component bound to its
-/// tuning asset, and the saving manager to the data folder. Run it inside a scene load, which batches the creation steps.
+/// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in layout
+/// order, the source folders, the survivor templates and the starting crew, each component bound to its tuning asset,
+/// the intro comic, the seasonal sprites, and the saving manager to the data folder. Run it inside a scene load, which
+/// batches the creation steps.
 /// </summary>
 public static class SceneBuilder
 {
@@ -69,6 +71,22 @@ public static class SceneBuilder
         LinkAssemblyPrices(main.craftFolder, ui);
         CreateSurvivors(main, layout, tuning);
         CreateOfflineManager(world, ui, layout.Offline, services.Notifications);
+        if (layout.Comic.Count > 0)
+            ComicsBuilder.Build(world, layout.Comic);
+        CreateContentReplacer(ui, layout.SpritesToReplaceList);
+    }
+
+    /// <summary>The seasonal sprites, each on the HUD picture its path names (checked when the layout was read).</summary>
+    private static void CreateContentReplacer(UI ui, List<SpriteToReplaceLayout> entries)
+    {
+        var replacer = ui.World.Create(nameof(ContentReplacer)).AddComponent<ContentReplacer>();
+        replacer.spritesToReplaceList = [.. entries.Select(entry => new SpriteToReplace
+        {
+            image = ui.GameObject.FindChild(entry.Image)?.GetComponent<Image>(),
+            newSprite = entry.NewSprite,
+            startReplaceDate = entry.StartReplaceDate,
+            endReplaceDate = entry.EndReplaceDate,
+        })];
     }
 
     /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>

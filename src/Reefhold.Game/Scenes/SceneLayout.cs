@@ -30,6 +30,12 @@ public sealed class SceneLayout
     /// <summary>The progress made while the game is closed.</summary>
     public required OfflineLayout Offline { get; init; }
 
+    /// <summary>Pictures that take a seasonal look for a few days, each in UTC.</summary>
+    public List<SpriteToReplaceLayout> SpritesToReplaceList { get; init; } = [];
+
+    /// <summary>The panels of the comic shown the first time the level is played, in reading order; none, no comic.</summary>
+    public List<ComicPageLayout> Comic { get; init; } = [];
+
     /// <summary>Tuning assets this level does not place (the other level's rescue craft); the unused-asset check passes over them.</summary>
     public List<string> SpareAssets { get; init; } = [];
 }

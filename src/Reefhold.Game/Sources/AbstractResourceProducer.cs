@@ -1,4 +1,5 @@
 using System.Collections;
+using Reefhold.Engine.Core;
 using Reefhold.Engine.Timing;
 using Reefhold.Game.Data;
 using Reefhold.Game.Survivors;
@@ -20,10 +21,21 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
     public bool isMaxCountDependsOnLevel;
     public int level = 1;
 
-    // The answers of the takes still under way, so that a source that switches itself off can still settle them.
-    private readonly LinkedList<Action<float, float>> takesUnderWay = new();
+    // The takes still under way, so that a source that switches itself off can still answer them.
+    private LinkedList<Take> takesUnderWay = new();
+    // Takes settled or answered, kept for the next ones: survivors take many times a minute.
+    private Stack<Take> spareTakes = new();
+    private Action? recoveryCall;
 
     public virtual ITuningData GetSOData() => SOData;
+
+    // A copy works and recovers itself, not the source it was copied from.
+    protected override void OnCopied(Component original, CopyMap map)
+    {
+        takesUnderWay = new();
+        spareTakes = new();
+        recoveryCall = null;
+    }
 
     /// <summary>
     /// Whether the source gives the kind now: it is enabled, inside the walkable area, and every yield up to the first
@@ -61,8 +73,8 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
 
     public virtual float GetRemainResourceCount(ResourceType type)
     {
-        var item = GetCurrentLevelItem(type);
-        return (item?.maxProduceCount ?? 0f) - GetGiven(type);
+        var item = GetItem(type);
+        return (item == null ? 0f : CycleMaximum(item)) - GetGiven(type);
     }
 
     /// <summary>Restores the source after its recovery time; the base never recovers.</summary>
@@ -89,10 +101,12 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
     protected ProduceResource? GetCurrentLevelItem(ResourceType type)
     {
         var item = GetCurrentItem(type);
-        if (item != null && isMaxCountDependsOnLevel)
-            item.maxProduceCount = level * item.maxProduceCount;
+        if (item != null)
+            item.maxProduceCount = CycleMaximum(item);
         return item;
     }
+
+    private float CycleMaximum(ProduceResource item) => isMaxCountDependsOnLevel ? level * item.maxProduceCount : item.maxProduceCount;
 
     /// <summary>Works the yield for its production time, then settles the take.</summary>
     protected void StartProducing(ResourceType type, ProduceResource? item, float needCount, Action<float, float> action)
@@ -103,15 +117,8 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
             action(0f, 0f);
             return;
         }
-        StartRoutine(Produce(type, item, needCount, action));
-    }
-
-    private IEnumerator Produce(ResourceType type, ProduceResource item, float needCount, Action<float, float> action)
-    {
-        var underWay = takesUnderWay.AddLast(action);
-        yield return Wait.Seconds(item.produceTime);
-        takesUnderWay.Remove(underWay);
-        Settle(type, item, needCount, action);
+        var take = spareTakes.TryPop(out var spare) ? spare : new Take(this);
+        RunRoutine(take.Begin(type, item, needCount, action));
     }
 
     // Takes are settled in the order their work ends, so the last ones of a cycle may get less than asked, or nothing.
@@ -129,7 +136,7 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
         }
         isEnable = false;
         ResourceIsEmpty();
-        Invoke(RecoverResource, SOData.recoveryTime);
+        Invoke(recoveryCall ??= RecoverResource, SOData.recoveryTime);
         action(given, remain);
         if (!GameObject.ActiveInHierarchy)
             AnswerStoppedTakes();
@@ -141,8 +148,11 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
     {
         var stopped = takesUnderWay.ToList();
         takesUnderWay.Clear();
-        foreach (var answer in stopped)
-            answer(0f, 0f);
+        foreach (var take in stopped)
+        {
+            take.Answer(0f, 0f);
+            spareTakes.Push(take);
+        }
     }
 
     private ProduceResource? GetItem(ResourceType type)
@@ -162,5 +172,51 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
             if (storage.IsEnable() && storage.HaveStorageResource(stock.resourceType, stock.count))
                 return true;
         return false;
+    }
+
+    /// <summary>One take at work: it waits the yield's production time, then settles, and is then kept for the next take.</summary>
+    private sealed class Take : IEnumerator
+    {
+        private readonly AbstractResourceProducer source;
+        private readonly LinkedListNode<Take> underWay;
+        private ResourceType type;
+        private ProduceResource item = null!;
+        private float needCount;
+        private WaitSeconds? wait;
+        private bool isWorking;
+
+        public Take(AbstractResourceProducer source)
+        {
+            this.source = source;
+            underWay = new LinkedListNode<Take>(this);
+        }
+
+        public Action<float, float> Answer { get; private set; } = null!;
+
+        public object? Current => wait;
+
+        public Take Begin(ResourceType type, ProduceResource item, float needCount, Action<float, float> answer)
+        {
+            (this.type, this.item, this.needCount, Answer, isWorking) = (type, item, needCount, answer, false);
+            if (wait == null || wait.Seconds != item.produceTime)
+                wait = Wait.Seconds(item.produceTime);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!isWorking)
+            {
+                isWorking = true;
+                source.takesUnderWay.AddLast(underWay);
+                return true;
+            }
+            source.takesUnderWay.Remove(underWay);
+            source.Settle(type, item, needCount, Answer);
+            source.spareTakes.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

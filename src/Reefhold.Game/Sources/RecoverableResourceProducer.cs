@@ -18,9 +18,14 @@ public class RecoverableResourceProducer : AbstractResourceProducer
         ShowResourceItems();
     }
 
-    /// <summary>Nothing more to show: the items went one by one as they were taken.</summary>
+    /// <summary>
+    /// The items went one by one as they were taken; any still shown go now, as when a source saved as picked is
+    /// loaded with its items in place.
+    /// </summary>
     public override void ResourceIsEmpty()
     {
+        foreach (var item in resourceItemsFolder?.Children ?? [])
+            item.SetActive(false);
     }
 
     public override void GetResourceProcedure(ProduceResource item, float given)

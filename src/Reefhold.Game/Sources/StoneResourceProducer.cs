@@ -10,6 +10,9 @@ public class StoneResourceProducer : AbstractResourceProducer
 {
     private const string PickUpRockMark = "PickUpRock";
 
+    // Kept from spend to recovery: stones are spent and recover many times an hour.
+    private readonly List<MeshRenderer> renderers = [];
+
     private bool IsPickUpRock => Name.Contains(PickUpRockMark, StringComparison.Ordinal);
 
     public override void ResourceIsEmpty()
@@ -31,7 +34,8 @@ public class StoneResourceProducer : AbstractResourceProducer
 
     private void SetDrawn(bool isDrawn)
     {
-        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
             renderer.Enabled = isDrawn;
     }
 }

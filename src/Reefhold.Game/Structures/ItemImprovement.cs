@@ -41,6 +41,10 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
         // The save file is applied before this runs, so a restored item shows its restored level.
         if (level > 0)
             SetItemLevel(level);
+        // A build left under way shows again what had been delivered to it.
+        foreach (var delivered in collectedList)
+            if (delivered.count > 0f)
+                ImproveLevelWithResource(delivered.resourceType);
         craftTimer.OnTimerReached = CompleteAssembling;
     }
 
@@ -165,7 +169,8 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
     /// </summary>
     public void CreateGhost(Template? template)
     {
-        if (template == null || level > 0)
+        // The plan stands only until the first delivery, as a delivery takes it away.
+        if (template == null || level > 0 || collectedList.Exists(delivered => delivered.count > 0f))
             return;
         DestroyGhost();
         ghostItem = World.Instantiate(template, Transform.Position, Transform.Rotation, GameObject);

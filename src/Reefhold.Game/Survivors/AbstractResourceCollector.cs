@@ -39,7 +39,22 @@ public abstract class AbstractResourceCollector : MainRefs
     public float needResourceCount;
     public List<AbstractResourceProducer> backpackProducersList = [];
 
+    // Made once: a survivor schedules its next search many times a minute.
+    private Action? searchCall;
+    private CollectablesItemCount? answeredItem;
+    private Action<float, float>? itemAnswer;
+
     protected override void OnCreate() => agent = GetComponent<NavAgent>();
+
+    // A copy searches for itself, not for the survivor it was copied from.
+    protected override void OnCopied(Component original, CopyMap map)
+    {
+        searchCall = null;
+        answeredItem = null;
+        itemAnswer = null;
+    }
+
+    protected Action SearchCall => searchCall ??= LetsCollectIt;
 
     /// <summary>Chooses a source of the current item's kind and goes to it.</summary>
     public abstract void LetsCollectIt();
@@ -94,15 +109,27 @@ public abstract class AbstractResourceCollector : MainRefs
         float strike = main?.HowMuchToolCanTake(tool) ?? 0f;
         float left = Math.Max(source.GetRemainResourceCount(item.resourceType), 0f);
         float amount = Math.Clamp(Math.Min(strike, item.count), 0f, left);
-        // Goods count only for the item they were asked for: a take still on its way when its item is finished
-        // or dropped must not fill the next one.
-        source.GetResource(item.resourceType, amount, (count, remainCount) =>
-        {
-            if (requiredItemCount == item)
-                RecieveResource(count, remainCount);
-        });
+        source.GetResource(item.resourceType, amount, AnswerFor(item));
         return amount;
     }
+
+    /// <summary>
+    /// What the takes for <paramref name="item"/> answer to, made at its first take. Goods count only for the item they
+    /// were asked for: a take still on its way when its item is finished or dropped must not fill the next one.
+    /// </summary>
+    private Action<float, float> AnswerFor(CollectablesItemCount item)
+    {
+        if (answeredItem != item || itemAnswer == null)
+            (answeredItem, itemAnswer) = (item, NewAnswer(item));
+        return itemAnswer;
+    }
+
+    // Apart, so that only a new answer makes the closure over its item.
+    private Action<float, float> NewAnswer(CollectablesItemCount item) => (count, remainCount) =>
+    {
+        if (requiredItemCount == item)
+            RecieveResource(count, remainCount);
+    };
 
     public virtual float GetBackPackCapacity(ResourceType resourceType) => main?.GetBackpackCapacity(resourceType) ?? 0f;
 
@@ -179,7 +206,7 @@ public abstract class AbstractResourceCollector : MainRefs
             craftItem = managerParams.SOData.GetCraftItem();
         craftItemPoint = managerParams.itemImprovement ?? managerParams.storage;
         TaskObjectsInit();
-        Invoke(LetsCollectIt, SearchDelay);
+        Invoke(SearchCall, SearchDelay);
     }
 
     /// <summary>
@@ -191,7 +218,7 @@ public abstract class AbstractResourceCollector : MainRefs
         var item = requiredItemCount;
         if (item == null)
             return;
-        var collected = collectedList.Find(entry => entry.resourceType == item.resourceType);
+        var collected = CollectedOf(item.resourceType);
         if (collected == null)
         {
             collected = new CollectablesItemCount { resourceType = item.resourceType };
@@ -217,7 +244,7 @@ public abstract class AbstractResourceCollector : MainRefs
                 resourceProducer.reservedCollector = null;
             resourceProducer = null;
             if (!isFull)
-                Invoke(LetsCollectIt, SearchDelay);
+                Invoke(SearchCall, SearchDelay);
         }
     }
 
@@ -246,7 +273,15 @@ public abstract class AbstractResourceCollector : MainRefs
         requiredItemCount = requiredList[0];
         needResourceCount = MathF.Round(requiredItemCount.count, 2, MidpointRounding.ToEven);
         if (OnResourceItemCollectingComplete())
-            Invoke(LetsCollectIt, SearchDelay);
+            Invoke(SearchCall, SearchDelay);
+    }
+
+    private CollectablesItemCount? CollectedOf(ResourceType kind)
+    {
+        foreach (var entry in collectedList)
+            if (entry.resourceType == kind)
+                return entry;
+        return null;
     }
 
     // A reset leaves a source that another survivor has chosen since to that survivor.

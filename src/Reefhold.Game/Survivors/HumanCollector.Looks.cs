@@ -19,15 +19,18 @@ public partial class HumanCollector
     public void StopCollectingAnimations()
     {
         foreach (var type in CollectingAnimations)
-            animationController?.SetBool(type.ToString(), false);
+            animationController?.SetBool(NameOf(type), false);
     }
 
     /// <summary>Shows the model of the tool of that kind in the survivor's hand and hides the others.</summary>
     private void ShowToolModel(ResourceType type)
     {
-        string toolName = type.ToString();
-        foreach (var child in toolsFolder?.Children ?? [])
-            child.SetActive(child.Name == toolName);
+        if (toolsFolder == null)
+            return;
+        string toolName = Enum.GetName(type) ?? type.ToString();
+        var tools = toolsFolder.Children;
+        for (int i = 0; i < tools.Count; i++)
+            tools[i].SetActive(tools[i].Name == toolName);
     }
 
     /// <summary>Shows one load model for each whole unit carried.</summary>
@@ -44,15 +47,26 @@ public partial class HumanCollector
             _ => "",
         };
         int shown = (int)MathF.Floor(backpackCollectedCount);
-        foreach (var child in backpack.Children.Where(child => child.Name.Contains(fragment, StringComparison.Ordinal)).Take(shown))
-            child.SetActive(true);
+        var loads = backpack.Children;
+        for (int i = 0; i < loads.Count && shown > 0; i++)
+            if (loads[i].Name.Contains(fragment, StringComparison.Ordinal))
+            {
+                loads[i].SetActive(true);
+                shown--;
+            }
     }
 
     public void ClearBackpack()
     {
-        foreach (var child in backpack?.Children ?? [])
-            child.SetActive(false);
+        if (backpack == null)
+            return;
+        var loads = backpack.Children;
+        for (int i = 0; i < loads.Count; i++)
+            loads[i].SetActive(false);
     }
+
+    // The names of the work animations' flags, read without boxing: they are set at every walk and strike.
+    private static string NameOf(CollectAnimationType type) => Enum.GetName(type) ?? type.ToString();
 
     private void InitLooks()
     {

@@ -15,6 +15,8 @@ public partial class HumanCollector
     private const float ArrivalSlack = 0.1f;
     private const float FacingRange = 0.5f;
     private const float MostTurnPerStep = 6f;
+    // Sideways over ahead of a target that counts as faced: about six thousandths of a degree.
+    private const float FacedSlope = 1e-4f;
     private const float RunStartDelay = 0.2f;
     private const float WallSearchRadius = 2f;
     private const string WallMark = "ScreenLimiter";
@@ -22,9 +24,11 @@ public partial class HumanCollector
     private const float WallRayHeight = 0.5f;
     private const float BaseWalkingSpeed = 3.5f;
     private const float TurningSpeed = 300f;
+    private static readonly WaitSeconds RunStartWait = Wait.Seconds(RunStartDelay);
 
     private bool hasWarnedAboutSkills;
     private Routine? runRoutine;
+    private RunStart? runStart;
 
     /// <summary>Walks to <paramref name="target"/>; above 0, <paramref name="stopingDistance"/> is the radius of the stand point around it.</summary>
     public void MoveToTarget(Transform target, float stopingDistance)
@@ -54,14 +58,11 @@ public partial class HumanCollector
         return main.GetAgentCirclePosition(agentTarget, agentStopingDistance, Transform);
     }
 
-    /// <summary>The run routine: the survivor starts running, and a moment later its arrival is watched.</summary>
-    public IEnumerator SetRunAnimation()
-    {
-        SetAnimationSpeed(CollectAnimationType.Movement);
-        animationController?.SetBool(RunFlag, true);
-        yield return Wait.Seconds(RunStartDelay);
-        inMoving = true;
-    }
+    /// <summary>
+    /// The run routine: the survivor starts running, and a moment later its arrival is watched. A survivor runs one at
+    /// a time, so each walk's run routine is the same object, started afresh.
+    /// </summary>
+    public IEnumerator SetRunAnimation() => (runStart ??= new RunStart(this)).Begin();
 
     public void StopRunAnimation()
     {
@@ -118,7 +119,9 @@ public partial class HumanCollector
             || agent.RemainingDistance >= agent.StoppingDistance + FacingRange)
             return;
         var local = Transform.InverseTransformPoint(agentTarget.Position);
-        if (local.X == 0f && local.Z == 0f)
+        // Facing the target to within rounding, the survivor stands as it is: a turn by a hair would move its whole
+        // model, and the next step's rounding would turn it back.
+        if (local.Z >= 0f && MathF.Abs(local.X) <= local.Z * FacedSlope)
             return;
         float angle = Math.Clamp(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI, -MostTurnPerStep, MostTurnPerStep);
         Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
@@ -163,7 +166,7 @@ public partial class HumanCollector
     private void StartRunning()
     {
         runRoutine?.Stop();
-        runRoutine = StartRoutine(SetRunAnimation());
+        runRoutine = StartRoutine(SetRunAnimation(), runRoutine);
     }
 
     /// <summary>The survivor-upgrade asset's number of levels, or null (logged) when it has no usable one.</summary>
@@ -188,5 +191,33 @@ public partial class HumanCollector
             return;
         hasWarnedAboutSkills = true;
         Log.Warning(message);
+    }
+
+    private sealed class RunStart(HumanCollector survivor) : IEnumerator
+    {
+        private bool isWaiting;
+
+        public object Current => RunStartWait;
+
+        public RunStart Begin()
+        {
+            isWaiting = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (isWaiting)
+            {
+                survivor.inMoving = true;
+                return false;
+            }
+            isWaiting = true;
+            survivor.SetAnimationSpeed(CollectAnimationType.Movement);
+            survivor.animationController?.SetBool(RunFlag, true);
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

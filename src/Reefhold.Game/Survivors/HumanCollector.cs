@@ -29,6 +29,7 @@ public partial class HumanCollector : AbstractResourceCollector
     private const float MostPickUpDelay = 0.3f;
     private const int WoodChips = 15;
     private const int StoneSplinters = 50;
+    private static readonly WaitSeconds UnloadWait = Wait.Seconds(UnloadDelay);
 
     public GameObject? backpack;
     public GameObject? hairFolder;
@@ -77,6 +78,14 @@ public partial class HumanCollector : AbstractResourceCollector
 
     protected override void OnFrame() => WatchArrival();
 
+    // A copy runs, and stops, only routines of its own.
+    protected override void OnCopied(Component original, CopyMap map)
+    {
+        base.OnCopied(original, map);
+        runRoutine = null;
+        runStart = null;
+    }
+
     protected override void OnPhysicsStep()
     {
         CountIdleSteps();
@@ -108,7 +117,7 @@ public partial class HumanCollector : AbstractResourceCollector
         else if (backpackCollectedCount > 0f)
             OnContainerIsFull();
         else
-            Invoke(PauseIfResourceNotAvailable, RetryDelay);
+            Invoke(SearchCall, RetryDelay);
     }
 
     public void PauseIfResourceNotAvailable() => LetsCollectIt();
@@ -130,7 +139,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (collectorActionType == CollectorActionType.craft)
             CollectingComplete();
         if (collectorActionType == CollectorActionType.unload)
-            StartRoutine(UnloadBackpack());
+            RunRoutine(UnloadBackpack());
         if (collectorActionType == CollectorActionType.move)
             MovingTaskComlete();
     }
@@ -168,7 +177,11 @@ public partial class HumanCollector : AbstractResourceCollector
     public void SetCollectingAnimation(CollectAnimationType type)
     {
         SetAnimationSpeed(type);
-        StartRoutine(FireCollectingTrigger(type));
+        // Pickers do not all bend down at the same moment; every other strike starts at once.
+        if (type == CollectAnimationType.PickUp)
+            RunRoutine(FireCollectingTrigger(type));
+        else
+            animationController?.SetTrigger(NameOf(type));
     }
 
     public void ShowWoodChopVFX()
@@ -253,7 +266,7 @@ public partial class HumanCollector : AbstractResourceCollector
     /// </summary>
     public IEnumerator UnloadBackpack()
     {
-        yield return Wait.Seconds(UnloadDelay);
+        yield return UnloadWait;
         // The manager has moved this survivor's task on: the load is no longer wanted there, so it goes to its
         // storage, and the survivor frees itself for the idle detection to bring it new work.
         if (managerParams is { collectorActionType: not CollectorActionType.collect })
@@ -425,7 +438,7 @@ public partial class HumanCollector : AbstractResourceCollector
         }
         ShowHair(collectorData.hairIndex);
         if (data == null)
-            StartRoutine(WalkToLobbyWhenReady());
+            RunRoutine(WalkToLobbyWhenReady());
     }
 
     public override float GetBackPackCapacity(ResourceType resourceType) =>
@@ -490,16 +503,13 @@ public partial class HumanCollector : AbstractResourceCollector
 
     private IEnumerator FireCollectingTrigger(CollectAnimationType type)
     {
-        // Pickers do not all bend down at the same moment.
-        if (type == CollectAnimationType.PickUp)
-            yield return Wait.Seconds(World.Random.Range(0f, MostPickUpDelay));
-        animationController?.SetTrigger(type.ToString());
+        yield return Wait.Seconds(World.Random.Range(0f, MostPickUpDelay));
+        animationController?.SetTrigger(NameOf(type));
     }
 
     private ResourceType ToolForCurrentSource()
     {
-        var needs = resourceProducer!.GetSOData().GetNeedResourceList();
-        var type = needs.Count > 0 ? needs[0].collectablesItemCount.resourceType : ResourceType.none;
+        var type = resourceProducer!.SOData.GetFirstNeedKind();
         if (main == null || !main.HaveAnyStorageThisResource(type, 1f))
             return ResourceType.none;
         return type == ResourceType.axe && main.HaveAnyStorageThisResource(ResourceType.improvedAxe, 1f) ? ResourceType.improvedAxe : type;

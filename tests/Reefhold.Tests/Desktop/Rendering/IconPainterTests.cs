@@ -3,6 +3,7 @@ using Reefhold.Engine.Hosting;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
+using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Desktop.Rendering;
 
@@ -24,6 +25,20 @@ public class IconPainterTests
             .OfType<string>().Where(name => name.StartsWith(IconNames.Prefix, StringComparison.Ordinal)).Distinct().ToList();
 
         Assert.Equal(23 + 6 + 3, names.Count);
+        foreach (var name in names)
+        {
+            var pixels = IconPainter.Paint(name);
+            Assert.True(pixels != null, $"no picture named {name}");
+            Assert.True(pixels.Any(pixel => pixel.A == 255) && pixels[0].A == 0, $"{name} is blank or fills its corner");
+        }
+    }
+
+    [Fact]
+    public void Every_seasonal_sprite_a_level_names_is_painted_on_a_clear_background()
+    {
+        var names = ShippedContent.Value.Layouts.Values.SelectMany(layout => layout.SpritesToReplaceList).Select(entry => entry.NewSprite).Distinct().ToList();
+
+        Assert.NotEmpty(names);
         foreach (var name in names)
         {
             var pixels = IconPainter.Paint(name);

@@ -95,6 +95,25 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_load_of_several_frames_reports_its_progress_growing_evenly_until_it_is_done()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("Scene_0", BuildTwo);
+        host.World.Scenes.LoadFrames = 4;
+        var load = host.World.Scenes.LoadAsync("Scene_0");
+        var progress = new List<float>();
+
+        for (int frame = 0; frame < 4; frame++)
+        {
+            host.RunFrames(1);
+            progress.Add(MathF.Round(load.Progress, 3));
+        }
+
+        Assert.Equal([0.225f, 0.45f, 0.675f, 1f], progress);
+        Assert.True(load.IsDone);
+    }
+
+    [Fact]
     public void A_scene_load_replaces_the_old_scene_but_keeps_persistent_objects()
     {
         using var host = new HeadlessHost();

@@ -108,6 +108,41 @@ public class NavSurfaceTests
     }
 
     [Fact]
+    public void A_wall_across_the_ground_cuts_the_far_side_off_exactly_while_it_stands_however_often_it_switches()
+    {
+        using var scene = new NavigationScene();
+        var wall = scene.AddWall(new Vector2(24f, 1f), Vector3.Zero, isOn: false);
+        var second = scene.AddWall(new Vector2(24f, 1f), new Vector3(0f, 0f, 0.4f), isOn: false);
+        var path = new NavPath();
+        bool IsCutOff()
+        {
+            scene.Navigation.CalculatePath(new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), path);
+            return path.IsPartial;
+        }
+
+        Assert.False(IsCutOff());
+        wall.Enabled = true;
+        Assert.True(IsCutOff());
+        wall.Enabled = false;
+        Assert.False(IsCutOff());
+        // Switched on and straight off again between two paths: the ground is as it was.
+        wall.Enabled = true;
+        wall.Enabled = false;
+        Assert.False(IsCutOff());
+        wall.Enabled = true;
+        Assert.True(IsCutOff());
+        wall.Enabled = false;
+        wall.Enabled = true;
+        Assert.True(IsCutOff());
+        // Overlapping walls: the way opens only when neither stands.
+        second.Enabled = true;
+        wall.Enabled = false;
+        Assert.True(IsCutOff());
+        second.Enabled = false;
+        Assert.False(IsCutOff());
+    }
+
+    [Fact]
     public void A_moved_obstacle_closes_its_new_place_and_opens_the_old_one_in_the_next_physics_step()
     {
         using var scene = new NavigationScene();

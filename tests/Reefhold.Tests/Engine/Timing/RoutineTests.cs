@@ -174,4 +174,59 @@ public class RoutineTests
         Assert.Equal(1, host.World.ErrorCount);
         Assert.Equal(3, counter.Frames);
     }
+
+    [Fact]
+    public void Routines_run_without_a_handle_each_run_once_however_their_objects_are_used_again()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        var resumes = new Dictionary<string, int>();
+        IEnumerator Stepping(string name, int steps) => CountResumes(resumes, name, steps);
+
+        counter.RunRoutine(Stepping("done at once", 0));
+        counter.RunRoutine(Stepping("stopped", 1000));
+        host.RunFrames(10);
+        // The stopped one still waits in the queue when the next ones start.
+        counter.StopAllRoutines();
+        counter.RunRoutine(Stepping("first after", 20));
+        counter.RunRoutine(Stepping("second after", 20));
+        host.RunFrames(10);
+
+        Assert.Equal(new Dictionary<string, int> { ["done at once"] = 0, ["stopped"] = 10, ["first after"] = 10, ["second after"] = 10 }, resumes);
+    }
+
+    [Fact]
+    public void A_routine_started_on_an_old_ones_object_takes_it_only_once_it_is_out_of_every_queue()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        var resumes = new Dictionary<string, int>();
+        IEnumerator Stepping(string name, int steps) => CountResumes(resumes, name, steps);
+
+        var first = counter.StartRoutine(Stepping("first", 1000));
+        host.RunFrames(5);
+        first.Stop();
+        var second = counter.StartRoutine(Stepping("second", 1000), first);
+        host.RunFrames(5);
+        second.Stop();
+        host.RunFrames(1);
+        var third = counter.StartRoutine(Stepping("third", 3), second);
+        host.RunFrames(10);
+
+        Assert.NotSame(first, second);
+        Assert.Same(second, third);
+        Assert.True(first.IsDone && third.IsDone);
+        Assert.Equal(new Dictionary<string, int> { ["first"] = 5, ["second"] = 5, ["third"] = 3 }, resumes);
+    }
+
+    // Counts under its name how often the routine resumed, one physics step at a time.
+    private static IEnumerator CountResumes(Dictionary<string, int> resumes, string name, int steps)
+    {
+        resumes[name] = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            yield return Wait.PhysicsStep;
+            resumes[name]++;
+        }
+    }
 }

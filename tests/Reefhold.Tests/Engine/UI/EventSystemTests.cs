@@ -28,6 +28,51 @@ public class EventSystemTests
         Assert.Equal(!expectedOverUI, events.IsWorldClick);
     }
 
+    // A box at (100, 100) holds a plain object moved by (50, 40), which passes the box's rectangle on to a button
+    // anchored at its top-left corner, 10 pixels in: the button is drawn at (110, 110)-(210, 160) whatever the move.
+    [Theory]
+    [InlineData(150f, 130f, true)]
+    [InlineData(205f, 155f, true)]
+    [InlineData(230f, 130f, false)]
+    [InlineData(150f, 180f, false)]
+    public void A_button_under_a_moved_plain_object_takes_the_pointer_exactly_where_it_is_placed(float x, float y, bool isHit)
+    {
+        using var host = new HeadlessHost();
+        var canvas = AddCanvas(host);
+        var box = AddBox(canvas.GameObject, "Box", 100, 100, 400, 300);
+        var folder = host.World.Create("Folder", box.GameObject);
+        folder.Transform.LocalPosition = new System.Numerics.Vector3(50f, 40f, 0f);
+        int clicks = 0;
+        AddButton(folder, "Craft", 10, 10, 100, 50, () => clicks++);
+
+        Click(host, x, y);
+
+        Assert.Equal(isHit ? 1 : 0, clicks);
+    }
+
+    [Fact]
+    public void The_canvas_on_top_follows_sort_orders_changed_and_canvases_switched_while_the_interface_runs()
+    {
+        using var host = new HeadlessHost();
+        var clicked = new List<string>();
+        var low = AddCanvas(host, "Low");
+        var high = AddCanvas(host, "High", sortOrder: 1);
+        AddButton(low.GameObject, "A", 0, 0, 200, 200, () => clicked.Add("A"));
+        AddButton(high.GameObject, "B", 0, 0, 200, 200, () => clicked.Add("B"));
+
+        Click(host, 100, 100);
+        low.SortOrder = 2;
+        Click(host, 100, 100);
+        low.GameObject.SetActive(false);
+        Click(host, 100, 100);
+        var top = AddCanvas(host, "Top", sortOrder: 3);
+        AddButton(top.GameObject, "C", 0, 0, 200, 200, () => clicked.Add("C"));
+        Click(host, 100, 100);
+
+        Assert.Equal(["B", "A", "B", "C"], clicked);
+        Assert.Equal([high, top], Events(host).Canvases);
+    }
+
     [Fact]
     public void An_inactive_panel_and_its_buttons_take_no_pointer()
     {

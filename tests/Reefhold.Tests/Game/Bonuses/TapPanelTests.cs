@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Physics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Tests.Engine.UI;
@@ -74,6 +75,8 @@ public class TapPanelTests
     public void In_Scene_0_a_click_on_a_sleeping_survivor_wakes_it()
     {
         using var host = ShippedContent.Start("Scene_0");
+        // The intro comic covers the island until it is clicked away.
+        host.World.FindObjectOfType<Comics>()!.OnTapComics();
         var main = host.World.GetShared<Main>()!;
         var sleeper = main.resourceCollectorsList.First(survivor => !survivor.isEnable);
         var point = main.mainCamera!.WorldToScreenPoint(sleeper.Transform.Position + new Vector3(0f, 0.9f, 0f));

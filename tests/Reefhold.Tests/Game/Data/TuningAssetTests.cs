@@ -25,6 +25,26 @@ public class TuningAssetTests
     }
 
     [Fact]
+    public void A_number_asked_again_follows_a_retuned_value_and_a_change_of_language()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            var storage = new StorageSO { additionalParamsList = Tags(("coeff", "0,25")) };
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal(0.25f, storage.GetValueByTag("coeff", "float"));
+            storage.additionalParamsList[0].value = "0,5";
+            Assert.Equal(0.5f, storage.GetValueByTag("coeff", "float"));
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Throws<FormatException>(() => storage.GetValueByTag("coeff", "float"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
     public void Under_a_comma_language_an_item_still_reads_a_decimal_point_but_a_storage_reads_the_comma()
     {
         var saved = CultureInfo.CurrentCulture;

@@ -104,6 +104,8 @@ public class CameraControlTests
     public void In_Scene_0_the_wheel_zooms_in_and_never_out_beyond_the_first_rows_view()
     {
         using var host = ShippedContent.Start("Scene_0");
+        // The intro comic covers the island until it is clicked away.
+        host.World.FindObjectOfType<Comics>()!.OnTapComics();
         var main = host.World.GetShared<Main>()!;
         float rowSize = main.walkCollectParameters[0].orthoSize;
         host.RunSeconds(1.1);

@@ -63,6 +63,86 @@ public class ScreenLimitersTests
     }
 
     [Fact]
+    public void Opening_an_open_wall_again_leaves_its_closing_as_it_was_and_a_second_opening_of_all_walls_keeps_the_first_closing()
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(5f, 4f));
+        var walls = AddWalls(scene);
+        scene.Start();
+        scene.Host.RunSeconds(5.1);
+
+        walls.TurnOffScreenLimiter(walls.leftPlane!);
+        scene.Host.RunSeconds(1);
+        walls.TurnOffScreenLimiter(walls.leftPlane!);
+        scene.Host.RunSeconds(1.1);
+        AssertOpen(walls, false, false, false, false);
+        walls.TurnOffScreenLimiters(null);
+        scene.Host.RunSeconds(1);
+        // A closing scheduled by the second call would have shut the left wall by now.
+        AssertOpen(walls, true, true, true, true);
+
+        walls.TurnOffScreenLimiters(null);
+        scene.Host.RunSeconds(4.1);
+        AssertOpen(walls, false, false, false, false);
+        Assert.False(walls.isOpen);
+    }
+
+    [Theory]
+    [InlineData(-3.1f, true)]
+    [InlineData(-3f, false)]
+    [InlineData(-6.9f, true)]
+    [InlineData(3.1f, true)]
+    [InlineData(3f, false)]
+    public void An_opener_less_than_two_along_x_from_the_left_or_right_wall_opens_all_walls_for_itself(float x, bool opens)
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(5f, 4f));
+        var walls = AddWalls(scene);
+        var cow = scene.World.Create("Food Drop");
+        cow.Tag = "foodDrop";
+        cow.Transform.Position = new Vector3(x, 0f, 30f);
+        scene.World.Create("Bystander").Transform.Position = new Vector3(-5f, 0f, 0f);
+        var openings = new List<Transform?>();
+        walls.OnTurnedOffScreenLimiters += openings.Add;
+        scene.Start();
+        scene.Host.RunSeconds(5.1);
+        openings.Clear();
+
+        walls.FindOpeners("foodDrop");
+        walls.FindOpeners("foodDrop");
+        scene.Host.RunFrames(1);
+
+        Assert.Equal([cow.Transform], walls.limitersOpenersList);
+        Assert.Equal(opens, walls.isOpen);
+        Assert.Equal(opens ? [cow.Transform] : [], openings);
+    }
+
+    [Fact]
+    public void An_opener_opens_the_walls_when_it_walks_up_to_them_again_after_they_closed_and_not_once_removed()
+    {
+        using var scene = new GameScene();
+        scene.Main.walkCollectParameters.Add(Area(5f, 4f));
+        var walls = AddWalls(scene);
+        var cow = scene.World.Create("Food Drop");
+        cow.Tag = "foodDrop";
+        scene.Start();
+        scene.Host.RunSeconds(5.1);
+        walls.FindOpeners("foodDrop");
+
+        scene.Host.RunFrames(10);
+        Assert.False(walls.isOpen, "the walls opened for an opener far from them");
+        cow.Transform.Position = new Vector3(6f, 0f, 0f);
+        scene.Host.RunFrames(1);
+        Assert.True(walls.isOpen);
+        scene.Host.RunSeconds(5.1);
+        Assert.True(walls.isOpen, "the walls did not open again for the opener still beside them");
+
+        walls.RemoveOpener(cow.Transform);
+        scene.Host.RunSeconds(5.1);
+        Assert.False(walls.isOpen);
+    }
+
+    [Fact]
     public void A_wall_never_closes_on_a_survivor_standing_in_it_and_closes_once_the_survivor_has_walked_out()
     {
         using var scene = new GameScene();
@@ -97,9 +177,13 @@ public class ScreenLimitersTests
 
         survivor.MoveToTarget(target, 0f);
 
-        scene.Host.RunUntil("the survivor gets inside", () => Vector3.Distance(survivor.Transform.Position, target.Position) < 1f, 10);
-        Assert.Contains($"TurnOffScreenLimiter {walls.downPlane!.Name}", walls.Calls);
-        Assert.DoesNotContain($"TurnOffScreenLimiter {walls.rightPlane!.Name}", walls.Calls);
+        var opened = new HashSet<GameObject>();
+        scene.Host.RunUntil("the survivor gets inside", () =>
+        {
+            opened.UnionWith(new[] { walls.leftPlane!, walls.rightPlane!, walls.upPlane!, walls.downPlane! }.Where(IsOpen));
+            return Vector3.Distance(survivor.Transform.Position, target.Position) < 1f;
+        }, 10);
+        Assert.Equal([walls.downPlane!], opened);
     }
 
     private static WalkCollectParameters Area(float halfWidth, float halfDepth) => new()
@@ -144,7 +228,7 @@ public class ScreenLimitersTests
     }
 
     private static void AssertOpen(ScreenLimiters walls, bool left, bool right, bool up, bool down) =>
-        Assert.Equal(
-            [left, right, up, down],
-            new[] { walls.leftPlane, walls.rightPlane, walls.upPlane, walls.downPlane }.Select(wall => !wall!.GetComponent<NavObstacle>()!.Enabled));
+        Assert.Equal([left, right, up, down], new[] { walls.leftPlane!, walls.rightPlane!, walls.upPlane!, walls.downPlane! }.Select(IsOpen));
+
+    private static bool IsOpen(GameObject wall) => !wall.GetComponent<NavObstacle>()!.Enabled;
 }

@@ -67,6 +67,7 @@ public class SoundMusicTests
         var device = new RecordingAudioDevice();
         using (var host = ShippedContent.Start("Scene_0", saves: saves, audio: device))
         {
+            host.World.FindObjectOfType<Comics>()!.OnTapComics();
             var settings = host.World.FindObjectOfType<SettingsPanel>(includeInactive: true)!;
             settings.SetRefs();
             var track = Assert.Single(Music(device));
@@ -95,9 +96,17 @@ public class SoundMusicTests
         device = new RecordingAudioDevice();
         using (var host = ShippedContent.Start("Scene_0", saves: saves, audio: device))
         {
-            Assert.Equal(0f, Assert.Single(Music(device)).Volume);
+            Assert.False(host.World.FindObjectOfType<Comics>()!.comicsGO!.ActiveSelf);
+            var track = Assert.Single(Music(device));
+            Assert.Equal(0f, track.Volume);
             host.World.GetShared<SoundMusic>()!.PlaySound(SoundType.chop);
             Assert.Equal(0f, Effects(device, SoundType.chop).Last().Volume);
+
+            var settings = host.World.FindObjectOfType<SettingsPanel>(includeInactive: true)!;
+            settings.SetRefs();
+            settings.OnClickMusicBtn();
+            host.RunFrames(1);
+            Assert.True(track.Volume > 0f);
         }
     }
 
@@ -107,14 +116,15 @@ public class SoundMusicTests
         var device = new RecordingAudioDevice();
         using var host = ShippedContent.Start("Scene_0", audio: device);
         var player = host.World.GetShared<SoundMusic>()!;
+        var comics = host.World.FindObjectOfType<Comics>()!;
         var data = host.World.GetShared<Main>()!.savingManager!.savingData;
         var track = Assert.Single(Music(device));
+        Assert.True(comics.comicsGO!.ActiveSelf, "a new game shows no comic");
 
-        player.TemporaryMuteMusic(true);
         player.SetMusicEnable(true);
         host.RunFrames(10);
         Assert.Equal(0f, track.Volume);
-        player.TemporaryMuteMusic(false);
+        comics.OnTapComics();
         host.RunFrames(1);
         Assert.True(track.Volume > 0f);
 

@@ -1,5 +1,6 @@
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Structures;
@@ -50,6 +51,8 @@ public class ShowNeedResourcesUITests
     public void On_the_first_island_a_built_pier_shows_the_assembly_price_by_the_set_sail_button_which_orders_the_assembly()
     {
         using var host = ShippedContent.Start("Scene_0");
+        // The intro comic covers the island until it is clicked away.
+        host.World.FindObjectOfType<Comics>()!.OnTapComics();
         var main = host.World.GetShared<Main>()!;
         var ui = main.ui!;
         var pier = Assert.IsType<Pier>(main.GetCraftItemImprovement(ResourceType.pier));

@@ -4,6 +4,7 @@ using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Survivors;
@@ -50,5 +51,72 @@ public class SavedIslandTests
             Assert.Equal(left, Encoding.UTF8.GetString(saves.Files[SavingManager.FileName]));
             Assert.Empty(((RecordingLog)host.Log).Messages);
         }
+    }
+
+    [Fact]
+    public void A_first_build_left_with_wood_delivered_comes_back_showing_its_wood_stage_and_no_plan()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 7, 0, 0, TimeSpan.Zero));
+        var saves = new RecordingDataFolder(new RecordingLog());
+        using (var host = ShippedContent.Start("Scene_0", saves: saves, clock: clock))
+        {
+            var tower = host.World.GetShared<Main>()!.GetCraftItemImprovement(ResourceType.tower)!;
+            host.World.GetShared<UI>()!.CraftItem(tower, false);
+            tower.ReceiveResource(ResourceType.wood, 3f, true);
+            host.World.Application.Quit();
+        }
+
+        using (var host = ShippedContent.Start("Scene_0", saves: saves, clock: clock))
+        {
+            var tower = host.World.GetShared<Main>()!.GetCraftItemImprovement(ResourceType.tower)!;
+            // Long enough for the open order to be placed again.
+            host.RunSeconds(1);
+
+            Assert.True(host.World.GetShared<UI>()!.craftItem == tower, "the open order was not placed again");
+            Assert.True(tower.GameObject.FindChild("Level Wood")!.ActiveSelf, "the wood delivered before leaving is not shown");
+            Assert.Null(tower.ghostItem);
+        }
+    }
+
+    [Fact]
+    public void Banana_plants_saved_as_picked_come_back_bare_and_bear_fruit_again_once_they_grow_back()
+    {
+        var saves = new RecordingDataFolder(new RecordingLog());
+        using (var first = ShippedContent.Start("Scene_0", saves: saves))
+        {
+            var folders = first.World.GetShared<Main>()!.producerToSaveFoldersList;
+            SaveFile.Put(saves, new SavingData { producersList = [.. folders.SelectMany(folder => folder.Children.Select(_ => folder.Name != "Bananas"))] });
+        }
+
+        using var host = ShippedContent.Start("Scene_0", saves: saves);
+        var plants = host.World.GetShared<Main>()!.producerToSaveFoldersList.Single(folder => folder.Name == "Bananas").Children
+            .Select(child => child.GetComponent<RecoverableResourceProducer>()!).ToList();
+        Assert.All(plants, plant => Assert.DoesNotContain(plant.resourceItemsFolder!.Children, fruit => fruit.ActiveSelf));
+
+        host.RunSeconds(plants.Max(plant => plant.SOData.recoveryTime) + 1f);
+        Assert.All(plants, plant => Assert.True(plant.isEnable && plant.resourceItemsFolder!.Children.Any(fruit => fruit.ActiveSelf), $"{plant.Name} has not grown back"));
+    }
+
+    [Fact]
+    public void Time_away_survives_a_quit_before_it_is_applied_and_once_applied_is_written_so_it_is_not_granted_twice()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 7, 0, 0, TimeSpan.Zero));
+        var saves = new RecordingDataFolder(new RecordingLog());
+        using (var first = ShippedContent.Start("Scene_0", saves: saves, clock: clock))
+        {
+            first.RunSeconds(1);
+            first.World.Application.Quit();
+        }
+        var left = SaveFile.Read(saves).lastDateExitGame;
+        clock.Advance(TimeSpan.FromMinutes(30));
+
+        using (var quitAtOnce = ShippedContent.Start("Scene_0", saves: saves, clock: clock))
+            quitAtOnce.World.Application.Quit();
+        Assert.Equal(left, SaveFile.Read(saves).lastDateExitGame);
+
+        using var host = ShippedContent.Start("Scene_0", saves: saves, clock: clock);
+        host.RunSeconds(0.5);
+        Assert.True(host.World.FindObjectOfType<OfflineManager>()!.offlineMessagePanel!.GameObject.ActiveSelf, "the half hour away was not reported");
+        Assert.Equal(clock.GetUtcNow().UtcDateTime, SaveFile.Read(saves).lastDateExitGame);
     }
 }

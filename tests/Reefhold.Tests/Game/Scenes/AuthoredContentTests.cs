@@ -1,3 +1,5 @@
+using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
 using Reefhold.Game.Scenes;
 
@@ -35,6 +37,35 @@ public sealed class AuthoredContentTests : IDisposable
         Assert.Equal(["Scene_0"], content.Layouts.Keys);
     }
 
+    [Fact]
+    public void The_levels_are_played_in_the_order_of_their_index_after_the_loading_scene()
+    {
+        // Scene_10 sorts before Scene_2 by name, but is played after Scene_9.
+        for (int index = 1; index <= 10; index++)
+            File.Copy(Path.Combine(folder.FullName, Layout), Path.Combine(folder.FullName, $"scenes/Scene_{index}.json"));
+        using var host = new HeadlessHost();
+
+        var content = AuthoredContent.Load(folder.FullName);
+        content.Register(host.World.Scenes, PlatformServices.Recording(host.Log));
+
+        Assert.Equal([.. Enumerable.Range(0, 11).Select(index => $"Scene_{index}")], content.Levels);
+        Assert.Equal(["Loading Scene", .. content.Levels], Enumerable.Range(0, host.World.Scenes.SceneCount).Select(host.World.Scenes.NameAt));
+    }
+
+    [Theory]
+    [InlineData("Scene_2", "\"Scene_1\"")]
+    [InlineData("Island", "\"Scene_1\"")]
+    [InlineData("Scene_01", "\"Scene_1\"")]
+    public void A_level_layout_out_of_the_numbering_stops_the_load(string name, string expected)
+    {
+        File.Copy(Path.Combine(folder.FullName, Layout), Path.Combine(folder.FullName, $"scenes/{name}.json"));
+
+        var error = Assert.Throws<TuningException>(() => AuthoredContent.Load(folder.FullName));
+
+        Assert.Contains($"{name}.json", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(Layout, FirstTree, """{"kind": "tre", "asset": "tree", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].kind", "\"tre\" is not a kind")]
@@ -55,15 +86,15 @@ public sealed class AuthoredContentTests : IDisposable
     [InlineData(Layout, FirstTree, """{"kind": "woodStorage", "asset": "woodStorage", "at": [-10.2, 3.8]}""",
         "Scene_0.json", "sourceFolders[0].sources[0].kind", "not a resource source")]
     [InlineData(Layout, "\"woodStorage\", \"source\"", "\"stoneStorage\", \"source\"",
-        "Scene_0.json", "structures[1].asset", "makes \"stoneStorage\", not the \"woodStorage\"")]
+        "Scene_0.json", "structures[0].asset", "makes \"stoneStorage\", not the \"woodStorage\"")]
     [InlineData(Layout, ", \"source\": \"woodStorageStock\"", "",
-        "Scene_0.json", "structures[1].source", "is missing")]
+        "Scene_0.json", "structures[0].source", "is missing")]
     [InlineData(Layout, "\"keeps\": [\"wood\"]", "\"keeps\": [\"wod\"]",
-        "Scene_0.json", "structures[1].keeps[0]", "\"wod\" is not a resource kind")]
+        "Scene_0.json", "structures[0].keeps[0]", "\"wod\" is not a resource kind")]
     [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 4.3]},""", "",
         "Scene_0.json", "structures", "places no \"tower\"")]
     [InlineData(Layout, """{"kind": "tower", "asset": "tower", "at": [0, 4.3]}""", """{"kind": "workbench", "asset": "workbench", "at": [0, 4.3]}""",
-        "Scene_0.json", "structures[6].kind", "placed already at structures[5]")]
+        "Scene_0.json", "structures[5].kind", "placed already at structures[4]")]
     [InlineData(Layout, """{"template": 1, """, """{"template": 8, """,
         "Scene_0.json", "survivors[1].template", "8 is not the index of a template")]
     [InlineData(Layout, "\"xArea\": [-23, 23]", "\"xArea\": [-20, 20]",
@@ -78,6 +109,14 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "island.lobes[0].radius", "has 1 numbers")]
     [InlineData(Layout, "\"spareAssets\": [\"airballoon\", \"workshop\"]", "\"spareAssets\": [\"airballoon\"]",
         "workshop.json", "\"workshop\"", "no scene layout")]
+    [InlineData(Layout, "\"startReplaceDate\": \"24.12.2026\"", "\"startReplaceDate\": \"12/24/2026\"",
+        "Scene_0.json", "spritesToReplaceList[0].startReplaceDate", "\"12/24/2026\" is not a day.month.year date")]
+    [InlineData(Layout, "\"endReplaceDate\": \"01.01.2027\"", "\"endReplaceDate\": \"32.12.2026\"",
+        "Scene_0.json", "spritesToReplaceList[1].endReplaceDate", "\"32.12.2026\"")]
+    [InlineData(Layout, "\"endReplaceDate\": \"26.12.2026\"", "\"endReplaceDate\": \"23.12.2026\"",
+        "Scene_0.json", "spritesToReplaceList[0].endReplaceDate", "comes before the first day")]
+    [InlineData(Layout, "\"Storage Counts/wood Count/Icon\", \"newSprite\": \"festiveTree\", \"startReplaceDate\": \"24.12.2026\"", "\"Storage Counts/wod Count/Icon\", \"newSprite\": \"festiveTree\", \"startReplaceDate\": \"24.12.2026\"",
+        "Scene_0.json", "spritesToReplaceList[0].image", "names no picture of the HUD")]
     [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",
         "tree.json", "produceResourceType", "\"wod\"")]
     public void A_mistake_in_a_layout_or_its_tuning_stops_the_load_naming_the_file_and_the_field(

@@ -126,6 +126,26 @@ public class ProducerTests
         Assert.Equal(recovers ? 3f : 0f, source.GetRemainResourceCount(Wood));
     }
 
+    [Fact]
+    public void A_copy_of_a_tree_spent_before_recovers_itself()
+    {
+        using var scene = new GameScene();
+        var original = AddSource(scene, "tree", "Tree", GameScene.Yield(Wood, max: 3f, time: 0.5f));
+        scene.Start();
+        original.GetResource(Wood, 3f, (_, _) => { });
+        scene.Host.RunSeconds(RecoveryTime + 1);
+        var copy = scene.World.Instantiate(original.GameObject).GetComponent<AbstractResourceProducer>()!;
+        scene.Host.RunFrames(1);
+
+        copy.GetResource(Wood, 3f, (_, _) => { });
+        scene.Host.RunSeconds(0.52);
+        Assert.Equal("Stump", Look(copy));
+        scene.Host.RunSeconds(RecoveryTime + 0.1);
+
+        Assert.Equal("Full I0 I1 I2", Look(copy));
+        Assert.True(copy.CanProduce(Wood));
+    }
+
     [Theory]
     [InlineData("tree", "Tree", true)]
     [InlineData("stone", "Stone", true)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Structures;
@@ -29,7 +30,9 @@ public class RadioAntennaTests
             Assert.Equal(level, antenna.level);
             Assert.Equal(10f * level, antenna.GetAlreadyCollectedResource(ResourceType.wood));
             Assert.Equal(level - 1, scene.Main.resourceCollectorsList.Count);
-            int callsBefore = walls.Calls.Count;
+            Assert.False(walls.isOpen);
+            var openings = new List<Transform?>();
+            walls.OnTurnedOffScreenLimiters += openings.Add;
 
             scene.Host.RunSeconds(0.1);
 
@@ -37,8 +40,9 @@ public class RadioAntennaTests
             var newcomer = scene.Main.resourceCollectorsList[^1];
             Assert.False(newcomer.isEnable);
             Assert.Contains(luredAt, at => Vector3.Distance(at, newcomer.Transform.Position) < 0.01f);
-            Assert.Equal(["TurnOffScreenLimiters"], walls.Calls.Skip(callsBefore));
+            Assert.Equal([null], openings);
             Assert.True(walls.isOpen);
+            walls.OnTurnedOffScreenLimiters -= openings.Add;
             scene.Host.RunSeconds(5.1);
         }
     }

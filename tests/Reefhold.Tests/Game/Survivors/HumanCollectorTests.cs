@@ -237,19 +237,44 @@ public class HumanCollectorTests
     }
 
     [Fact]
-    public void Near_its_target_a_survivor_turns_toward_it_at_most_six_degrees_a_step()
+    public void Near_its_target_a_survivor_turns_toward_it_at_most_six_degrees_a_step_and_then_holds_still()
     {
         using var scene = new GameScene();
-        var survivor = AddHuman(scene, Vector3.Zero);
+        // Far from the origin, where rounding leaves the faced target a hair to one side or the other.
+        var at = new Vector3(21.3f, 0f, -17.1f);
+        var survivor = AddHuman(scene, at);
         var target = scene.World.Create("Target");
-        target.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        target.Transform.Position = at + new Vector3(-1.4f, 0f, -1.2f);
         scene.Start();
 
         survivor.agentTarget = target.Transform;
         scene.Host.RunFrames(1);
-        Assert.Equal(6f, Yaw(survivor), 0.01f);
-        scene.Host.RunFrames(20);
-        Assert.Equal(90f, Yaw(survivor), 0.01f);
+        Assert.Equal(-6f, Yaw(survivor), 0.01f);
+        scene.Host.RunFrames(30);
+        Assert.Equal(MathF.Atan2(-1.4f, -1.2f) * 180f / MathF.PI, Yaw(survivor), 0.01f);
+        // Facing its target, it stands still: a turn by what rounding leaves would move its whole model every step.
+        var faced = survivor.Transform.LocalRotation;
+        scene.Host.RunFrames(50);
+        Assert.Equal(faced, survivor.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void A_copy_of_a_survivor_that_has_set_off_runs_on_its_own_and_leaves_the_original_running()
+    {
+        using var scene = new GameScene();
+        var survivor = AddHuman(scene, Vector3.Zero, isEnable: true);
+        var target = scene.World.Create("Target");
+        target.Transform.Position = new Vector3(6f, 0f, 0f);
+        scene.Start();
+        survivor.MoveToTarget(target.Transform, 0f);
+        scene.Host.RunFrames(1);
+
+        var copy = scene.World.Instantiate(survivor.GameObject).GetComponent<HumanCollector>()!;
+        copy.MoveToTarget(target.Transform, 0f);
+        scene.Host.RunSeconds(0.5);
+
+        Assert.True(survivor.inMoving, "the original's arrival is no longer watched");
+        Assert.True(copy.inMoving, "the copy's arrival is not watched");
     }
 
     [Fact]
