@@ -50,7 +50,7 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
         audioSource = GetComponent<AudioSource>();
         mainThemeTimer.OnTimerReached = PlayMainThemeSound;
         SetSoundEnable(IsSoundOn);
-        StartRoutine(MusicRoutine(IsMusicOn));
+        StartRoutine(StartMusic());
     }
 
     protected override void OnPhysicsStep() => mainThemeTimer.TimerUpdate();
@@ -114,6 +114,13 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
         if (mainThemeAudioSource != null)
             mainThemeAudioSource.IsMuted = b;
         temporaryMuteMusic = b;
+    }
+
+    // The music waits for the scene's first frame to end, so a comic shown at the start holds it before a note is heard.
+    private IEnumerator StartMusic()
+    {
+        yield return Wait.Frame;
+        yield return MusicRoutine(IsMusicOn);
     }
 
     // Switching music off keeps the playlist running silently, so switching it on again resumes the same track.

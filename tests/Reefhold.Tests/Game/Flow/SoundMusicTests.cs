@@ -26,6 +26,7 @@ public class SoundMusicTests
     {
         var device = new RecordingAudioDevice();
         using var host = ShippedContent.Start("Scene_0", audio: device);
+        host.World.FindObjectOfType<Comics>()!.OnTapComics();
         var tracks = TrackNames;
         float allTracks = ShippedContent.Value.Sounds.Tracks.Sum(track => track.Clip.Length);
 
@@ -68,6 +69,7 @@ public class SoundMusicTests
         using (var host = ShippedContent.Start("Scene_0", saves: saves, audio: device))
         {
             host.World.FindObjectOfType<Comics>()!.OnTapComics();
+            host.RunFrames(1);
             var settings = host.World.FindObjectOfType<SettingsPanel>(includeInactive: true)!;
             settings.SetRefs();
             var track = Assert.Single(Music(device));
@@ -94,11 +96,11 @@ public class SoundMusicTests
         }
 
         device = new RecordingAudioDevice();
-        using (var host = ShippedContent.Start("Scene_0", saves: saves, audio: device))
+        using (var host = ShippedContent.Start("Scene_0", saves: saves, audio: device, frames: 2))
         {
             Assert.False(host.World.FindObjectOfType<Comics>()!.comicsGO!.ActiveSelf);
             var track = Assert.Single(Music(device));
-            Assert.Equal(0f, track.Volume);
+            Assert.Equal(0f, track.StartVolume);
             host.World.GetShared<SoundMusic>()!.PlaySound(SoundType.chop);
             Assert.Equal(0f, Effects(device, SoundType.chop).Last().Volume);
 
@@ -118,14 +120,15 @@ public class SoundMusicTests
         var player = host.World.GetShared<SoundMusic>()!;
         var comics = host.World.FindObjectOfType<Comics>()!;
         var data = host.World.GetShared<Main>()!.savingManager!.savingData;
-        var track = Assert.Single(Music(device));
         Assert.True(comics.comicsGO!.ActiveSelf, "a new game shows no comic");
 
+        // Not a note of music is heard behind the comic, switched on or not; it begins once the comic is gone.
         player.SetMusicEnable(true);
         host.RunFrames(10);
-        Assert.Equal(0f, track.Volume);
+        Assert.DoesNotContain(Music(device), voice => voice.StartVolume > 0f || voice.Volume > 0f);
         comics.OnTapComics();
         host.RunFrames(1);
+        var track = Assert.Single(Music(device), voice => !voice.IsStopped);
         Assert.True(track.Volume > 0f);
 
         // Switched off and on again behind the comic: once it is tapped away the music is heard.
