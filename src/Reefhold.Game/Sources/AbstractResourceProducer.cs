@@ -29,12 +29,11 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
 
     public virtual ITuningData GetSOData() => SOData;
 
-    // A copy works and recovers itself, not the source it was copied from.
+    // Takes belong to the source that made them, so a copy starts with none.
     protected override void OnCopied(Component original, CopyMap map)
     {
         takesUnderWay = new();
         spareTakes = new();
-        recoveryCall = null;
     }
 
     /// <summary>

@@ -46,14 +46,6 @@ public abstract class AbstractResourceCollector : MainRefs
 
     protected override void OnCreate() => agent = GetComponent<NavAgent>();
 
-    // A copy searches for itself, not for the survivor it was copied from.
-    protected override void OnCopied(Component original, CopyMap map)
-    {
-        searchCall = null;
-        answeredItem = null;
-        itemAnswer = null;
-    }
-
     protected Action SearchCall => searchCall ??= LetsCollectIt;
 
     /// <summary>Chooses a source of the current item's kind and goes to it.</summary>

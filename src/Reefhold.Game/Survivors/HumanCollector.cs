@@ -78,13 +78,8 @@ public partial class HumanCollector : AbstractResourceCollector
 
     protected override void OnFrame() => WatchArrival();
 
-    // A copy runs, and stops, only routines of its own.
-    protected override void OnCopied(Component original, CopyMap map)
-    {
-        base.OnCopied(original, map);
-        runRoutine = null;
-        runStart = null;
-    }
+    // The run start holds the survivor it was made for; a copy makes its own.
+    protected override void OnCopied(Component original, CopyMap map) => runStart = null;
 
     protected override void OnPhysicsStep()
     {
