@@ -52,10 +52,12 @@ public sealed class IslandScenario : IDisposable
             scenario.RunFor(10, null);
     }
 
-    /// <summary>Runs <paramref name="warmUp"/> simulated seconds unmeasured, then <paramref name="simulatedSeconds"/> timed frame by frame.</summary>
-    public StepFigures Measure(double warmUp, double simulatedSeconds)
+    /// <summary>Runs <paramref name="seconds"/> simulated seconds unmeasured, so that the survivors are at work when the timing starts.</summary>
+    public void SettleIn(double seconds) => RunFor(seconds, null);
+
+    /// <summary>Runs <paramref name="simulatedSeconds"/> timed frame by frame.</summary>
+    public StepFigures Measure(double simulatedSeconds)
     {
-        RunFor(warmUp, null);
         int frames = (int)Math.Round(simulatedSeconds / host.FrameTime);
         var costs = new double[frames];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -44,8 +44,9 @@ bool isSamplingAllocations = args.Contains("--allocations");
 foreach (int survivors in counts)
 {
     using var scenario = new IslandScenario(content, survivors, seed: 7);
+    scenario.SettleIn(60);
     using var sampler = isSamplingAllocations ? new AllocationSampler() : null;
-    figures.Add(scenario.Measure(warmUp: 60, simulatedSeconds));
+    figures.Add(scenario.Measure(simulatedSeconds));
     Console.WriteLine(figures[^1]);
     foreach (var (type, bytes) in sampler?.Top(15) ?? [])
         Console.WriteLine($"    {bytes / 1024,8} KiB sampled  {type}");

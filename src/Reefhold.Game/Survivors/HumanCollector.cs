@@ -29,7 +29,6 @@ public partial class HumanCollector : AbstractResourceCollector
     private const float MostPickUpDelay = 0.3f;
     private const int WoodChips = 15;
     private const int StoneSplinters = 50;
-    private static readonly WaitSeconds UnloadWait = Wait.Seconds(UnloadDelay);
 
     public GameObject? backpack;
     public GameObject? hairFolder;
@@ -66,6 +65,9 @@ public partial class HumanCollector : AbstractResourceCollector
     private readonly List<Collider> shapesInReach = [];
     private readonly HashSet<AbstractResourceProducer> sourcesSeen = [];
     private readonly List<AbstractResourceProducer> sourcesInReach = [];
+    // Made once: a survivor unloads and bends down for pickings many times a minute.
+    private Action? unloadCall;
+    private Action? pickUpCall;
 
     protected override void OnCreate()
     {
@@ -134,7 +136,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (collectorActionType == CollectorActionType.craft)
             CollectingComplete();
         if (collectorActionType == CollectorActionType.unload)
-            RunRoutine(UnloadBackpack());
+            RunAfter(UnloadDelay, unloadCall ??= UnloadBackpack);
         if (collectorActionType == CollectorActionType.move)
             MovingTaskComlete();
     }
@@ -174,7 +176,7 @@ public partial class HumanCollector : AbstractResourceCollector
         SetAnimationSpeed(type);
         // Pickers do not all bend down at the same moment; every other strike starts at once.
         if (type == CollectAnimationType.PickUp)
-            RunRoutine(FireCollectingTrigger(type));
+            RunAfter(World.Random.Range(0f, MostPickUpDelay), pickUpCall ??= FirePickUpTrigger);
         else
             animationController?.SetTrigger(NameOf(type));
     }
@@ -256,12 +258,11 @@ public partial class HumanCollector : AbstractResourceCollector
     }
 
     /// <summary>
-    /// Hands the load over a moment after arriving, then goes back for the rest of the list, reports the list done,
+    /// Hands the load over, a moment after arriving at the storage, then goes back for the rest of the list, reports the list done,
     /// or, when invited and sent away, gives the rest back to the task.
     /// </summary>
-    public IEnumerator UnloadBackpack()
+    public void UnloadBackpack()
     {
-        yield return UnloadWait;
         // The manager has moved this survivor's task on: the load is no longer wanted there, so it goes to its
         // storage, and the survivor frees itself for the idle detection to bring it new work.
         if (managerParams is { collectorActionType: not CollectorActionType.collect })
@@ -269,7 +270,7 @@ public partial class HumanCollector : AbstractResourceCollector
             StoreOrDropLoad();
             collectorActionType = CollectorActionType.none;
             isBusy = false;
-            yield break;
+            return;
         }
         // An empty backpack has nothing to hand over, but the survivor still goes on with its list.
         if (backpackCollectedCount > 0f)
@@ -281,7 +282,7 @@ public partial class HumanCollector : AbstractResourceCollector
             if (resourceManager.TryReturnUncollectedResourceTasks(this, requiredList))
             {
                 LeaveTask(task);
-                yield break;
+                return;
             }
         }
         if (requiredList.Count > 0)
@@ -496,11 +497,7 @@ public partial class HumanCollector : AbstractResourceCollector
         return chosen;
     }
 
-    private IEnumerator FireCollectingTrigger(CollectAnimationType type)
-    {
-        yield return Wait.Seconds(World.Random.Range(0f, MostPickUpDelay));
-        animationController?.SetTrigger(NameOf(type));
-    }
+    private void FirePickUpTrigger() => animationController?.SetTrigger(NameOf(CollectAnimationType.PickUp));
 
     private ResourceType ToolForCurrentSource()
     {
