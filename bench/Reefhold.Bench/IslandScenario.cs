@@ -60,23 +60,25 @@ public sealed class IslandScenario : IDisposable
     {
         int frames = (int)Math.Round(simulatedSeconds / host.FrameTime);
         var costs = new double[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocations = new long[frames];
         long started = Stopwatch.GetTimestamp();
-        RunFor(simulatedSeconds, costs);
+        RunFor(simulatedSeconds, costs, allocations);
         double wallSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return new StepFigures(survivorCount, main.resourceCollectorsList.Count(survivor => survivor.isBusy), simulatedSeconds, wallSeconds, costs, allocated / (double)frames);
+        return new StepFigures(survivorCount, main.resourceCollectorsList.Count(survivor => survivor.isBusy), simulatedSeconds, wallSeconds, costs, allocations);
     }
 
-    private void RunFor(double seconds, double[]? costs)
+    private void RunFor(double seconds, double[]? costs, long[]? allocations = null)
     {
         int frames = (int)Math.Round(seconds / host.FrameTime);
         for (int i = 0; i < frames; i++)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long before = Stopwatch.GetTimestamp();
             host.World.Step(host.FrameTime);
             if (costs != null)
                 costs[i] = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            if (allocations != null)
+                allocations[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (host.World.Time.Time >= nextSpending)
                 Spend();
         }
