@@ -157,8 +157,9 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
     {
         var kind = FreeCollectingKinds[0];
         float freeSpace = CheckStorageFreeSpaceWithResource(kind);
-        foreach (var other in FreeCollectingKinds.Skip(1))
+        for (int i = 1; i < FreeCollectingKinds.Length; i++)
         {
+            var other = FreeCollectingKinds[i];
             float otherFreeSpace = CheckStorageFreeSpaceWithResource(other);
             if (otherFreeSpace > freeSpace)
                 (kind, freeSpace) = (other, otherFreeSpace);
