@@ -61,10 +61,8 @@ public partial class HumanCollector : AbstractResourceCollector
 
     // The structure whose assembling this survivor listens to, so it unsubscribes from the same one.
     private ItemImprovement? assemblingItem;
-    // Kept from search to search: a survivor looks for sources many times a minute.
+    // Kept from one look for walls to the next.
     private readonly List<Collider> shapesInReach = [];
-    private readonly HashSet<AbstractResourceProducer> sourcesSeen = [];
-    private readonly List<AbstractResourceProducer> sourcesInReach = [];
     // Made once: a survivor unloads and bends down for pickings many times a minute.
     private Action? unloadCall;
     private Action? pickUpCall;
@@ -95,7 +93,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (item == null)
             return;
         var kind = item.resourceType;
-        var candidates = SourcesInReach(kind);
+        var candidates = World.System<SourceSearch>().SourcesInReach(Transform.Position, SearchRadius, kind);
         // Filling a storage must not take from that storage's own stock; each kind has one storage.
         if (managerParams?.collectResourceTask == null || craftItemPoint == main?.GetStorageWithThisResource(kind))
         {
@@ -455,24 +453,6 @@ public partial class HumanCollector : AbstractResourceCollector
     public override bool IsCollectorHaveTarget(Transform target) => agentTarget == target;
 
     public override Vector3 GetCollectorCirclePoint() => circlePoint;
-
-    /// <summary>The sources that can give the kind, each once, in the order their shapes come in reach.</summary>
-    private List<AbstractResourceProducer> SourcesInReach(ResourceType kind)
-    {
-        sourcesInReach.Clear();
-        sourcesSeen.Clear();
-        World.System<PhysicsWorld>().OverlapSphere(Transform.Position, SearchRadius, shapesInReach);
-        foreach (var shape in shapesInReach)
-        {
-            var source = shape.GameObject.GetComponentInParent<AbstractResourceProducer>();
-            if (source != null && !sourcesSeen.Contains(source) && source.CanProduce(kind))
-            {
-                sourcesSeen.Add(source);
-                sourcesInReach.Add(source);
-            }
-        }
-        return sourcesInReach;
-    }
 
     /// <summary>
     /// The nearest source of the highest priority in reach, passing over small rocks other survivors are heading for;
