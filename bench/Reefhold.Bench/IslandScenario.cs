@@ -77,10 +77,11 @@ public sealed class IslandScenario : IDisposable
             host.World.Step(host.FrameTime);
             if (costs != null)
                 costs[i] = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
-            if (allocations != null)
-                allocations[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            // The spending counts with the step it follows: what it sets off, the HUD's counts among it, is the game's.
             if (host.World.Time.Time >= nextSpending)
                 Spend();
+            if (allocations != null)
+                allocations[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
     }
 
