@@ -106,7 +106,9 @@ public partial class HumanCollector : AbstractResourceCollector
         {
             resourceProducer = chosen;
             chosen.reservedCollector = this;
-            backpackProducersList.Add(chosen);
+            // Each source once: a survivor that searches again and again between unloads would otherwise grow the list.
+            if (!backpackProducersList.Contains(chosen))
+                backpackProducersList.Add(chosen);
             MoveToTarget(chosen.Transform, chosen.GetStopDistance(kind));
         }
         else if (backpackCollectedCount > 0f)
