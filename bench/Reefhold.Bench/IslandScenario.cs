@@ -52,31 +52,36 @@ public sealed class IslandScenario : IDisposable
             scenario.RunFor(10, null);
     }
 
-    /// <summary>Runs <paramref name="warmUp"/> simulated seconds unmeasured, then <paramref name="simulatedSeconds"/> timed frame by frame.</summary>
-    public StepFigures Measure(double warmUp, double simulatedSeconds)
+    /// <summary>Runs <paramref name="seconds"/> simulated seconds unmeasured, so that the survivors are at work when the timing starts.</summary>
+    public void SettleIn(double seconds) => RunFor(seconds, null);
+
+    /// <summary>Runs <paramref name="simulatedSeconds"/> timed frame by frame.</summary>
+    public StepFigures Measure(double simulatedSeconds)
     {
-        RunFor(warmUp, null);
         int frames = (int)Math.Round(simulatedSeconds / host.FrameTime);
         var costs = new double[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocations = new long[frames];
         long started = Stopwatch.GetTimestamp();
-        RunFor(simulatedSeconds, costs);
+        RunFor(simulatedSeconds, costs, allocations);
         double wallSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return new StepFigures(survivorCount, main.resourceCollectorsList.Count(survivor => survivor.isBusy), simulatedSeconds, wallSeconds, costs, allocated / (double)frames);
+        return new StepFigures(survivorCount, main.resourceCollectorsList.Count(survivor => survivor.isBusy), simulatedSeconds, wallSeconds, costs, allocations);
     }
 
-    private void RunFor(double seconds, double[]? costs)
+    private void RunFor(double seconds, double[]? costs, long[]? allocations = null)
     {
         int frames = (int)Math.Round(seconds / host.FrameTime);
         for (int i = 0; i < frames; i++)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long before = Stopwatch.GetTimestamp();
             host.World.Step(host.FrameTime);
             if (costs != null)
                 costs[i] = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            // The spending counts with the step it follows: what it sets off, the HUD's counts among it, is the game's.
             if (host.World.Time.Time >= nextSpending)
                 Spend();
+            if (allocations != null)
+                allocations[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
     }
 

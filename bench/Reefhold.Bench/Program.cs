@@ -44,8 +44,9 @@ bool isSamplingAllocations = args.Contains("--allocations");
 foreach (int survivors in counts)
 {
     using var scenario = new IslandScenario(content, survivors, seed: 7);
+    scenario.SettleIn(60);
     using var sampler = isSamplingAllocations ? new AllocationSampler() : null;
-    figures.Add(scenario.Measure(warmUp: 60, simulatedSeconds));
+    figures.Add(scenario.Measure(simulatedSeconds));
     Console.WriteLine(figures[^1]);
     foreach (var (type, bytes) in sampler?.Top(15) ?? [])
         Console.WriteLine($"    {bytes / 1024,8} KiB sampled  {type}");
@@ -56,5 +57,5 @@ if (figures.Find(run => run.Survivors == 20) is { } few && figures.Find(run => r
     double flatness = many.MicrosecondsPerSurvivorStep / few.MicrosecondsPerSurvivorStep;
     Console.WriteLine($"goals: 2000x at 20 {Verdict(few.SpeedUp >= 2000)}, 500x at 200 {Verdict(many.SpeedUp >= 500)}, " +
         $"cost per survivor per step 200 vs 20 {flatness:0.00}x (at most 1.3x) {Verdict(flatness <= 1.3)}, " +
-        $"bytes per step 200 vs 20 {many.BytesPerStep / few.BytesPerStep:0.00}x");
+        $"bytes per step 200 vs 20 {many.BytesPerStep / few.BytesPerStep:0.00}x, outside the large steps {many.BytesPerOrdinaryStep / few.BytesPerOrdinaryStep:0.00}x");
 }

@@ -80,6 +80,8 @@ public sealed class AudioSource : Component
             End(voice);
     }
 
+    protected internal override void OnEnable() => Audio.RaiseSourceEnabled(this);
+
     protected internal override void OnDisable() => Stop();
 
     protected internal override void OnCopied(Component original, CopyMap map)

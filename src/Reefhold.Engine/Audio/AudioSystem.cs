@@ -15,6 +15,11 @@ public sealed class AudioSystem : WorldSystem
     /// <summary>New voices start here; voices already playing finish on the device they started on.</summary>
     public IAudioDevice Device { get; set; } = new SilentAudioDevice();
 
+    /// <summary>Raised when an audio source is enabled, also when it first comes into the world, so a game can set its mute before it plays.</summary>
+    public event Action<AudioSource>? SourceEnabled;
+
+    internal void RaiseSourceEnabled(AudioSource source) => SourceEnabled?.Invoke(source);
+
     internal void Track(AudioSource source)
     {
         if (!playing.Contains(source))

@@ -7,6 +7,9 @@ public sealed class RecordedVoice(int id, AudioClip clip, float volume, bool isL
 
     public AudioClip Clip { get; } = clip;
 
+    /// <summary>The volume it was started at, before any change: a voice started loud and turned down at once was still heard.</summary>
+    public float StartVolume { get; } = volume;
+
     public float Volume { get; internal set; } = volume;
 
     public bool IsLooping { get; } = isLooping;

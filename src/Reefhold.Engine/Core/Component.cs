@@ -10,6 +10,8 @@ namespace Reefhold.Engine.Core;
 /// </summary>
 public abstract class Component
 {
+    private static readonly Action<Action> CallAction = static action => action();
+
     private bool enabled = true;
     private GameObject? gameObject;
 
@@ -105,6 +107,15 @@ public abstract class Component
     /// the routine's own object is then used again, so starting many costs nothing.
     /// </summary>
     public void RunRoutine(IEnumerator routine) => World.Routines.Run(this, routine);
+
+    /// <summary>
+    /// Runs, as <see cref="RunRoutine"/> would, a routine that waits <paramref name="seconds"/> of scaled time and then
+    /// calls <paramref name="then"/>; many such waits make no new objects.
+    /// </summary>
+    public void RunAfter(float seconds, Action then) => World.Routines.RunAfter(this, seconds, CallAction, then);
+
+    /// <summary>Runs a routine that yields <paramref name="wait"/> and then calls <paramref name="then"/> with <paramref name="argument"/>.</summary>
+    public void RunAfter<T>(object? wait, Action<T> then, T argument) => World.Routines.RunAfter(this, wait, then, argument);
 
     /// <summary>Stops every routine of this component; delayed calls go on.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
@@ -31,8 +30,8 @@ public sealed partial class World
 
     /// <summary>
     /// Copies a live object tree: names, tags, active flags, transforms and every component's fields.
-    /// References into the copied tree point at the copies; lists, dictionaries and sets are copied, delegates and
-    /// other objects are shared.
+    /// References into the copied tree point at the copies; collections are the copy's own, handlers bound to the tree
+    /// are bound to the copies, and other objects are shared.
     /// </summary>
     public GameObject Instantiate(GameObject original, GameObject? parent = null)
     {
@@ -87,36 +86,6 @@ public sealed partial class World
     {
         for (var type = source.GetType(); type != typeof(Component) && type != null; type = type.BaseType)
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                field.SetValue(target, CopyValue(field.GetValue(source), map));
-    }
-
-    private static object? CopyValue(object? value, CopyMap map)
-    {
-        switch (value)
-        {
-            case null or string or Delegate:
-                return value;
-            case GameObject or Component or Transform:
-                return map.TryResolve(value, out var resolved) ? resolved : value;
-            case Array array:
-                var arrayCopy = (Array)array.Clone();
-                for (int i = 0; i < arrayCopy.Length; i++)
-                    arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);
-                return arrayCopy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                    listCopy.Add(CopyValue(item, map));
-                return listCopy;
-            case IDictionary dictionary when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
-                var dictionaryCopy = (IDictionary)Activator.CreateInstance(value.GetType())!;
-                foreach (DictionaryEntry entry in dictionary)
-                    dictionaryCopy.Add(CopyValue(entry.Key, map)!, CopyValue(entry.Value, map));
-                return dictionaryCopy;
-            case not null when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(HashSet<>):
-                return Activator.CreateInstance(value.GetType(), value);
-            default:
-                return value;
-        }
+                field.SetValue(target, map.Copy(field.GetValue(source)));
     }
 }

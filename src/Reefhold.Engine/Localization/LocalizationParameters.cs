@@ -21,7 +21,4 @@ public sealed class LocalizationParameters : Component
     }
 
     public string? GetParameterValue(string name) => values.GetValueOrDefault(name);
-
-    protected internal override void OnCopied(Component original, CopyMap map) =>
-        values = new Dictionary<string, string>(((LocalizationParameters)original).values, StringComparer.Ordinal);
 }

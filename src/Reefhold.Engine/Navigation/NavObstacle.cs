@@ -61,7 +61,6 @@ public sealed class NavObstacle : Component
 
     protected internal override void OnCopied(Component original, CopyMap map)
     {
-        covered = [];
         coveredOn = null;
         stampedOn = null;
     }

@@ -127,6 +127,9 @@ public sealed class ParticleEmitter : Component
             return;
         double now = Simulation.Clock;
         ForgetDead(now);
+        // Room for the whole handful at once, rather than doubling the list on the way.
+        if (count > 0 && births.Count < MaxParticles)
+            births.EnsureCapacity(Math.Min(births.Count + count, MaxParticles));
         for (int i = 0; i < count && births.Count < MaxParticles; i++)
             births.Add(Spawn(now));
         particlesAt = double.NaN;

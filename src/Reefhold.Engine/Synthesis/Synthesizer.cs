@@ -20,8 +20,7 @@ public static class Synthesizer
         int first = (int)(tone.Start * sampleRate);
         int count = (int)(tone.Duration * sampleRate);
         double phase = 0;
-        float lowPassed = 0f;
-        float smoothing = tone.Wave == Waveform.Noise ? MathF.Min(1f, 2f * MathF.PI * tone.Frequency / sampleRate) : 0f;
+        var filter = new NoiseFilter();
         for (int i = 0; i < count && first + i < samples.Length; i++)
         {
             float t = (float)i / sampleRate;
@@ -34,9 +33,26 @@ public static class Synthesizer
                 Waveform.Square => phase % 1 < 0.5 ? 0.6f : -0.6f,
                 Waveform.Triangle => 4f * MathF.Abs((float)(phase % 1) - 0.5f) - 1f,
                 Waveform.Saw => 2f * (float)(phase % 1) - 1f,
-                _ => lowPassed += smoothing * ((float)(random.NextDouble() * 2 - 1) - lowPassed),
+                _ => filter.Next((float)(random.NextDouble() * 2 - 1), Smoothing(frequency, sampleRate)),
             };
             samples[first + i] += value * tone.Volume * Envelope(tone, t, progress);
+        }
+    }
+
+    // The noise filter's cut-off follows the sliding frequency, so a noise can sweep (a splash, a whoosh).
+    private static float Smoothing(float cutOff, int sampleRate) => MathF.Min(1f, 2f * MathF.PI * cutOff / sampleRate);
+
+    /// <summary>Two one-pole low-passes in a row: steep enough that a sweep of the cut-off is heard as one.</summary>
+    private struct NoiseFilter
+    {
+        private float first;
+        private float second;
+
+        public float Next(float input, float smoothing)
+        {
+            first += smoothing * (input - first);
+            second += smoothing * (first - second);
+            return second;
         }
     }
 

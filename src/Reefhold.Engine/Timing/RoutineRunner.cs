@@ -18,6 +18,8 @@ internal sealed class RoutineRunner
     private List<Routine> spare = [];
     private readonly List<DelayedCall> delayedCalls = [];
     private readonly Stack<Routine> spareRoutines = new();
+    // The delayed steps that have ended, by the type of their argument.
+    private readonly Dictionary<Type, object> spareSteps = [];
 
     public RoutineRunner(World world) => this.world = world;
 
@@ -38,6 +40,22 @@ internal sealed class RoutineRunner
         if (!CanStart(owner))
             return;
         Launch(spareRoutines.TryPop(out var spare) ? spare.Restart(owner, body) : new Routine(this, owner, body, isRecycled: true));
+    }
+
+    /// <summary>Runs a routine that waits <paramref name="seconds"/> of scaled time, then calls <paramref name="then"/>.</summary>
+    public void RunAfter<T>(Component owner, float seconds, Action<T> then, T argument) =>
+        Run(owner, SpareStep<T>().Begin(seconds, then, argument));
+
+    /// <summary>Runs a routine that yields <paramref name="wait"/>, then calls <paramref name="then"/>.</summary>
+    public void RunAfter<T>(Component owner, object? wait, Action<T> then, T argument) =>
+        Run(owner, SpareStep<T>().Begin(wait, then, argument));
+
+    private DelayedStep<T> SpareStep<T>()
+    {
+        if (!spareSteps.TryGetValue(typeof(T), out var kept))
+            spareSteps[typeof(T)] = kept = new Stack<DelayedStep<T>>();
+        var spares = (Stack<DelayedStep<T>>)kept;
+        return spares.TryPop(out var step) ? step : new DelayedStep<T>(spares);
     }
 
     private bool CanStart(Component owner)

@@ -35,15 +35,6 @@ public sealed class ClickEvent
         return copy;
     }
 
-    private static T Rebind<T>(T handler, CopyMap map) where T : Delegate
-    {
-        var target = handler.Target;
-        if (target is not (Component or GameObject) || handler.GetInvocationList().Length > 1)
-            return handler;
-        var copy = map.Resolve(target);
-        return ReferenceEquals(copy, target) ? handler : (T)Delegate.CreateDelegate(typeof(T), copy, handler.Method);
-    }
-
     private static T Resolve<T>(T argument, CopyMap map) =>
         argument is GameObject or Component or Transform ? (T)map.Resolve<object>(argument) : argument;
 
@@ -62,7 +53,7 @@ public sealed class ClickEvent
 
         public override void Invoke() => handler();
 
-        public override Listener CopyFor(CopyMap map) => new Plain(Rebind(handler, map));
+        public override Listener CopyFor(CopyMap map) => new Plain(map.Rebind(handler));
     }
 
     private sealed class Bound<T>(Action<T> handler, T argument) : Listener
@@ -71,6 +62,6 @@ public sealed class ClickEvent
 
         public override void Invoke() => handler(argument);
 
-        public override Listener CopyFor(CopyMap map) => new Bound<T>(Rebind(handler, map), Resolve(argument, map));
+        public override Listener CopyFor(CopyMap map) => new Bound<T>(map.Rebind(handler), Resolve(argument, map));
     }
 }

@@ -28,8 +28,7 @@ public class AirdropResourceProducer : AbstractResourceProducer, IAirdropExtensi
     }
 
     // The crate's own entry is worked, so what is given counts against what it holds.
-    public override void GetResource(ResourceType requiredResourceType, float needCount, Action<float, float> action) =>
-        StartProducing(requiredResourceType, GetOwnItem(requiredResourceType), needCount, action);
+    protected override ProduceResource? GetWorkedItem(ResourceType type) => GetOwnItem(type);
 
     public override void ResourceIsEmpty()
     {
@@ -97,12 +96,13 @@ public class AirdropResourceProducer : AbstractResourceProducer, IAirdropExtensi
         var storage = main?.GetStorageWithThisResource(kind);
         if (storage == null || !storage.IsEnable())
             return;
-        var item = GetCurrentItem(kind);
-        if (item == null)
+        if (GetItem(kind) is not { } listed)
         {
             Log.Warning($"{Name} has no {kind} in its tuning");
             return;
         }
+        var item = new ProduceResource();
+        item.CopyFrom(listed);
         item.maxProduceCount = MathF.Ceiling(storage.GetStorageCapacity() * World.Random.Range(2f, 4f) * 0.5f);
         produceResourcesList.Add(item);
     }

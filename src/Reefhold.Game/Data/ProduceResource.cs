@@ -11,6 +11,8 @@ public class ProduceResource
     public float produceTime;
     public float stopDistance;
 
-    /// <summary>A copy member by member; the requirement record is shared, as it is never changed at run time.</summary>
-    public ProduceResource Clone() => (ProduceResource)MemberwiseClone();
+    /// <summary>Takes every member of <paramref name="other"/>; the requirement record is shared, as it is never changed at run time.</summary>
+    public void CopyFrom(ProduceResource other) =>
+        (needResource, produceResourceType, produceCount, maxProduceCount, produceTime, stopDistance) =
+        (other.needResource, other.produceResourceType, other.produceCount, other.maxProduceCount, other.produceTime, other.stopDistance);
 }

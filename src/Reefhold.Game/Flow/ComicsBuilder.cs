@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Scenes;
 using static Reefhold.Game.Hud.HudPalette;
@@ -35,7 +36,9 @@ public static class ComicsBuilder
         var comics = root.AddComponent<Comics>();
         comics.comicsGO = Cover(root, "Comic");
         Picture(comics.comicsGO, null, Shade);
-        // The veil itself is the tap target, so a click anywhere on the comic, panels included, takes it away.
+        // The veil itself is the tap target, so a click anywhere on the comic, panels included, takes it away; it
+        // sounds like any button the player clicks.
+        comics.comicsGO.AddComponent<SoundHelper>().soundType = SoundType.clickBtn;
         var tap = comics.comicsGO.AddComponent<Button>();
         tap.HighlightedColor = Color.White;
         tap.PressedColor = Color.White;

@@ -144,9 +144,6 @@ public class ScreenLimiters : MainRefs
     // Apart, so that only a new closing call makes the closure over its wall.
     private Action NewCloser(NavObstacle wall) => () => Close(wall);
 
-    // A copy closes its own walls.
-    protected override void OnCopied(Component original, CopyMap map) => closers.Clear();
-
     /// <summary>Stands the walls on the edges of the walkable area of the tower's level, then opens them to let newcomers in.</summary>
     private void PlaceWalls()
     {

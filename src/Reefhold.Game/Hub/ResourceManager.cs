@@ -1,4 +1,3 @@
-using System.Collections;
 using Reefhold.Engine.Timing;
 using Reefhold.Game.Data;
 using Reefhold.Game.Survivors;
@@ -19,6 +18,9 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
     public List<CollectResourceTask> collectResourceTasksList = [];
     public List<CollectResourceTask> uncomplectedResourceTasksList = [];
     public List<CollectResourceTask> uncomplectedMoveTasksList = [];
+
+    // Made once: every survivor that reports idle is given its next job this way.
+    private Action<AbstractResourceCollector>? assignCall;
 
     /// <summary>
     /// A survivor reports a finished step with its parameters, or that it is idle with null. The next job of an idle
@@ -50,7 +52,8 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
                     break;
             }
         }
-        StartRoutine(CreateCollectResourceTask(resourceCollector));
+        resourceCollector.managerParams = null;
+        RunAfter(Wait.EndOfFrame, assignCall ??= CreateCollectResourceTask, resourceCollector);
     }
 
     /// <summary>
@@ -129,25 +132,23 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
     /// <summary>Every survivor of the task has delivered and nothing is left to gather: the build begins.</summary>
     private partial void StartTaskCrafting(CollectResourceTask task, AbstractResourceCollector resourceCollector);
 
-    private IEnumerator CreateCollectResourceTask(AbstractResourceCollector resourceCollector)
+    private void CreateCollectResourceTask(AbstractResourceCollector resourceCollector)
     {
-        resourceCollector.managerParams = null;
-        yield return Wait.EndOfFrame;
         // A survivor gone, or given work by someone else since it reported (a second report in the same frame, an
         // order placed meanwhile), gets no second job.
         if (resourceCollector.IsDestroyed || resourceCollector.isBusy || resourceCollector.managerParams != null)
-            yield break;
+            return;
         if (uncomplectedMoveTasksList.Count > 0)
         {
             // While a move task waits for survivors, an idle survivor gets no other job.
             TryComplectMovingTask(resourceCollector);
-            yield break;
+            return;
         }
         if (uncomplectedResourceTasksList.Count > 0 && TryComplectUncomplectedTask(resourceCollector))
-            yield break;
+            return;
         // An order that cannot start yet leaves the survivor free to fill the storages meanwhile.
         if (collectResourceTasksList.Count > 0 && CreateCraftTasks())
-            yield break;
+            return;
         StartFreeCollecting(resourceCollector);
     }
 
@@ -156,8 +157,9 @@ public partial class ResourceManager : SharedMainRefs<ResourceManager>
     {
         var kind = FreeCollectingKinds[0];
         float freeSpace = CheckStorageFreeSpaceWithResource(kind);
-        foreach (var other in FreeCollectingKinds.Skip(1))
+        for (int i = 1; i < FreeCollectingKinds.Length; i++)
         {
+            var other = FreeCollectingKinds[i];
             float otherFreeSpace = CheckStorageFreeSpaceWithResource(other);
             if (otherFreeSpace > freeSpace)
                 (kind, freeSpace) = (other, otherFreeSpace);

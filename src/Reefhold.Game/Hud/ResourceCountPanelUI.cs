@@ -13,17 +13,20 @@ public class ResourceCountPanelUI : MainRefs
     public Label? countText;
     public AbstractStorage? storage;
 
+    private static readonly (float Size, string Suffix)[] CompactSteps = [(1e9f, "B"), (1e6f, "M"), (1e3f, "K")];
+
+    // What the text shows now: deliveries change the stock far more often than the shown figures.
+    private (Shortened Stock, Shortened Capacity)? shown;
+
     /// <summary>A whole amount as the HUD shows it: up to 999 as it is, then 1.2K, 3.4M and 5.6B, rounded down.</summary>
-    public static string Compact(float amount)
+    public static string Compact(float amount) => Shorten(amount).ToString();
+
+    private static Shortened Shorten(float amount)
     {
-        (float Size, string Suffix)[] steps = [(1e9f, "B"), (1e6f, "M"), (1e3f, "K")];
-        foreach (var (size, suffix) in steps)
+        foreach (var (size, suffix) in CompactSteps)
             if (amount >= size)
-            {
-                float shown = MathF.Floor(amount / (size / 10f)) / 10f;
-                return shown.ToString("0.#", CultureInfo.InvariantCulture) + suffix;
-            }
-        return amount.ToString("0", CultureInfo.InvariantCulture);
+                return new Shortened(MathF.Floor(amount / (size / 10f)) / 10f, suffix);
+        return new Shortened(amount, "");
     }
 
     protected override void OnEnable()
@@ -57,6 +60,16 @@ public class ResourceCountPanelUI : MainRefs
             return;
         float capacity = main.GetStorageCapacity(storage);
         float stock = Math.Clamp(MathF.Floor(storage.GetStorageFillingSpace(resourceType)), 0f, capacity);
-        countText.Text = Compact(stock) + "/" + Compact(capacity);
+        var figures = (Shorten(stock), Shorten(capacity));
+        if (shown == figures)
+            return;
+        shown = figures;
+        countText.Text = figures.Item1 + "/" + figures.Item2;
+    }
+
+    private readonly record struct Shortened(float Figure, string Suffix)
+    {
+        public override string ToString() =>
+            Figure.ToString(Suffix.Length == 0 ? "0" : "0.#", CultureInfo.InvariantCulture) + Suffix;
     }
 }

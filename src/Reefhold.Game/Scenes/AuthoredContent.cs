@@ -7,10 +7,11 @@ using Reefhold.Game.Flow;
 namespace Reefhold.Game.Scenes;
 
 /// <summary>
-/// The game's authored data, read and checked once at start: the tuning library (<c>tuning/</c>) and every level
-/// layout (<c>scenes/</c>), each layout held to the library and every tuning asset placed by some layout. Any fault
-/// stops the start with a <see cref="TuningException"/> naming the file and the field. The content is read-only, so
-/// one copy serves every scene that runs. The levels are named "Scene_" and their index, from 0 on without a gap.
+/// The game's authored data, read and checked once at start: the tuning library (<c>tuning/</c>), every level
+/// layout (<c>scenes/</c>), each layout held to the library and every tuning asset placed by some layout, and the
+/// sound recipes (<c>sounds/</c>). Any fault stops the start with a <see cref="TuningException"/> naming the file
+/// and the field. The content is read-only, so one copy serves every scene that runs. The levels are named "Scene_"
+/// and their index, from 0 on without a gap.
 /// </summary>
 public sealed class AuthoredContent
 {
@@ -18,14 +19,17 @@ public sealed class AuthoredContent
 
     private readonly Dictionary<string, SceneLayout> layouts;
 
-    private AuthoredContent(TuningLibrary tuning, Dictionary<string, SceneLayout> layouts, IReadOnlyList<string> levels)
+    private AuthoredContent(TuningLibrary tuning, Dictionary<string, SceneLayout> layouts, IReadOnlyList<string> levels, SoundLibrary sounds)
     {
         Tuning = tuning;
         this.layouts = layouts;
         Levels = levels;
+        Sounds = sounds;
     }
 
     public TuningLibrary Tuning { get; }
+
+    public SoundLibrary Sounds { get; }
 
     /// <summary>The level layouts by scene name ("Scene_0"), the name being the layout's file name.</summary>
     public IReadOnlyDictionary<string, SceneLayout> Layouts => layouts;
@@ -49,7 +53,8 @@ public sealed class AuthoredContent
         string? unused = tuning.Names.Where(name => !used.Contains(name)).Order(StringComparer.Ordinal).FirstOrDefault();
         if (unused != null)
             throw new TuningException($"{tuning.FileOf(unused)}: no scene layout in {sceneFolder} places the asset \"{unused}\"; place it, list it in a layout's spareAssets, or remove the file");
-        return new AuthoredContent(tuning, layouts, LevelsInOrder(sceneFolder, layouts.Keys));
+        var sounds = SoundLibrary.Load(Path.Combine(contentFolder, SoundLibrary.FolderName));
+        return new AuthoredContent(tuning, layouts, LevelsInOrder(sceneFolder, layouts.Keys), sounds);
     }
 
     /// <summary>
@@ -62,7 +67,7 @@ public sealed class AuthoredContent
         foreach (string name in Levels)
         {
             var layout = layouts[name];
-            scenes.Register(name, world => SceneBuilder.Build(world, layout, Tuning, services));
+            scenes.Register(name, world => SceneBuilder.Build(world, layout, Tuning, Sounds, services));
         }
     }
 

@@ -20,7 +20,7 @@ using Reefhold.Game.Tutorials;
 namespace Reefhold.Game.Scenes;
 
 /// <summary>
-/// Builds a level scene from its checked layout: the nine shared objects, the island and its sea, the camera with
+/// Builds a level scene from its checked layout: the nine shared objects with the sound player's clips, the island and its sea, the camera with
 /// the player's hold on it, the tap layer, the edge walls, the camp, every structure under the craft folder in layout
 /// order, the source folders, the survivor templates and the starting crew, each component bound to its tuning asset,
 /// the intro comic, the seasonal sprites, and the saving manager to the data folder. Run it inside a scene load, which
@@ -45,9 +45,10 @@ public static class SceneBuilder
     private static readonly Color SandColor = Color.FromHex("#E8D5A3");
     private static readonly Color GrassColor = Color.FromHex("#7DB85A");
 
-    public static void Build(World world, SceneLayout layout, TuningLibrary tuning, PlatformServices services)
+    public static void Build(World world, SceneLayout layout, TuningLibrary tuning, SoundLibrary sounds, PlatformServices services)
     {
         var (main, ui) = CreateSharedObjects(world);
+        SoundMusicBuilder.Build(world.FindObjectOfType<SoundMusic>()!, sounds);
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
         main.savingManager.DataFolder = services.DataFolder;
         main.screenLimiters = CreateWalls(world, layout.Island);

@@ -29,12 +29,11 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
 
     public virtual ITuningData GetSOData() => SOData;
 
-    // A copy works and recovers itself, not the source it was copied from.
+    // Takes belong to the source that made them, so a copy starts with none.
     protected override void OnCopied(Component original, CopyMap map)
     {
         takesUnderWay = new();
         spareTakes = new();
-        recoveryCall = null;
     }
 
     /// <summary>
@@ -56,8 +55,24 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
     }
 
     /// <summary>Starts one take; <paramref name="action"/> hears the amount given and the amount left once the work is done.</summary>
-    public virtual void GetResource(ResourceType requiredResourceType, float needCount, Action<float, float> action) =>
-        StartProducing(requiredResourceType, GetCurrentLevelItem(requiredResourceType), needCount, action);
+    public virtual void GetResource(ResourceType requiredResourceType, float needCount, Action<float, float> action)
+    {
+        var item = GetWorkedItem(requiredResourceType);
+        if (item == null)
+        {
+            Log.Warning($"{Name} yields no {requiredResourceType}");
+            action(0f, 0f);
+            return;
+        }
+        var take = spareTakes.TryPop(out var spare) ? spare : new Take(this);
+        RunRoutine(take.Begin(requiredResourceType, item, CycleMaximum(item), GetProduceTime(item.produceTime), needCount, action));
+    }
+
+    /// <summary>The yield a take of the kind works: the first of the kind listed in the tuning, unless the source keeps its own.</summary>
+    protected virtual ProduceResource? GetWorkedItem(ResourceType type) => GetItem(type);
+
+    /// <summary>How long one take of a yield listed at <paramref name="listedTime"/> lasts here.</summary>
+    protected virtual float GetProduceTime(float listedTime) => listedTime;
 
     /// <summary>Shows the empty look: the base switches the whole source off.</summary>
     public virtual void ResourceIsEmpty()
@@ -86,9 +101,6 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
 
     public float GetResourceProduceCount(ResourceType type) => GetItem(type)?.produceCount ?? 0f;
 
-    /// <summary>A copy of the first yield of the kind, or null, so that per-take changes never touch the tuning.</summary>
-    public ProduceResource? GetCurrentItem(ResourceType type) => GetItem(type)?.Clone();
-
     /// <summary>The amount given so far in this cycle; the entry is made on first asking.</summary>
     protected float GetGiven(ResourceType type)
     {
@@ -97,29 +109,7 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
         return given;
     }
 
-    /// <summary>A copy of the yield whose maximum follows the level when the source says so.</summary>
-    protected ProduceResource? GetCurrentLevelItem(ResourceType type)
-    {
-        var item = GetCurrentItem(type);
-        if (item != null)
-            item.maxProduceCount = CycleMaximum(item);
-        return item;
-    }
-
     private float CycleMaximum(ProduceResource item) => isMaxCountDependsOnLevel ? level * item.maxProduceCount : item.maxProduceCount;
-
-    /// <summary>Works the yield for its production time, then settles the take.</summary>
-    protected void StartProducing(ResourceType type, ProduceResource? item, float needCount, Action<float, float> action)
-    {
-        if (item == null)
-        {
-            Log.Warning($"{Name} yields no {type}");
-            action(0f, 0f);
-            return;
-        }
-        var take = spareTakes.TryPop(out var spare) ? spare : new Take(this);
-        RunRoutine(take.Begin(type, item, needCount, action));
-    }
 
     // Takes are settled in the order their work ends, so the last ones of a cycle may get less than asked, or nothing.
     private void Settle(ResourceType type, ProduceResource item, float needCount, Action<float, float> action)
@@ -155,7 +145,8 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
         }
     }
 
-    private ProduceResource? GetItem(ResourceType type)
+    /// <summary>The first yield of the kind as listed in the tuning, or null.</summary>
+    protected ProduceResource? GetItem(ResourceType type)
     {
         foreach (var item in SOData.itemsList)
             if (item.produceResourceType == type)
@@ -174,13 +165,16 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
         return false;
     }
 
-    /// <summary>One take at work: it waits the yield's production time, then settles, and is then kept for the next take.</summary>
+    /// <summary>
+    /// One take at work: it waits the yield's production time, then settles, and is then kept for the next take. It
+    /// works on its own copy of the listed yield, so that the level's maximum and the take's time never touch the tuning.
+    /// </summary>
     private sealed class Take : IEnumerator
     {
         private readonly AbstractResourceProducer source;
         private readonly LinkedListNode<Take> underWay;
+        private readonly ProduceResource item = new();
         private ResourceType type;
-        private ProduceResource item = null!;
         private float needCount;
         private WaitSeconds? wait;
         private bool isWorking;
@@ -195,9 +189,11 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
 
         public object? Current => wait;
 
-        public Take Begin(ResourceType type, ProduceResource item, float needCount, Action<float, float> answer)
+        public Take Begin(ResourceType type, ProduceResource listed, float cycleMaximum, float produceTime, float needCount, Action<float, float> answer)
         {
-            (this.type, this.item, this.needCount, Answer, isWorking) = (type, item, needCount, answer, false);
+            (this.type, this.needCount, Answer, isWorking) = (type, needCount, answer, false);
+            item.CopyFrom(listed);
+            (item.maxProduceCount, item.produceTime) = (cycleMaximum, produceTime);
             if (wait == null || wait.Seconds != item.produceTime)
                 wait = Wait.Seconds(item.produceTime);
             return this;

@@ -10,16 +10,8 @@ public class FishResourceProducer : RecoverableResourceProducer
 
     public HumanCraft? humanCraft;
 
-    public override void GetResource(ResourceType requiredResourceType, float needCount, Action<float, float> action)
-    {
-        var item = GetCurrentLevelItem(requiredResourceType);
-        if (item != null)
-            item.produceTime = GetFishingTime(item.produceTime);
-        StartProducing(requiredResourceType, item, needCount, action);
-    }
-
     // The floor keeps even the top fishing level from making a take instant.
-    private float GetFishingTime(float listedTime)
+    protected override float GetProduceTime(float listedTime)
     {
         humanCraft ??= main?.GetCraftItemImprovement(ResourceType.human) as HumanCraft;
         if (humanCraft == null)

@@ -32,15 +32,14 @@ public class StorageResourceProducer : AbstractResourceProducer
     /// </summary>
     public override void GetResource(ResourceType requiredResourceType, float needCount, Action<float, float> action)
     {
-        var item = GetCurrentItem(requiredResourceType);
+        var item = GetItem(requiredResourceType);
         if (item == null || storage == null)
         {
             Log.Warning($"{Name} has no stock of {requiredResourceType} to give");
             action(0f, 0f);
             return;
         }
-        item.maxProduceCount = storage.GetStorageFillingSpace(requiredResourceType);
-        float stock = item.maxProduceCount;
+        float stock = storage.GetStorageFillingSpace(requiredResourceType);
         float given = stock - item.produceCount > 0f ? item.produceCount : stock;
         storage.TakeStorageResource(requiredResourceType, given);
         action(given, stock - GetGiven(requiredResourceType));

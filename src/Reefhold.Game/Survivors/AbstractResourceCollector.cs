@@ -41,17 +41,17 @@ public abstract class AbstractResourceCollector : MainRefs
 
     // Made once: a survivor schedules its next search many times a minute.
     private Action? searchCall;
-    private CollectablesItemCount? answeredItem;
-    private Action<float, float>? itemAnswer;
+    // The answer for the current item's takes, and answers whose takes have all come back, kept for later items.
+    private ItemAnswer? answer;
+    private Stack<ItemAnswer> spareAnswers = new();
 
     protected override void OnCreate() => agent = GetComponent<NavAgent>();
 
-    // A copy searches for itself, not for the survivor it was copied from.
+    // Answers belong to the survivor that made them, so a copy starts with none.
     protected override void OnCopied(Component original, CopyMap map)
     {
-        searchCall = null;
-        answeredItem = null;
-        itemAnswer = null;
+        answer = null;
+        spareAnswers = new();
     }
 
     protected Action SearchCall => searchCall ??= LetsCollectIt;
@@ -114,22 +114,17 @@ public abstract class AbstractResourceCollector : MainRefs
     }
 
     /// <summary>
-    /// What the takes for <paramref name="item"/> answer to, made at its first take. Goods count only for the item they
-    /// were asked for: a take still on its way when its item is finished or dropped must not fill the next one.
+    /// What the takes for <paramref name="item"/> answer to. Goods count only for the item they were asked for: a take
+    /// still on its way when its item is finished or dropped must not fill the next one, so an answer serves another
+    /// item only once every take it was lent to has come back.
     /// </summary>
     private Action<float, float> AnswerFor(CollectablesItemCount item)
     {
-        if (answeredItem != item || itemAnswer == null)
-            (answeredItem, itemAnswer) = (item, NewAnswer(item));
-        return itemAnswer;
+        if (answer?.Item != item)
+            answer = answer is { TakesOut: 0 } ? answer.For(item)
+                : (spareAnswers.TryPop(out var spare) ? spare : new ItemAnswer(this)).For(item);
+        return answer.Lend();
     }
-
-    // Apart, so that only a new answer makes the closure over its item.
-    private Action<float, float> NewAnswer(CollectablesItemCount item) => (count, remainCount) =>
-    {
-        if (requiredItemCount == item)
-            RecieveResource(count, remainCount);
-    };
 
     public virtual float GetBackPackCapacity(ResourceType resourceType) => main?.GetBackpackCapacity(resourceType) ?? 0f;
 
@@ -294,4 +289,43 @@ public abstract class AbstractResourceCollector : MainRefs
 
     private static bool IsApproximately(float a, float b) =>
         MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
+    /// <summary>The answer the takes for one item call; it counts the takes lent it that have not come back.</summary>
+    private sealed class ItemAnswer
+    {
+        private readonly AbstractResourceCollector survivor;
+        private readonly Action<float, float> call;
+
+        public ItemAnswer(AbstractResourceCollector survivor)
+        {
+            this.survivor = survivor;
+            call = Answer;
+        }
+
+        public CollectablesItemCount? Item { get; private set; }
+
+        public int TakesOut { get; private set; }
+
+        public ItemAnswer For(CollectablesItemCount item)
+        {
+            Item = item;
+            return this;
+        }
+
+        public Action<float, float> Lend()
+        {
+            TakesOut++;
+            return call;
+        }
+
+        private void Answer(float count, float remainCount)
+        {
+            TakesOut--;
+            var item = Item;
+            if (TakesOut == 0 && survivor.answer != this)
+                survivor.spareAnswers.Push(this);
+            if (survivor.requiredItemCount == item)
+                survivor.RecieveResource(count, remainCount);
+        }
+    }
 }

@@ -29,7 +29,6 @@ public partial class HumanCollector : AbstractResourceCollector
     private const float MostPickUpDelay = 0.3f;
     private const int WoodChips = 15;
     private const int StoneSplinters = 50;
-    private static readonly WaitSeconds UnloadWait = Wait.Seconds(UnloadDelay);
 
     public GameObject? backpack;
     public GameObject? hairFolder;
@@ -62,10 +61,11 @@ public partial class HumanCollector : AbstractResourceCollector
 
     // The structure whose assembling this survivor listens to, so it unsubscribes from the same one.
     private ItemImprovement? assemblingItem;
-    // Kept from search to search: a survivor looks for sources many times a minute.
+    // Kept from one look for walls to the next.
     private readonly List<Collider> shapesInReach = [];
-    private readonly HashSet<AbstractResourceProducer> sourcesSeen = [];
-    private readonly List<AbstractResourceProducer> sourcesInReach = [];
+    // Made once: a survivor unloads and bends down for pickings many times a minute.
+    private Action? unloadCall;
+    private Action? pickUpCall;
 
     protected override void OnCreate()
     {
@@ -78,13 +78,8 @@ public partial class HumanCollector : AbstractResourceCollector
 
     protected override void OnFrame() => WatchArrival();
 
-    // A copy runs, and stops, only routines of its own.
-    protected override void OnCopied(Component original, CopyMap map)
-    {
-        base.OnCopied(original, map);
-        runRoutine = null;
-        runStart = null;
-    }
+    // The run start holds the survivor it was made for; a copy makes its own.
+    protected override void OnCopied(Component original, CopyMap map) => runStart = null;
 
     protected override void OnPhysicsStep()
     {
@@ -98,7 +93,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (item == null)
             return;
         var kind = item.resourceType;
-        var candidates = SourcesInReach(kind);
+        var candidates = World.System<SourceSearch>().SourcesInReach(Transform.Position, SearchRadius, kind);
         // Filling a storage must not take from that storage's own stock; each kind has one storage.
         if (managerParams?.collectResourceTask == null || craftItemPoint == main?.GetStorageWithThisResource(kind))
         {
@@ -111,7 +106,9 @@ public partial class HumanCollector : AbstractResourceCollector
         {
             resourceProducer = chosen;
             chosen.reservedCollector = this;
-            backpackProducersList.Add(chosen);
+            // Each source once: a survivor that searches again and again between unloads would otherwise grow the list.
+            if (!backpackProducersList.Contains(chosen))
+                backpackProducersList.Add(chosen);
             MoveToTarget(chosen.Transform, chosen.GetStopDistance(kind));
         }
         else if (backpackCollectedCount > 0f)
@@ -139,7 +136,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (collectorActionType == CollectorActionType.craft)
             CollectingComplete();
         if (collectorActionType == CollectorActionType.unload)
-            RunRoutine(UnloadBackpack());
+            RunAfter(UnloadDelay, unloadCall ??= UnloadBackpack);
         if (collectorActionType == CollectorActionType.move)
             MovingTaskComlete();
     }
@@ -179,7 +176,7 @@ public partial class HumanCollector : AbstractResourceCollector
         SetAnimationSpeed(type);
         // Pickers do not all bend down at the same moment; every other strike starts at once.
         if (type == CollectAnimationType.PickUp)
-            RunRoutine(FireCollectingTrigger(type));
+            RunAfter(World.Random.Range(0f, MostPickUpDelay), pickUpCall ??= FirePickUpTrigger);
         else
             animationController?.SetTrigger(NameOf(type));
     }
@@ -261,12 +258,11 @@ public partial class HumanCollector : AbstractResourceCollector
     }
 
     /// <summary>
-    /// Hands the load over a moment after arriving, then goes back for the rest of the list, reports the list done,
+    /// Hands the load over, a moment after arriving at the storage, then goes back for the rest of the list, reports the list done,
     /// or, when invited and sent away, gives the rest back to the task.
     /// </summary>
-    public IEnumerator UnloadBackpack()
+    public void UnloadBackpack()
     {
-        yield return UnloadWait;
         // The manager has moved this survivor's task on: the load is no longer wanted there, so it goes to its
         // storage, and the survivor frees itself for the idle detection to bring it new work.
         if (managerParams is { collectorActionType: not CollectorActionType.collect })
@@ -274,7 +270,7 @@ public partial class HumanCollector : AbstractResourceCollector
             StoreOrDropLoad();
             collectorActionType = CollectorActionType.none;
             isBusy = false;
-            yield break;
+            return;
         }
         // An empty backpack has nothing to hand over, but the survivor still goes on with its list.
         if (backpackCollectedCount > 0f)
@@ -286,7 +282,7 @@ public partial class HumanCollector : AbstractResourceCollector
             if (resourceManager.TryReturnUncollectedResourceTasks(this, requiredList))
             {
                 LeaveTask(task);
-                yield break;
+                return;
             }
         }
         if (requiredList.Count > 0)
@@ -460,24 +456,6 @@ public partial class HumanCollector : AbstractResourceCollector
 
     public override Vector3 GetCollectorCirclePoint() => circlePoint;
 
-    /// <summary>The sources that can give the kind, each once, in the order their shapes come in reach.</summary>
-    private List<AbstractResourceProducer> SourcesInReach(ResourceType kind)
-    {
-        sourcesInReach.Clear();
-        sourcesSeen.Clear();
-        World.System<PhysicsWorld>().OverlapSphere(Transform.Position, SearchRadius, shapesInReach);
-        foreach (var shape in shapesInReach)
-        {
-            var source = shape.GameObject.GetComponentInParent<AbstractResourceProducer>();
-            if (source != null && !sourcesSeen.Contains(source) && source.CanProduce(kind))
-            {
-                sourcesSeen.Add(source);
-                sourcesInReach.Add(source);
-            }
-        }
-        return sourcesInReach;
-    }
-
     /// <summary>
     /// The nearest source of the highest priority in reach, passing over small rocks other survivors are heading for;
     /// of equally near ones, the first in reach.
@@ -501,11 +479,7 @@ public partial class HumanCollector : AbstractResourceCollector
         return chosen;
     }
 
-    private IEnumerator FireCollectingTrigger(CollectAnimationType type)
-    {
-        yield return Wait.Seconds(World.Random.Range(0f, MostPickUpDelay));
-        animationController?.SetTrigger(NameOf(type));
-    }
+    private void FirePickUpTrigger() => animationController?.SetTrigger(NameOf(CollectAnimationType.PickUp));
 
     private ResourceType ToolForCurrentSource()
     {

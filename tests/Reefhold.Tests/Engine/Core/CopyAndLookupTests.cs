@@ -1,6 +1,8 @@
+using System.Collections;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Timing;
 
 namespace Reefhold.Tests.Engine.Core;
 
@@ -71,6 +73,71 @@ public class CopyAndLookupTests
         Assert.Equal(4f, original.InFlight["wood"]);
         Assert.Equal(["wood"], original.Seen);
         Assert.Equal(["stone", "wood"], copy.Seen.Order());
+    }
+
+    private sealed class Worker : Component
+    {
+        public Stack<GameObject> Spare = new();
+        public LinkedList<GameObject> UnderWay = new();
+        public Queue<GameObject> Waiting = new();
+        public Dictionary<string, int> CountsByName = new(StringComparer.OrdinalIgnoreCase);
+        public Action? Call;
+        public Action? Closure;
+        public Action<string>? Outside;
+        public Routine? Running;
+        public int Calls;
+
+        public void Count() => Calls++;
+
+        public Action CountTwice(GameObject part) => () => Calls += part == GameObject ? 2 : 0;
+    }
+
+    [Fact]
+    public void A_copy_has_collections_of_its_own_and_handlers_bound_to_the_copies()
+    {
+        using var host = new HeadlessHost();
+        var root = host.World.Create("Source");
+        var part = host.World.Create("Part", root);
+        var original = root.AddComponent<Worker>();
+        original.Spare.Push(root);
+        original.Spare.Push(part);
+        original.UnderWay.AddLast(part);
+        original.Waiting.Enqueue(part);
+        original.CountsByName["Wood"] = 1;
+        original.Call = original.Count;
+        original.Closure = original.CountTwice(root);
+        var heard = new List<string>();
+        original.Outside = heard.Add;
+        original.Running = original.StartRoutine(Forever());
+
+        var copy = host.World.Instantiate(root).GetComponent<Worker>()!;
+        var copiedPart = copy.GameObject.FindChild("Part")!;
+        Assert.Equal([copiedPart, copy.GameObject], copy.Spare);
+        Assert.Equal([copiedPart], copy.UnderWay);
+        Assert.Equal([copiedPart], copy.Waiting);
+        copy.Spare.Pop();
+        copy.UnderWay.Clear();
+        copy.Waiting.Clear();
+        copy.CountsByName["WOOD"] = 5;
+        copy.Call!();
+        copy.Closure!();
+        copy.Outside!("log");
+
+        Assert.Equal([part, root], original.Spare);
+        Assert.Equal([part], original.UnderWay);
+        Assert.Equal([part], original.Waiting);
+        Assert.Equal(1, original.CountsByName["wood"]);
+        Assert.Equal([copy.GameObject], copy.Spare);
+        Assert.Equal(5, Assert.Single(copy.CountsByName).Value);
+        Assert.Equal((0, 3), (original.Calls, copy.Calls));
+        Assert.Equal(["log"], heard);
+        Assert.Null(copy.Running);
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+            yield return null;
     }
 
     [Fact]

@@ -43,4 +43,24 @@ public class SynthesizerTests
         Assert.Equal(Synthesizer.Render(recipe, seed: 7), Synthesizer.Render(recipe, seed: 7));
         Assert.NotEqual(Synthesizer.Render(recipe, seed: 7), Synthesizer.Render(recipe, seed: 8));
     }
+
+    [Fact]
+    public void A_noise_whose_cut_off_slides_down_gets_duller_as_it_goes()
+    {
+        var recipe = new SoundRecipe("splash", [new Tone(0f, 1f, 6000f, Waveform.Noise, Volume: 1f, EndFrequency: 200f)]);
+
+        var samples = Synthesizer.Render(recipe, sampleRate: 22050);
+
+        static int Crossings(ReadOnlySpan<float> part)
+        {
+            int count = 0;
+            for (int i = 1; i < part.Length; i++)
+                if (part[i - 1] < 0 != part[i] < 0)
+                    count++;
+            return count;
+        }
+        int first = Crossings(samples.AsSpan(0, 5000));
+        int last = Crossings(samples.AsSpan(samples.Length - 5000));
+        Assert.True(first > 4 * last, $"{first} crossings in the first part, {last} in the last");
+    }
 }

@@ -196,6 +196,30 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Delayed_calls_keep_their_own_waits_when_one_starts_the_next_and_a_stopped_one_never_calls()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        int start = counter.Steps;
+        var calls = new List<(string Name, int Steps)>();
+        void Mark(string name) => calls.Add((name, counter.Steps - start));
+
+        counter.RunAfter(0.2f, () =>
+        {
+            Mark("first");
+            counter.RunAfter(0.2f, () => Mark("started by the first"));
+        });
+        counter.RunAfter(0.1f, () => Mark("shorter"));
+        host.RunFrames(30);
+        counter.RunAfter(0.1f, () => Mark("stopped"));
+        counter.StopAllRoutines();
+        counter.RunAfter(0.1f, () => Mark("after the stop"));
+        host.RunFrames(30);
+
+        Assert.Equal([("shorter", 5), ("first", 10), ("started by the first", 20), ("after the stop", 35)], calls);
+    }
+
+    [Fact]
     public void A_routine_started_on_an_old_ones_object_takes_it_only_once_it_is_out_of_every_queue()
     {
         using var host = new HeadlessHost();

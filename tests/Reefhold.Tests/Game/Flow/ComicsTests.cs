@@ -31,8 +31,9 @@ public class ComicsTests
         scene.Start();
         var sound = new RecordingSound();
         comics.soundMusic = sound;
+        comics.comicsGO!.GetComponent<SoundHelper>()!.soundMusic = sound;
 
-        Assert.Equal(isShown, comics.comicsGO!.ActiveSelf);
+        Assert.Equal(isShown, comics.comicsGO.ActiveSelf);
         // A click on a panel, not only on the veil between them.
         var picture = comics.comicsGO.FindChild("Pages")!.FindChild("Page 0")!;
         var centre = RectTransform.Of(picture).ScreenRect.Center;
@@ -40,8 +41,8 @@ public class ComicsTests
 
         Assert.False(comics.comicsGO.ActiveSelf);
         Assert.Equal(countAfterClick, scene.SavingManager.savingData.comicsCount);
-        // The music held back while the comic showed comes back with the click, and only then.
-        Assert.Equal(isShown ? ["TemporaryMuteMusic(False)"] : [], sound.Calls);
+        // The click sounds as a button's does; the music held back while the comic showed comes back with it, and only then.
+        Assert.Equal(isShown ? ["PlaySound(clickBtn)", "TemporaryMuteMusic(False)"] : [], sound.Calls);
         comics.OnTapComics();
         Assert.Equal(countAfterClick, scene.SavingManager.savingData.comicsCount);
     }

@@ -15,7 +15,7 @@ public sealed class AuthoredContentTests : IDisposable
 
     public AuthoredContentTests()
     {
-        foreach (string part in new[] { "tuning", "scenes" })
+        foreach (string part in new[] { "tuning", "scenes", "sounds" })
         {
             string shipped = ContentFolder.Combine(part);
             foreach (string file in Directory.EnumerateFiles(shipped, "*.json", SearchOption.AllDirectories))
