@@ -74,6 +74,9 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     public List<AbstractResourceCollector> invitedHumansList = [];
     public Vector3 dropResourceTargetPoint = new(-30f, 16.7f, -56.5f);
     public Vector3 foodDropDefaultPos = Vector3.Zero;
+
+    /// <summary>The open ground the crates come down around; the world's middle is the camp fire.</summary>
+    public Vector3 airdropPoint = Vector3.Zero;
     public IAirdropExtension? lastAirdrop;
     public bool isInviteEnable;
     public bool isSpeedMultiplierEnable;
@@ -452,7 +455,9 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         if (template == null || airPlane == null)
             return;
         var position = new Vector3(
-            World.Random.Range(-CrateScatter, CrateScatter), airPlane.Transform.Position.Y - 1f, World.Random.Range(-CrateScatter, CrateScatter));
+            airdropPoint.X + World.Random.Range(-CrateScatter, CrateScatter),
+            airPlane.Transform.Position.Y - 1f,
+            airdropPoint.Z + World.Random.Range(-CrateScatter, CrateScatter));
         var crate = World.Instantiate(template, position, Quaternion.Identity).GetComponent<IAirdropExtension>();
         if (crate == null)
             return;

@@ -14,4 +14,7 @@ public sealed class BonusLayout
 
     /// <summary>Where leaving guests walk to and vanish, as [x, z]: on the island, beyond the widest walkable area.</summary>
     public required float[] InviteCollectorDestroyPoint { get; init; }
+
+    /// <summary>Where the plane's crates come down, as [x, z]: open ground of the first walkable area, clear of the camp.</summary>
+    public required float[] AirdropPoint { get; init; }
 }

@@ -138,6 +138,11 @@ internal sealed class LayoutReader
         var widest = layout.WalkCollectParameters[^1];
         if (widest.XArea[0] < x && x < widest.XArea[1])
             throw Fail(destroyField, $"({x}, {z}) lies within the widest walkable area, where the player sees guests vanish");
+        const string dropField = "bonuses.airdropPoint";
+        var (dropX, dropZ) = PointAt(bonuses.AirdropPoint, dropField);
+        var first = layout.WalkCollectParameters[0];
+        if (!(first.XArea[0] < dropX && dropX < first.XArea[1] && first.ZArea[0] < dropZ && dropZ < first.ZArea[1]))
+            throw Fail(dropField, $"({dropX}, {dropZ}) lies outside the first walkable area, where survivors could not empty the crates");
     }
 
     /// <summary>Each seasonal sprite on a picture of the HUD, from a readable first day to a readable last day no earlier.</summary>

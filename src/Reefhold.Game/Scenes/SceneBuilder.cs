@@ -91,7 +91,7 @@ public static class SceneBuilder
         })];
     }
 
-    /// <summary>The bonuses' tuning, and the place beyond the island's right edge that leaving guests walk to.</summary>
+    /// <summary>The bonuses' tuning, the place beyond the island's right edge that leaving guests walk to, and where crates come down.</summary>
     private static void TuneBonuses(World world, BonusLayout bonuses)
     {
         var handler = world.FindObjectOfType<BonusHandler>()!;
@@ -99,6 +99,7 @@ public static class SceneBuilder
         handler.speedMultiplierTime = bonuses.SpeedMultiplierTime;
         handler.inviteCoeff = bonuses.InviteCoeff;
         world.Create(BonusHandler.InviteDestroyPointName).Transform.Position = Ground(bonuses.InviteCollectorDestroyPoint);
+        handler.airdropPoint = Ground(bonuses.AirdropPoint);
     }
 
     /// <summary>The progress made while the game is closed, reported on the HUD's offline panel.</summary>

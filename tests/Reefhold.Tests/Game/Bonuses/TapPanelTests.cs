@@ -111,8 +111,10 @@ public class TapPanelTests
         Tap(host, main, cow.Transform.Position + new Vector3(0f, 0.8f, 0f));
         host.RunSeconds(1);
 
-        Assert.Single(bonuses.airdropsList);
+        var crate = Assert.IsType<AirdropResourceProducer>(Assert.Single(bonuses.airdropsList));
         Assert.Equal(bonuses.airPlaneDefaultPos, plane.Transform.Position);
+        // On open ground, not on the camp, where a crate resting on a structure would never be offered.
+        host.RunUntil("the crate lands where survivors can empty it", () => crate.isEnable, 20);
         Assert.True(food.GetAlreadyCollectedResource(ResourceType.food) > foodBefore, "the cow brought no food");
     }
 
