@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Reefhold.Engine.Synthesis;
 using Reefhold.Game.Data;
 
@@ -14,15 +13,6 @@ internal static class SoundLibraryReader
 {
     private const string Hold = "-";
     private const string Rest = ".";
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     // The sounds the survivors start and stop themselves; every other effect plays once.
     private static readonly HashSet<SoundType> LoopedSounds = [SoundType.crafting];
@@ -186,7 +176,7 @@ internal static class SoundLibraryReader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(file), JsonOptions)
+            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(file), AuthoredJson.Options)
                 ?? throw new TuningException($"{file}: (the whole file): is null");
         }
         catch (JsonException error)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
@@ -18,15 +17,6 @@ internal sealed class LayoutReader
 {
     /// <summary>Tower rows for levels 0 to 10, the highest an item reaches.</summary>
     public const int WalkRowCount = ItemLevels.Highest + 1;
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     // What the hub, the survivors and the price rule look up in every level.
     private static readonly string[] KindsLookedUp =
@@ -61,7 +51,7 @@ internal sealed class LayoutReader
     {
         try
         {
-            return JsonSerializer.Deserialize<SceneLayout>(File.ReadAllBytes(file), JsonOptions)
+            return JsonSerializer.Deserialize<SceneLayout>(File.ReadAllBytes(file), AuthoredJson.Options)
                 ?? throw Fail("(the whole file)", "is null");
         }
         catch (JsonException error)
