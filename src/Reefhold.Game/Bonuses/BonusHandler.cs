@@ -85,6 +85,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     public readonly float delayTime = 300f;
     public bool firstLaunch = true;
     private Routine? fillingStorage;
+    private bool isCowVisiting;
 
     private bool IsTowerBuilt => tower?.IsEnable() == true;
 
@@ -298,10 +299,11 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
 
     public void StartSpeedBtnDelayTimer() => speedBtnEnableDelayTimer.StartTimer(delayTime, 1);
 
-    /// <summary>The walls opened for the cow: it walks on to its stand.</summary>
+    /// <summary>The walls opened for the cow on a visit: it walks on to its stand.</summary>
     public void SetFoodDropDistanation(Transform? opener)
     {
-        if (opener != null && foodDrop != null && opener == foodDrop.Transform)
+        // At home beside a wall the cow opens the walls too; only a visit sends it to its stand.
+        if (isCowVisiting && opener != null && foodDrop != null && opener == foodDrop.Transform)
             SendCowToTarget();
     }
 
@@ -338,6 +340,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         explosion?.Play();
         soundMusic?.PlaySound(SoundType.cowTakeFood);
         yield return Wait.Seconds(0.2f);
+        isCowVisiting = false;
         PutCowAtStart();
     }
 
@@ -430,6 +433,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         var limiters = main?.screenLimiters;
         if (limiters != null && !limiters.limitersOpenersList.Contains(cow.Transform))
             limiters.FindOpeners(FoodDropTag);
+        isCowVisiting = true;
         PutCowAtStart();
         SendCowToTarget();
     }
