@@ -113,8 +113,20 @@ public partial class HumanCollector : AbstractResourceCollector
         }
         else if (backpackCollectedCount > 0f)
             OnContainerIsFull();
+        else if (managerParams?.collectResourceTask == null && main?.resourceCollectorsList.Contains(this) == false)
+            GiveUpStorageTrip();
         else
             Invoke(SearchCall, RetryDelay);
+    }
+
+    // A guest sent away, off the crew already, does not wait for a free source to fill a storage: it frees the room
+    // it held there and goes.
+    private void GiveUpStorageTrip()
+    {
+        foreach (var portion in requiredList)
+            craftItemPoint?.RemoveInProcessCollectingResourceCount(portion.resourceType, portion.count);
+        requiredList.Clear();
+        CollectingComplete();
     }
 
     public void PauseIfResourceNotAvailable() => LetsCollectIt();

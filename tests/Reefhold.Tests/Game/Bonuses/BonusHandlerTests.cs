@@ -200,6 +200,28 @@ public class BonusHandlerTests
         Assert.Empty(scene.Main.resourceManager.uncomplectedResourceTasksList);
     }
 
+    [Fact]
+    public void A_guest_sent_away_while_waiting_for_a_source_to_fill_a_storage_gives_the_room_back_and_leaves()
+    {
+        using var scene = NewScene(towerLevel: 1);
+        // Room in the stone storage, but no stone on the island: the survivors go on looking.
+        var storage = scene.AddStorage(ResourceType.stoneStorage, 1, 50f, ResourceType.stone);
+        var wholeGround = new Vector2(-GameScene.GroundSize / 2f, GameScene.GroundSize / 2f);
+        scene.Main.walkCollectParameters.Add(new WalkCollectParameters { orthoSize = 10f, xArea = wholeGround, zArea = wholeGround });
+        scene.Carrying.levelCollectingList.Add(new CollectorPrefs { resourceType = ResourceType.stone, capacity = 5f });
+        scene.AddHuman(Vector3.Zero, isEnable: true);
+        scene.AddHumanSurvivorTemplate("aborigen");
+        var bonuses = Handler(scene);
+        bonuses.inviteCoeff = 1f;
+        bonuses.inviteHumanDelay = 10f;
+        scene.Start();
+        bonuses.OnInviteHumanBtn();
+        scene.Host.RunUntil("the survivors look for stone", () => storage.GetInProcessCollectingResourceCount(ResourceType.stone) == 10f, 8);
+
+        scene.Host.RunUntil("the guest has walked off", () => bonuses.invitedHumansList.Count == 0, 60);
+        Assert.Equal(5f, storage.GetInProcessCollectingResourceCount(ResourceType.stone));
+    }
+
     private static GameScene NewScene(int towerLevel)
     {
         var scene = new GameScene();
