@@ -86,6 +86,8 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     public bool firstLaunch = true;
     private Routine? fillingStorage;
     private bool isCowVisiting;
+    private float shownSpeedBonusTime;
+    private int shownInvitedCount = -1;
 
     private bool IsTowerBuilt => tower?.IsEnable() == true;
 
@@ -118,7 +120,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         foodStorage = main?.GetStorageWithThisResource(ResourceType.food);
         inviteHumanTimer.OnTimerReached = SetInviteHumanBtnEnableOnStart;
         speedMultiplierTimer.OnTimerReached += SetSpeedBtnEnableOnStart;
-        SetMinutes(speedMultiplierDurationText, speedMultiplierTime);
+        ShowSpeedBonusTime(speedMultiplierTime);
         if (airPlane != null)
             airPlaneDefaultPos = airPlane.Transform.Position;
         StartRoutine(AirPlaneRoutine());
@@ -159,6 +161,9 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
             SetText(speedMultiplierTimerText, speedMultiplierTimer.GetRemainUsualTime(2));
             speedMultiplierTimer.TimerUpdate();
         }
+        // The crew has no event for survivors joining or leaving, so the guests' count is compared each step.
+        if (InvitedCount != shownInvitedCount)
+            ShowInvitedCount();
         airPlaneInterval = AirPlaneInterval;
         foodDropInterval = FoodDropInterval;
         inviteBtnEnableDelayTimer.TimerUpdate();
@@ -200,7 +205,13 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
             tower.OnAssemblingComplete -= SetInviteHumanBtnEnableOnStart;
         // Offered again only once the guests sent away last have been gone for the whole delay.
         SetInteractable(inviteHumanBtn, !inviteBtnEnableDelayTimer.isTimerActive);
-        SetText(inviteHumanCountText, InvitedCount.ToString(CultureInfo.InvariantCulture) + "X");
+        ShowInvitedCount();
+    }
+
+    private void ShowInvitedCount()
+    {
+        shownInvitedCount = InvitedCount;
+        SetText(inviteHumanCountText, shownInvitedCount.ToString(CultureInfo.InvariantCulture) + "X");
     }
 
     /// <summary>Guests appear beyond the right edge of the screen and walk in through the opened walls.</summary>
@@ -280,7 +291,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         SetTerm(speedMultiplierTimerText, "SPEED");
         if (main != null)
             main.speedMultiplayer = 1f;
-        SetMinutes(speedMultiplierDurationText, SpeedBonusTime);
+        ShowSpeedBonusTime(SpeedBonusTime);
     }
 
     /// <summary>Everyone hurries and running builds are halved; each use lasts a minute longer than the last.</summary>
@@ -488,9 +499,13 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
 
     private float RemainSum(ResourceType kind) => airdropsList.Sum(crate => crate.GetRemainResourceCount(kind));
 
+    // Countdowns are numbers and stay; the captions and the bonus's length are written anew in the new language.
     private void OnLanguageChanged()
     {
+        if (!inviteHumanTimer.isTimerActive)
+            SetTerm(inviteHumanTimerText, invitedHumansList.Count > 0 && inviteBtnEnableDelayTimer.isTimerActive ? "Leaving..." : "Invite");
         SetSpeedBtnEnableOnStart();
+        ShowSpeedBonusTime(shownSpeedBonusTime);
         firstLaunch = false;
     }
 
@@ -501,10 +516,11 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
             label.Text = Localization.GetTranslation(term, term);
     }
 
-    private void SetMinutes(Label? label, float seconds)
+    private void ShowSpeedBonusTime(float seconds)
     {
-        if (label != null)
-            label.Text = (seconds / 60f).ToString(CultureInfo.InvariantCulture) + " " + Localization.GetTranslation("min", "min");
+        shownSpeedBonusTime = seconds;
+        if (speedMultiplierDurationText != null)
+            speedMultiplierDurationText.Text = (seconds / 60f).ToString(CultureInfo.InvariantCulture) + " " + Localization.GetTranslation("min", "min");
     }
 
     private static void SetText(Label? label, string text)

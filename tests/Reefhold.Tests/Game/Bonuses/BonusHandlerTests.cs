@@ -1,8 +1,10 @@
+using Reefhold.Engine.Localization;
 using System.Numerics;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
+using Reefhold.Game.Hud;
 using Reefhold.Game.Sources;
 
 namespace Reefhold.Tests.Game.Bonuses;
@@ -220,6 +222,57 @@ public class BonusHandlerTests
 
         scene.Host.RunUntil("the guest has walked off", () => bonuses.invitedHumansList.Count == 0, 60);
         Assert.Equal(5f, storage.GetInProcessCollectingResourceCount(ResourceType.stone));
+    }
+
+    [Fact]
+    public void The_captions_are_written_anew_when_the_language_changes_and_running_countdowns_stay()
+    {
+        using var scene = NewScene(towerLevel: 1);
+        for (int i = 0; i < 4; i++)
+            scene.AddHuman(new Vector3(i, 0f, -4f), isEnable: true);
+        scene.AddHumanSurvivorTemplate("aborigen");
+        var bonuses = Handler(scene);
+        bonuses.inviteHumanDelay = 5f;
+        LocalizationContent.Load(scene.World, ContentFolder.Combine(LocalizationContent.FolderName));
+        scene.Start();
+        var localization = scene.World.System<LocalizationSystem>();
+
+        localization.CurrentLanguage = "de";
+        Assert.Equal(("Einladen", "TEMPO", "2 Min."), (bonuses.inviteHumanTimerText!.Text, bonuses.speedMultiplierTimerText!.Text, bonuses.speedMultiplierDurationText!.Text));
+
+        localization.CurrentLanguage = "en";
+        bonuses.OnInviteHumanBtn();
+        bonuses.OnSpeedBtn();
+        scene.Host.RunSeconds(1);
+        string countdown = bonuses.speedMultiplierTimerText.Text;
+        localization.CurrentLanguage = "de";
+        // The running bonus keeps its countdown and the length it was started with.
+        Assert.Equal((countdown, "2 Min."), (bonuses.speedMultiplierTimerText.Text, bonuses.speedMultiplierDurationText.Text));
+
+        localization.CurrentLanguage = "en";
+        scene.Host.RunSeconds(4.1);
+        Assert.Equal("Leaving...", bonuses.inviteHumanTimerText.Text);
+        localization.CurrentLanguage = "de";
+        Assert.Equal("Gehen...", bonuses.inviteHumanTimerText.Text);
+    }
+
+    [Fact]
+    public void The_guests_count_follows_the_crew_as_survivors_join_and_leave()
+    {
+        using var scene = NewScene(towerLevel: 1);
+        var crew = Enumerable.Range(0, 10).Select(i => scene.AddHuman(new Vector3(i - 5f, 0f, -4f), isEnable: true)).ToList();
+        var bonuses = Handler(scene);
+        scene.Start();
+        Assert.Equal("3X", bonuses.inviteHumanCountText!.Text);
+
+        scene.AddHuman(new Vector3(0f, 0f, 4f), isEnable: true);
+        scene.Host.RunFrames(2);
+        // Eleven survivors: a quarter is two and three quarters, rounded up.
+        Assert.Equal("3X", bonuses.inviteHumanCountText.Text);
+        foreach (var survivor in crew.Take(4))
+            scene.Main.RemoveCollectorFromList(survivor);
+        scene.Host.RunFrames(2);
+        Assert.Equal("2X", bonuses.inviteHumanCountText.Text);
     }
 
     private static GameScene NewScene(int towerLevel)
