@@ -4,17 +4,18 @@ using Reefhold.Engine.UI;
 
 namespace Reefhold.Desktop.Input;
 
-/// <summary>Shows the hand over whatever a click would press, and the arrow everywhere else.</summary>
+/// <summary>Shows the hand over whatever a click would press, on the HUD or in the world, and the arrow everywhere else.</summary>
 public sealed class PointerCursor
 {
     private bool isHand;
 
     public void Show(World world)
     {
-        bool isOverButton = world.System<EventSystem>().HoveredObject?.GetComponentInParent<Button>() is { IsInteractable: true };
-        if (isOverButton == isHand)
+        var events = world.System<EventSystem>();
+        bool isOverClickable = events.HoveredObject?.GetComponentInParent<Button>() is { IsInteractable: true } || events.IsPointerOverClickableWorld;
+        if (isOverClickable == isHand)
             return;
-        isHand = isOverButton;
+        isHand = isOverClickable;
         Mouse.SetCursor(isHand ? MouseCursor.Hand : MouseCursor.Arrow);
     }
 }

@@ -35,6 +35,9 @@ public sealed class EventSystem : WorldSystem
     /// <summary>The pointer is over a graphic that takes it, so a press here is not meant for the world behind.</summary>
     public bool IsPointerOverUI => HoveredObject != null;
 
+    /// <summary>Whether the world object under the pointer answers a click; the world's tap layer tells, and the pointer shows a hand.</summary>
+    public bool IsPointerOverClickableWorld { get; set; }
+
     /// <summary>The primary button went down this frame, over the UI or not.</summary>
     public bool PointerWentDownThisFrame => Input.PrimaryWentDown;
 

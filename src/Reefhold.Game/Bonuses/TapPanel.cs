@@ -12,7 +12,7 @@ namespace Reefhold.Game.Bonuses;
 /// <summary>
 /// The play area behind the HUD: a click that lands on no widget and was not a drag is a tap on the world under
 /// the pointer. A tapped survivor joins the work; a tapped structure answers its click and opens its upgrade panel;
-/// the plane drops a crate and the cow brings food. A world object that answers taps lights up under the pointer.
+/// the plane drops a crate and the cow brings food. A world object that answers taps lights up under the pointer, which shows a hand over it.
 /// </summary>
 public class TapPanel : MainRefs
 {
@@ -62,6 +62,7 @@ public class TapPanel : MainRefs
         if (events.IsWorldClick)
             OnTap(events.PointerPosition);
         ShowHovered(events.IsPointerOverUI ? null : ObjectAt(events.PointerPosition)?.GetComponentInParent<TapHighlight>());
+        events.IsPointerOverClickableWorld = hovered != null;
     }
 
     private void ShowHovered(TapHighlight? now)

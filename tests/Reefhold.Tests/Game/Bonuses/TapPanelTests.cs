@@ -3,6 +3,7 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.Physics;
+using Reefhold.Engine.UI;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
@@ -125,10 +126,13 @@ public class TapPanelTests
         var point = main.mainCamera!.WorldToScreenPoint(at);
         UiFixture.Release(host, point.X, point.Y);
         host.RunFrames(1);
+        var events = host.World.System<EventSystem>();
         Assert.NotEqual(color, part.Color);
+        Assert.True(events.IsPointerOverClickableWorld, $"no hand over {tappable.Name}");
         UiFixture.Release(host, 5f, host.World.Display.Height / 2f);
         host.RunFrames(1);
         Assert.Equal(color, part.Color);
+        Assert.False(events.IsPointerOverClickableWorld, "a hand over bare ground");
     }
 
     private static void Tap(HeadlessHost host, Main main, Vector3 at)
