@@ -72,7 +72,8 @@ public class BonusPlayTests
                 foreach (var kind in storage.resourceTypeList)
                     Assert.True(storage.GetStorageFillingSpace(kind) <= storage.GetStorageCapacity(),
                         $"{storage.Name} held {storage.GetStorageFillingSpace(kind)} {kind}, above its capacity, at {now:F0} s");
-            stalls.Observe(main.resourceCollectorsList, now);
+            // Guests on their way out are off the crew, but must not stall either.
+            stalls.Observe(main.resourceCollectorsList.Union(guests.Keys.Where(guest => !guest.IsDestroyed)), now);
             foreach (var (guest, since) in guests)
                 Assert.True(guest.IsDestroyed || now - since <= bonuses.inviteHumanDelay + WalkOffLimit,
                     $"a guest invited at {since:F0} s was still on the island at {now:F0} s");
