@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Navigation;
+using Reefhold.Engine.Physics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
@@ -34,7 +35,7 @@ public class BonusPlayTests
         var crates = new Dictionary<AirdropResourceProducer, Crate>();
         var guests = new Dictionary<AbstractResourceCollector, double>();
         int invites = 0, speedUps = 0, cowTaps = 0, planeTaps = 0;
-        bool cowTapped = false;
+        bool cowWasAtStand = false;
 
         for (double now = 1; now <= RunLength; now++)
         {
@@ -51,18 +52,19 @@ public class BonusPlayTests
                 bonuses.OnSpeedBtn();
                 speedUps++;
             }
-            if (bonuses.airPlane!.GetComponentInChildren<Reefhold.Engine.Physics.Collider>()?.Enabled == true)
+            if (bonuses.airPlane!.GetComponentInChildren<Collider>()?.Enabled == true)
             {
                 bonuses.OnAirdropBtn();
                 planeTaps++;
             }
             bool cowAtStand = Vector3.Distance(Ground(bonuses.foodDrop!.Transform.Position), Ground(cowStand)) <= CowReach;
-            if (cowAtStand && !cowTapped)
+            // Tapped once as it arrives, as a player would.
+            if (cowAtStand && !cowWasAtStand)
             {
                 bonuses.OnFoodDropBtn();
                 cowTaps++;
             }
-            cowTapped = cowAtStand;
+            cowWasAtStand = cowAtStand;
 
             foreach (var survivor in main.resourceCollectorsList)
                 Assert.True(navigation.IsWalkable(survivor.Transform.Position),
