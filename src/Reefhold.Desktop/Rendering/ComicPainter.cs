@@ -1,4 +1,3 @@
-using EngineColor = Reefhold.Engine.Rendering.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Reefhold.Desktop.Rendering;
@@ -12,34 +11,34 @@ public static class ComicPainter
 {
     public const int Size = 256;
 
-    private static readonly XnaColor StormSky = Hex("#46535F");
-    private static readonly XnaColor StormCloud = Hex("#5E6C78");
-    private static readonly XnaColor StormSea = Hex("#244E6B");
-    private static readonly XnaColor Foam = Hex("#D9EEF5");
-    private static readonly XnaColor Lightning = Hex("#FBE38A");
-    private static readonly XnaColor Hull = Hex("#8A5A2E");
-    private static readonly XnaColor Sail = Hex("#FFF8EC");
-    private static readonly XnaColor Sky = Hex("#9FD3F0");
-    private static readonly XnaColor Sea = Hex("#3D8FC4");
-    private static readonly XnaColor Shallows = Hex("#6CC6D9");
-    private static readonly XnaColor Sand = Hex("#E8D5A3");
-    private static readonly XnaColor Grass = Hex("#7DB85A");
-    private static readonly XnaColor NightSky = Hex("#2E3A66");
-    private static readonly XnaColor NightGrass = Hex("#4E7A3E");
-    private static readonly XnaColor Star = Hex("#FFF3C4");
-    private static readonly XnaColor Flame = Hex("#F0A33A");
-    private static readonly XnaColor FlameCore = Hex("#FBE38A");
-    private static readonly XnaColor Glow = Hex("#7F9A48");
-    private static readonly XnaColor Log = Hex("#6B4423");
-    private static readonly XnaColor Trunk = Hex("#9A6A3A");
-    private static readonly XnaColor Palm = Hex("#4E9F50");
-    private static readonly XnaColor Skin = Hex("#E8B88A");
-    private static readonly XnaColor RedShirt = Hex("#D9534F");
-    private static readonly XnaColor BlueShirt = Hex("#2F7FB8");
-    private static readonly XnaColor Dawn = Hex("#F6D7A7");
-    private static readonly XnaColor Sun = Hex("#FBE3A1");
-    private static readonly XnaColor Ship = Hex("#3B2F2F");
-    private static readonly XnaColor Smoke = Hex("#E9E4DA");
+    private static readonly XnaColor StormSky = XnaConvert.Hex("#46535F");
+    private static readonly XnaColor StormCloud = XnaConvert.Hex("#5E6C78");
+    private static readonly XnaColor StormSea = XnaConvert.Hex("#244E6B");
+    private static readonly XnaColor Foam = XnaConvert.Hex("#D9EEF5");
+    private static readonly XnaColor Lightning = XnaConvert.Hex("#FBE38A");
+    private static readonly XnaColor Hull = XnaConvert.Hex("#8A5A2E");
+    private static readonly XnaColor Sail = XnaConvert.Hex("#FFF8EC");
+    private static readonly XnaColor Sky = XnaConvert.Hex("#9FD3F0");
+    private static readonly XnaColor Sea = XnaConvert.Hex("#3D8FC4");
+    private static readonly XnaColor Shallows = XnaConvert.Hex("#6CC6D9");
+    private static readonly XnaColor Sand = XnaConvert.Hex("#E8D5A3");
+    private static readonly XnaColor Grass = XnaConvert.Hex("#7DB85A");
+    private static readonly XnaColor NightSky = XnaConvert.Hex("#2E3A66");
+    private static readonly XnaColor NightGrass = XnaConvert.Hex("#4E7A3E");
+    private static readonly XnaColor Star = XnaConvert.Hex("#FFF3C4");
+    private static readonly XnaColor Flame = XnaConvert.Hex("#F0A33A");
+    private static readonly XnaColor FlameCore = XnaConvert.Hex("#FBE38A");
+    private static readonly XnaColor Glow = XnaConvert.Hex("#7F9A48");
+    private static readonly XnaColor Log = XnaConvert.Hex("#6B4423");
+    private static readonly XnaColor Trunk = XnaConvert.Hex("#9A6A3A");
+    private static readonly XnaColor Palm = XnaConvert.Hex("#4E9F50");
+    private static readonly XnaColor Skin = XnaConvert.Hex("#E8B88A");
+    private static readonly XnaColor RedShirt = XnaConvert.Hex("#D9534F");
+    private static readonly XnaColor BlueShirt = XnaConvert.Hex("#2F7FB8");
+    private static readonly XnaColor Dawn = XnaConvert.Hex("#F6D7A7");
+    private static readonly XnaColor Sun = XnaConvert.Hex("#FBE3A1");
+    private static readonly XnaColor Ship = XnaConvert.Hex("#3B2F2F");
+    private static readonly XnaColor Smoke = XnaConvert.Hex("#E9E4DA");
 
     private static readonly Dictionary<string, Action<IconSketch>> Sketches = new(StringComparer.Ordinal)
     {
@@ -62,7 +61,6 @@ public static class ComicPainter
         return canvas.Render(Size);
     }
 
-    private static XnaColor Hex(string hex) => EngineColor.FromHex(hex).ToXna();
 
     // A ship heeling in high waves under a lightning bolt.
     private static void Storm(IconSketch sketch)

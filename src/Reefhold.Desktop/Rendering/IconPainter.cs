@@ -1,6 +1,5 @@
 using Reefhold.Game.Data;
 using Reefhold.Game.Hud;
-using EngineColor = Reefhold.Engine.Rendering.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Reefhold.Desktop.Rendering;
@@ -14,20 +13,20 @@ public static class IconPainter
 {
     public const int Size = 128;
 
-    private static readonly XnaColor Bark = Hex("#8A5A2E");
-    private static readonly XnaColor LightWood = Hex("#C98F4E");
-    private static readonly XnaColor RingWood = Hex("#E8C189");
-    private static readonly XnaColor Rock = Hex("#8F9AA3");
-    private static readonly XnaColor DarkRock = Hex("#5F6A73");
-    private static readonly XnaColor Steel = Hex("#B8C4CE");
-    private static readonly XnaColor Blue = Hex("#6F9FC8");
-    private static readonly XnaColor Gold = Hex("#F2C14E");
-    private static readonly XnaColor Roof = Hex("#C0503A");
-    private static readonly XnaColor Wall = Hex("#E9D3A7");
-    private static readonly XnaColor Water = Hex("#4A9AD4");
-    private static readonly XnaColor Leaf = Hex("#5DA548");
-    private static readonly XnaColor Ink = Hex("#3B2F2F");
-    private static readonly XnaColor White = Hex("#FFFFFF");
+    private static readonly XnaColor Bark = XnaConvert.Hex("#8A5A2E");
+    private static readonly XnaColor LightWood = XnaConvert.Hex("#C98F4E");
+    private static readonly XnaColor RingWood = XnaConvert.Hex("#E8C189");
+    private static readonly XnaColor Rock = XnaConvert.Hex("#8F9AA3");
+    private static readonly XnaColor DarkRock = XnaConvert.Hex("#5F6A73");
+    private static readonly XnaColor Steel = XnaConvert.Hex("#B8C4CE");
+    private static readonly XnaColor Blue = XnaConvert.Hex("#6F9FC8");
+    private static readonly XnaColor Gold = XnaConvert.Hex("#F2C14E");
+    private static readonly XnaColor Roof = XnaConvert.Hex("#C0503A");
+    private static readonly XnaColor Wall = XnaConvert.Hex("#E9D3A7");
+    private static readonly XnaColor Water = XnaConvert.Hex("#4A9AD4");
+    private static readonly XnaColor Leaf = XnaConvert.Hex("#5DA548");
+    private static readonly XnaColor Ink = XnaConvert.Hex("#3B2F2F");
+    private static readonly XnaColor White = XnaConvert.Hex("#FFFFFF");
 
     private static readonly Dictionary<string, Action<IconSketch>> Sketches = new(StringComparer.Ordinal)
     {
@@ -80,7 +79,6 @@ public static class IconPainter
         return canvas.Render(Size);
     }
 
-    private static XnaColor Hex(string hex) => EngineColor.FromHex(hex).ToXna();
 
     private static void Logs(IconSketch sketch) => Logs(sketch, 0.5f, 1f);
 
@@ -104,17 +102,17 @@ public static class IconPainter
     {
         sketch.Ellipse(0.38f, y + 0.04f * s, 0.22f * s, 0.17f * s, DarkRock);
         sketch.Ellipse(0.62f, y + 0.06f * s, 0.2f * s, 0.15f * s, Rock);
-        sketch.Ellipse(0.5f, y - 0.1f * s, 0.19f * s, 0.16f * s, Hex("#A9B3BA"));
-        sketch.Ellipse(0.45f, y - 0.15f * s, 0.06f * s, 0.035f * s, Hex("#D2D8DC"));
+        sketch.Ellipse(0.5f, y - 0.1f * s, 0.19f * s, 0.16f * s, XnaConvert.Hex("#A9B3BA"));
+        sketch.Ellipse(0.45f, y - 0.15f * s, 0.06f * s, 0.035f * s, XnaConvert.Hex("#D2D8DC"));
     }
 
     private static void Fish(IconSketch sketch) => Fish(sketch, 0.5f, 1f);
 
     private static void Fish(IconSketch sketch, float y, float s)
     {
-        sketch.Polygon(Hex("#E07B39"), 0.5f + 0.2f * s, y, 0.5f + 0.42f * s, y - 0.17f * s, 0.5f + 0.42f * s, y + 0.17f * s);
-        sketch.Ellipse(0.5f - 0.04f * s, y, 0.3f * s, 0.17f * s, Hex("#F29B4B"));
-        sketch.Ellipse(0.5f - 0.08f * s, y + 0.06f * s, 0.2f * s, 0.07f * s, Hex("#F7C27E"));
+        sketch.Polygon(XnaConvert.Hex("#E07B39"), 0.5f + 0.2f * s, y, 0.5f + 0.42f * s, y - 0.17f * s, 0.5f + 0.42f * s, y + 0.17f * s);
+        sketch.Ellipse(0.5f - 0.04f * s, y, 0.3f * s, 0.17f * s, XnaConvert.Hex("#F29B4B"));
+        sketch.Ellipse(0.5f - 0.08f * s, y + 0.06f * s, 0.2f * s, 0.07f * s, XnaConvert.Hex("#F7C27E"));
         sketch.Circle(0.5f - 0.2f * s, y - 0.04f * s, 0.035f * s, Ink);
     }
 
@@ -122,17 +120,17 @@ public static class IconPainter
 
     private static void Ore(IconSketch sketch, float y, float s)
     {
-        sketch.Polygon(Hex("#4B4F58"), 0.5f - 0.32f * s, y + 0.2f * s, 0.5f - 0.24f * s, y - 0.14f * s, 0.5f, y - 0.28f * s,
+        sketch.Polygon(XnaConvert.Hex("#4B4F58"), 0.5f - 0.32f * s, y + 0.2f * s, 0.5f - 0.24f * s, y - 0.14f * s, 0.5f, y - 0.28f * s,
             0.5f + 0.3f * s, y - 0.1f * s, 0.5f + 0.34f * s, y + 0.2f * s);
-        sketch.Circle(0.5f - 0.1f * s, y - 0.04f * s, 0.06f * s, Hex("#D98A45"));
-        sketch.Circle(0.5f + 0.13f * s, y + 0.06f * s, 0.05f * s, Hex("#E8A35E"));
-        sketch.Circle(0.5f + 0.04f * s, y - 0.16f * s, 0.04f * s, Hex("#C97A3A"));
+        sketch.Circle(0.5f - 0.1f * s, y - 0.04f * s, 0.06f * s, XnaConvert.Hex("#D98A45"));
+        sketch.Circle(0.5f + 0.13f * s, y + 0.06f * s, 0.05f * s, XnaConvert.Hex("#E8A35E"));
+        sketch.Circle(0.5f + 0.04f * s, y - 0.16f * s, 0.04f * s, XnaConvert.Hex("#C97A3A"));
     }
 
     private static void Ingot(IconSketch sketch)
     {
-        sketch.Polygon(Hex("#7E93A6"), 0.12f, 0.72f, 0.88f, 0.72f, 0.76f, 0.44f, 0.24f, 0.44f);
-        sketch.Polygon(Hex("#C7D4DF"), 0.24f, 0.44f, 0.76f, 0.44f, 0.68f, 0.32f, 0.32f, 0.32f);
+        sketch.Polygon(XnaConvert.Hex("#7E93A6"), 0.12f, 0.72f, 0.88f, 0.72f, 0.76f, 0.44f, 0.24f, 0.44f);
+        sketch.Polygon(XnaConvert.Hex("#C7D4DF"), 0.24f, 0.44f, 0.76f, 0.44f, 0.68f, 0.32f, 0.32f, 0.32f);
         sketch.Line(0.33f, 0.38f, 0.55f, 0.38f, 0.03f, White);
     }
 
@@ -140,7 +138,7 @@ public static class IconPainter
     {
         sketch.Line(0.25f, 0.85f, 0.7f, 0.2f, 0.09f, LightWood);
         sketch.Polygon(blade, 0.55f, 0.22f, 0.86f, 0.12f, 0.92f, 0.45f, 0.66f, 0.38f);
-        sketch.Line(0.86f, 0.13f, 0.92f, 0.44f, 0.04f, Hex("#E6EEF4"));
+        sketch.Line(0.86f, 0.13f, 0.92f, 0.44f, 0.04f, XnaConvert.Hex("#E6EEF4"));
         return sketch;
     }
 
@@ -170,9 +168,9 @@ public static class IconPainter
     private static void BackPack(IconSketch sketch)
     {
         sketch.Ring(0.5f, 0.3f, 0.1f, 0.15f, Bark, point => point.Y < 0.3f);
-        sketch.Rect(0.22f, 0.28f, 0.78f, 0.9f, Hex("#6E8B3D"), 0.12f);
-        sketch.Rect(0.22f, 0.28f, 0.78f, 0.5f, Hex("#58722F"), 0.12f);
-        sketch.Rect(0.32f, 0.6f, 0.68f, 0.8f, Hex("#86A64C"), 0.05f);
+        sketch.Rect(0.22f, 0.28f, 0.78f, 0.9f, XnaConvert.Hex("#6E8B3D"), 0.12f);
+        sketch.Rect(0.22f, 0.28f, 0.78f, 0.5f, XnaConvert.Hex("#58722F"), 0.12f);
+        sketch.Rect(0.32f, 0.6f, 0.68f, 0.8f, XnaConvert.Hex("#86A64C"), 0.05f);
         sketch.Rect(0.46f, 0.44f, 0.54f, 0.56f, Gold, 0.02f);
     }
 
@@ -192,7 +190,7 @@ public static class IconPainter
     {
         sketch.Rect(0.16f, 0.38f, 0.84f, 0.9f, Wall);
         sketch.Polygon(Roof, 0.06f, 0.42f, 0.5f, 0.08f, 0.94f, 0.42f);
-        sketch.Rect(0.26f, 0.5f, 0.74f, 0.9f, Hex("#8C6A43"));
+        sketch.Rect(0.26f, 0.5f, 0.74f, 0.9f, XnaConvert.Hex("#8C6A43"));
         return sketch;
     }
 
@@ -226,7 +224,7 @@ public static class IconPainter
 
     private static void Windmill(IconSketch sketch)
     {
-        sketch.Rect(0.04f, 0.78f, 0.96f, 0.96f, Hex("#9B7A3C"), 0.04f);
+        sketch.Rect(0.04f, 0.78f, 0.96f, 0.96f, XnaConvert.Hex("#9B7A3C"), 0.04f);
         for (int row = 0; row < 3; row++)
             sketch.Line(0.1f, 0.82f + row * 0.05f, 0.9f, 0.82f + row * 0.05f, 0.02f, Leaf);
         sketch.Polygon(Wall, 0.38f, 0.8f, 0.62f, 0.8f, 0.57f, 0.36f, 0.43f, 0.36f);
@@ -242,10 +240,10 @@ public static class IconPainter
 
     private static void AnimalCage(IconSketch sketch)
     {
-        sketch.Ellipse(0.5f, 0.5f, 0.24f, 0.19f, Hex("#F2A7B5"));
-        sketch.Circle(0.36f, 0.36f, 0.07f, Hex("#F2A7B5"));
-        sketch.Circle(0.64f, 0.36f, 0.07f, Hex("#F2A7B5"));
-        sketch.Ellipse(0.5f, 0.58f, 0.1f, 0.07f, Hex("#E58A9B"));
+        sketch.Ellipse(0.5f, 0.5f, 0.24f, 0.19f, XnaConvert.Hex("#F2A7B5"));
+        sketch.Circle(0.36f, 0.36f, 0.07f, XnaConvert.Hex("#F2A7B5"));
+        sketch.Circle(0.64f, 0.36f, 0.07f, XnaConvert.Hex("#F2A7B5"));
+        sketch.Ellipse(0.5f, 0.58f, 0.1f, 0.07f, XnaConvert.Hex("#E58A9B"));
         sketch.Circle(0.46f, 0.58f, 0.018f, Ink);
         sketch.Circle(0.54f, 0.58f, 0.018f, Ink);
         sketch.Circle(0.42f, 0.46f, 0.025f, Ink);
@@ -259,18 +257,18 @@ public static class IconPainter
     private static void Foundry(IconSketch sketch)
     {
         sketch.Rect(0.58f, 0.06f, 0.76f, 0.5f, DarkRock);
-        sketch.Circle(0.72f, 0.04f, 0.06f, Hex("#C9CDD1AA"));
-        sketch.Polygon(Hex("#A4553C"), 0.14f, 0.92f, 0.86f, 0.92f, 0.78f, 0.36f, 0.22f, 0.36f);
-        sketch.Rect(0.18f, 0.3f, 0.82f, 0.38f, Hex("#7A3E2C"));
-        sketch.Ellipse(0.5f, 0.76f, 0.18f, 0.16f, Hex("#3B2420"));
-        sketch.Ellipse(0.5f, 0.8f, 0.12f, 0.1f, Hex("#F28C28"));
+        sketch.Circle(0.72f, 0.04f, 0.06f, XnaConvert.Hex("#C9CDD1AA"));
+        sketch.Polygon(XnaConvert.Hex("#A4553C"), 0.14f, 0.92f, 0.86f, 0.92f, 0.78f, 0.36f, 0.22f, 0.36f);
+        sketch.Rect(0.18f, 0.3f, 0.82f, 0.38f, XnaConvert.Hex("#7A3E2C"));
+        sketch.Ellipse(0.5f, 0.76f, 0.18f, 0.16f, XnaConvert.Hex("#3B2420"));
+        sketch.Ellipse(0.5f, 0.8f, 0.12f, 0.1f, XnaConvert.Hex("#F28C28"));
         sketch.Ellipse(0.5f, 0.83f, 0.06f, 0.06f, Gold);
     }
 
     private static void Anvil(IconSketch sketch)
     {
         sketch.Polygon(DarkRock, 0.06f, 0.4f, 0.8f, 0.4f, 0.94f, 0.32f, 0.8f, 0.56f, 0.64f, 0.56f, 0.66f, 0.74f, 0.34f, 0.74f, 0.36f, 0.56f, 0.2f, 0.56f);
-        sketch.Rect(0.24f, 0.74f, 0.76f, 0.88f, Hex("#4A535B"), 0.02f);
+        sketch.Rect(0.24f, 0.74f, 0.76f, 0.88f, XnaConvert.Hex("#4A535B"), 0.02f);
         sketch.Line(0.12f, 0.42f, 0.8f, 0.42f, 0.03f, Steel);
         Hammer(sketch, 0.5f, 0.04f);
         sketch.Circle(0.3f, 0.3f, 0.025f, Gold);
@@ -291,8 +289,8 @@ public static class IconPainter
     private static IconSketch Sea(IconSketch sketch)
     {
         sketch.Rect(0.02f, 0.72f, 0.98f, 0.96f, Water, 0.06f);
-        sketch.Line(0.14f, 0.82f, 0.34f, 0.82f, 0.025f, Hex("#9CD0F0"));
-        sketch.Line(0.6f, 0.88f, 0.82f, 0.88f, 0.025f, Hex("#9CD0F0"));
+        sketch.Line(0.14f, 0.82f, 0.34f, 0.82f, 0.025f, XnaConvert.Hex("#9CD0F0"));
+        sketch.Line(0.6f, 0.88f, 0.82f, 0.88f, 0.025f, XnaConvert.Hex("#9CD0F0"));
         return sketch;
     }
 
@@ -311,7 +309,7 @@ public static class IconPainter
     {
         sketch.Line(0.5f, 0.12f, 0.5f, 0.66f, 0.04f, Bark);
         sketch.Polygon(White, 0.53f, 0.14f, 0.53f, 0.6f, 0.86f, 0.6f);
-        sketch.Polygon(Hex("#F2EBDD"), 0.47f, 0.22f, 0.47f, 0.6f, 0.2f, 0.6f);
+        sketch.Polygon(XnaConvert.Hex("#F2EBDD"), 0.47f, 0.22f, 0.47f, 0.6f, 0.2f, 0.6f);
         sketch.Polygon(Bark, 0.08f, 0.64f, 0.92f, 0.64f, 0.76f, 0.82f, 0.22f, 0.82f);
         sketch.Line(0.14f, 0.69f, 0.86f, 0.69f, 0.025f, LightWood);
         return sketch;
@@ -320,7 +318,7 @@ public static class IconPainter
     private static void Workshop(IconSketch sketch)
     {
         sketch.Rect(0.12f, 0.42f, 0.88f, 0.92f, Wall);
-        sketch.Polygon(Hex("#6D8A9C"), 0.04f, 0.46f, 0.5f, 0.12f, 0.96f, 0.46f);
+        sketch.Polygon(XnaConvert.Hex("#6D8A9C"), 0.04f, 0.46f, 0.5f, 0.12f, 0.96f, 0.46f);
         sketch.Rect(0.2f, 0.56f, 0.44f, 0.92f, Bark);
         sketch.Circle(0.66f, 0.7f, 0.15f, DarkRock);
         for (int tooth = 0; tooth < 8; tooth++)
@@ -333,10 +331,10 @@ public static class IconPainter
 
     private static void AirBalloon(IconSketch sketch)
     {
-        sketch.Polygon(Hex("#C0503A"), 0.2f, 0.42f, 0.8f, 0.42f, 0.56f, 0.7f, 0.44f, 0.7f);
-        sketch.Circle(0.5f, 0.34f, 0.3f, Hex("#E4694E"));
+        sketch.Polygon(XnaConvert.Hex("#C0503A"), 0.2f, 0.42f, 0.8f, 0.42f, 0.56f, 0.7f, 0.44f, 0.7f);
+        sketch.Circle(0.5f, 0.34f, 0.3f, XnaConvert.Hex("#E4694E"));
         sketch.Ellipse(0.5f, 0.34f, 0.11f, 0.3f, Gold);
-        sketch.Ellipse(0.5f, 0.34f, 0.04f, 0.3f, Hex("#E4694E"));
+        sketch.Ellipse(0.5f, 0.34f, 0.04f, 0.3f, XnaConvert.Hex("#E4694E"));
         sketch.Line(0.44f, 0.7f, 0.42f, 0.8f, 0.015f, Ink);
         sketch.Line(0.56f, 0.7f, 0.58f, 0.8f, 0.015f, Ink);
         sketch.Rect(0.38f, 0.8f, 0.62f, 0.95f, LightWood, 0.03f);
@@ -344,8 +342,8 @@ public static class IconPainter
 
     private static void Survivor(IconSketch sketch)
     {
-        sketch.Rect(0.2f, 0.62f, 0.8f, 1f, Hex("#4F86B8"), 0.2f);
-        sketch.Circle(0.5f, 0.38f, 0.2f, Hex("#F1C7A0"));
+        sketch.Rect(0.2f, 0.62f, 0.8f, 1f, XnaConvert.Hex("#4F86B8"), 0.2f);
+        sketch.Circle(0.5f, 0.38f, 0.2f, XnaConvert.Hex("#F1C7A0"));
         sketch.Ellipse(0.5f, 0.24f, 0.22f, 0.1f, Bark);
         sketch.Circle(0.43f, 0.4f, 0.022f, Ink);
         sketch.Circle(0.57f, 0.4f, 0.022f, Ink);
@@ -365,7 +363,7 @@ public static class IconPainter
     {
         sketch.Rect(0.2f, 0.06f, 0.8f, 0.14f, Bark, 0.03f);
         sketch.Rect(0.2f, 0.86f, 0.8f, 0.94f, Bark, 0.03f);
-        sketch.Polygon(Hex("#DDEAF2"), 0.28f, 0.14f, 0.72f, 0.14f, 0.52f, 0.5f, 0.72f, 0.86f, 0.28f, 0.86f, 0.48f, 0.5f);
+        sketch.Polygon(XnaConvert.Hex("#DDEAF2"), 0.28f, 0.14f, 0.72f, 0.14f, 0.52f, 0.5f, 0.72f, 0.86f, 0.28f, 0.86f, 0.48f, 0.5f);
         sketch.Polygon(Gold, 0.38f, 0.3f, 0.62f, 0.3f, 0.5f, 0.48f);
         sketch.Polygon(Gold, 0.5f, 0.62f, 0.7f, 0.86f, 0.3f, 0.86f);
     }

@@ -1,4 +1,3 @@
-using Reefhold.Engine.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Reefhold.Desktop.Rendering;
@@ -9,17 +8,17 @@ namespace Reefhold.Desktop.Rendering;
 /// </summary>
 internal static class SeasonalSketches
 {
-    private static readonly XnaColor WoodDisc = Hex("#A0673A");
-    private static readonly XnaColor StoneRim = Hex("#9A9A94");
-    private static readonly XnaColor Night = Hex("#24305E");
-    private static readonly XnaColor Fir = Hex("#2F7D3A");
-    private static readonly XnaColor DarkFir = Hex("#235E2C");
-    private static readonly XnaColor Trunk = Hex("#5A3A1E");
-    private static readonly XnaColor Gold = Hex("#F7D046");
-    private static readonly XnaColor Red = Hex("#E0463C");
-    private static readonly XnaColor Sky = Hex("#7FD3F5");
-    private static readonly XnaColor Pink = Hex("#F27BC0");
-    private static readonly XnaColor Snow = Hex("#FFFFFF");
+    private static readonly XnaColor WoodDisc = XnaConvert.Hex("#A0673A");
+    private static readonly XnaColor StoneRim = XnaConvert.Hex("#9A9A94");
+    private static readonly XnaColor Night = XnaConvert.Hex("#24305E");
+    private static readonly XnaColor Fir = XnaConvert.Hex("#2F7D3A");
+    private static readonly XnaColor DarkFir = XnaConvert.Hex("#235E2C");
+    private static readonly XnaColor Trunk = XnaConvert.Hex("#5A3A1E");
+    private static readonly XnaColor Gold = XnaConvert.Hex("#F7D046");
+    private static readonly XnaColor Red = XnaConvert.Hex("#E0463C");
+    private static readonly XnaColor Sky = XnaConvert.Hex("#7FD3F5");
+    private static readonly XnaColor Pink = XnaConvert.Hex("#F27BC0");
+    private static readonly XnaColor Snow = XnaConvert.Hex("#FFFFFF");
 
     public static IReadOnlyDictionary<string, Action<IconSketch>> All { get; } = new Dictionary<string, Action<IconSketch>>(StringComparer.Ordinal)
     {
@@ -82,5 +81,4 @@ internal static class SeasonalSketches
         sketch.Polygon(Gold, corners);
     }
 
-    private static XnaColor Hex(string hex) => Color.FromHex(hex).ToXna();
 }

@@ -17,6 +17,9 @@ public static class XnaConvert
 
     public static Vector3 ToVector3(this Engine.Rendering.Color color) => new(color.R, color.G, color.B);
 
+    /// <summary>A colour written as "#RRGGBB" or "#RRGGBBAA", as the painters write their palettes.</summary>
+    public static Color Hex(string hex) => Engine.Rendering.Color.FromHex(hex).ToXna();
+
     public static Color ToXna(this Engine.Rendering.Color color) =>
         new(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), Math.Clamp(color.A, 0f, 1f));
 }

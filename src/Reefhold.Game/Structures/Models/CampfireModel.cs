@@ -7,8 +7,7 @@ namespace Reefhold.Game.Structures.Models;
 
 /// <summary>
 /// The camp fire the survivors gather round: a ring of stones, logs leaning together, layered flames with sparks
-/// and a thin smoke rising from them, all
-/// within the fire's footprint, which survivors walk round.
+/// and a thin smoke rising from them, all within the fire's footprint, which survivors walk round.
 /// </summary>
 public static class CampfireModel
 {
