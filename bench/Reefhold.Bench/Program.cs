@@ -6,6 +6,13 @@ bool isQuick = args.Contains("--quick");
 bool isSurvivorsOnly = args.Contains("--survivors");
 bool isHudOnly = args.Contains("--hud");
 var content = AuthoredContent.Load(RepositoryFolder.Content);
+if (args.FirstOrDefault() == "autoplay")
+{
+    int seedAt = Array.IndexOf(args, "--seed");
+    int seed = seedAt >= 0 ? int.Parse(args[seedAt + 1], CultureInfo.InvariantCulture) : 1;
+    AutoplayReport.Run(content, args.ElementAtOrDefault(1) ?? "Scene_0", seed, Path.Combine(RepositoryFolder.Root, "artifacts", "autoplay"), args.Contains("--trace"));
+    return;
+}
 if (args.Contains("--save"))
 {
     Console.WriteLine(SaveFileBench.Measure(content, isQuick ? 20 : 100));

@@ -1,0 +1,41 @@
+using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
+using Reefhold.Game.Hud;
+using Reefhold.Game.Scenes;
+
+namespace Reefhold.Game.Autoplay;
+
+/// <summary>A level played headless by the autoplay from a fresh save, with its pacing written down; for the bench and the tests.</summary>
+public sealed class HeadlessAutoplay : IDisposable
+{
+    public HeadlessAutoplay(AuthoredContent content, string localizationFolder, string scene, int seed = 1)
+    {
+        Host = new HeadlessHost(seed) { FrameTime = 0.1f };
+        LocalizationContent.Load(Host.World, localizationFolder);
+        content.Register(Host.World.Scenes, PlatformServices.Recording(Host.Log));
+        if (!Host.World.Scenes.Load(scene))
+            throw new ArgumentException($"No scene is called {scene}", nameof(scene));
+        Recorder = Host.World.System<PacingRecorder>();
+        Player = Host.World.System<Autoplayer>();
+        Player.Start();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Autoplayer Player { get; }
+
+    public PacingRecorder Recorder { get; }
+
+    /// <summary>
+    /// Plays until the level-complete panel comes up, calling <paramref name="afterEachFrame"/> after every frame;
+    /// throws a <see cref="TimeoutException"/> when <paramref name="maxSeconds"/> of simulated time pass first.
+    /// </summary>
+    public void PlayToEnd(double maxSeconds, Action? afterEachFrame = null) =>
+        Host.RunUntil("the level-complete panel comes up", () =>
+        {
+            afterEachFrame?.Invoke();
+            return Player.IsFinished;
+        }, maxSeconds);
+
+    public void Dispose() => Host.Dispose();
+}
