@@ -14,6 +14,9 @@ internal sealed class StallWatch
 
     public double Longest { get; private set; }
 
+    /// <summary>Who stayed stuck longest, in what state, and from when, for a failure message.</summary>
+    public string Worst { get; private set; } = "nobody";
+
     public void Observe(IEnumerable<AbstractResourceCollector> survivors, double now)
     {
         foreach (var survivor in survivors)
@@ -21,8 +24,11 @@ internal sealed class StallWatch
             var state = StateOf(survivor);
             if (!survivor.isBusy || !lastSeen.TryGetValue(survivor, out var seen) || seen.State != state)
                 lastSeen[survivor] = (state, now);
-            else
-                Longest = Math.Max(Longest, now - seen.Since);
+            else if (now - seen.Since > Longest)
+            {
+                Longest = now - seen.Since;
+                Worst = $"{survivor.Name} from {seen.Since:0} s: {state}";
+            }
         }
     }
 

@@ -37,20 +37,24 @@ public class AutoplayRunTests(ITestOutputHelper output)
             output.WriteLine($"{TimeSpan.FromSeconds(reached.Time):h\\:mm\\:ss}  {reached.What}");
         Assert.True(world.GetShared<UI>()?.levelCompletePanel?.ActiveSelf, "the level-complete panel is up");
         Assert.Empty(faults);
-        Assert.True(stalls.Longest <= LongestStall.TotalSeconds, $"a survivor stayed busy without progress for {stalls.Longest:0} s");
+        Assert.True(stalls.Longest <= LongestStall.TotalSeconds, $"a survivor stayed busy without progress for {stalls.Longest:0} s: {stalls.Worst}");
         Assert.DoesNotContain(((RecordingLog)run.Host.Log).Lines, line => line.Level >= LogLevel.Error);
     }
 
     private static HeadlessAutoplay Start(int seed = 1) =>
         new(ShippedContent.Value, ContentFolder.Combine(LocalizationContent.FolderName), "Scene_0", seed);
 
+    // A storage being upgraded also holds what is delivered for its own build until the build consumes it.
     private static IEnumerable<string> StockFaults(Main main, double now)
     {
         foreach (var storage in main.storageList.Where(storage => storage.IsEnable()))
             foreach (var kind in storage.resourceTypeList)
             {
                 float stock = storage.GetStorageFillingSpace(kind);
-                if (stock < 0 || stock > storage.GetStorageCapacity())
+                float ownBuild = storage.isInImproveProgress
+                    ? main.GetCollectablesItemCountListFromNeedResource(storage, -1).Where(line => line.resourceType == kind).Sum(line => line.count)
+                    : 0f;
+                if (stock < 0 || stock > storage.GetStorageCapacity() + ownBuild)
                     yield return string.Create(CultureInfo.InvariantCulture, $"{kind} at {stock} of {storage.GetStorageCapacity()} at {now:0.0} s");
             }
     }

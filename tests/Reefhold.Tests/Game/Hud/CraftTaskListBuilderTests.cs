@@ -23,7 +23,7 @@ public class CraftTaskListBuilderTests
 
         Assert.Equal(
             [ResourceType.pickAxe, ResourceType.woodStorage, ResourceType.workbench, ResourceType.farm, ResourceType.improvedPickaxe,
-             ResourceType.oreStorage, ResourceType.tower, ResourceType.pier, ResourceType.foundry, ResourceType.axe],
+             ResourceType.tower, ResourceType.pier, ResourceType.oreStorage, ResourceType.foundry, ResourceType.axe],
             order);
     }
 
