@@ -1,6 +1,7 @@
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
+using Reefhold.Game.Autoplay;
 using Reefhold.Game.DevTools;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Hud;
@@ -32,6 +33,11 @@ Action<World> startScenes = options.Showcase is { } view
         InstantBuilds.Prepare(shown, options.InstantBuilds);
         // The game starts in the loading scene, which goes on to the level the save names.
         shown.Scenes.Load(SceneLoader.LoadingSceneName);
+        if (options.IsAutoplay)
+        {
+            shown.System<SpeedToggle>().IsShown = true;
+            shown.System<Autoplayer>().Start();
+        }
     };
 using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder, start.Services.Notifications);
 game.Run();

@@ -20,6 +20,8 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --survivors N           a developer's crowd: spawn guests until the island has N survivors, all awake
           --build KIND,KIND,...   a developer's head start: each listed item completes its next level at once when
                                   the island loads, in order (a kind listed twice rises twice), such as tower,pier
+          --autoplay              let the autoplay play the save on (F6 or its caption switches 1x, 4x, 16x; a
+                                  click of your own takes the game back)
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
                                   levels-2, levels-3, storages, stands, stands-2, craft, tools, survivors or bonuses
@@ -32,6 +34,9 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
 
     /// <summary>The items whose next level completes at once when the island loads, in order; empty for none.</summary>
     public IReadOnlyList<ResourceType> InstantBuilds { get; init; } = [];
+
+    /// <summary>Whether the autoplay plays the island from the start, until the player clicks.</summary>
+    public bool IsAutoplay { get; init; }
 
     /// <summary>Whether the smoke run measures a bare loop in turns with the game's frames, to compare them.</summary>
     public bool IsBareComparison { get; init; }
@@ -88,6 +93,11 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 return options with { Showcase = value ?? ModelShowcase.ViewNames[0] };
             case "--showcase":
                 problems.Add(Needs(name, $"one of {string.Join(", ", ModelShowcase.ViewNames)}", value));
+                break;
+            case "--autoplay" when value == null:
+                return options with { IsAutoplay = true };
+            case "--autoplay":
+                problems.Add($"--autoplay takes no value, not '{value}'");
                 break;
             case "--bare" when value == null:
                 return options with { IsBareComparison = true };

@@ -12,6 +12,7 @@ using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Localization;
 using Reefhold.Engine.Platform;
 using Reefhold.Engine.Rendering;
+using Reefhold.Game.Autoplay;
 using Color = Microsoft.Xna.Framework.Color;
 
 namespace Reefhold.Desktop.Hosting;
@@ -181,7 +182,9 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
             return;
         var keyboard = Keyboard.GetState();
         var mouse = Mouse.GetState(Window);
-        input!.Feed(keyboard, mouse);
+        var autoplay = options.IsAutoplay ? world.System<Autoplayer>() : null;
+        bool isAutoplaying = autoplay is { IsPlaying: true };
+        input!.Feed(keyboard, mouse, isAutoplaying ? autoplay!.OnPlayerPress : null);
         if (input.WentDown(Keys.F11))
         {
             graphics.ToggleFullScreen();
@@ -191,7 +194,11 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         // A minimized game is away, like a phone's app in the background: the island waits for the player, who finds
         // the time away turned into progress on coming back, and what comes due meanwhile is announced.
         if (world.Application.HasFocus)
-            world.Step(options.IsSmokeRun ? SmokeFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds);
+        {
+            // The autoplay's speed is frames run for each frame drawn, so the island plays exactly as at 1x, only sooner.
+            for (int i = 0; i < (isAutoplaying ? autoplay!.Speed : 1); i++)
+                world.Step(options.IsSmokeRun ? SmokeFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
         else
             notifier?.ShowDue(world.Clock.GetLocalNow().DateTime);
         cursor.Show(world);

@@ -20,20 +20,26 @@ public sealed class InputFeeder(World world) : IDisposable
     private KeyboardState currentKeyboard;
     private int previousWheel;
     private bool hasWheel;
+    private bool wasButtonDown;
 
-    public void Feed(KeyboardState keyboard, MouseState mouse)
+    /// <summary>
+    /// Hands over this frame's mouse and keys. While <paramref name="pointerHolder"/> is given, someone else holds the
+    /// pointer (the autoplay): only the keys are fed, and each press of the player's own goes to the holder instead.
+    /// </summary>
+    public void Feed(KeyboardState keyboard, MouseState mouse, Action<System.Numerics.Vector2>? pointerHolder = null)
     {
-        input.PointerPosition = new System.Numerics.Vector2(mouse.X, mouse.Y);
-        if (buttonWatch.IsAvailable)
+        var point = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        if (pointerHolder == null)
+            input.PointerPosition = point;
+        foreach (bool isDown in ButtonReports(mouse))
         {
-            foreach (bool isDown in buttonWatch.TakeChanges())
+            if (pointerHolder == null)
                 input.SetPrimaryButton(isDown);
+            else if (isDown && !wasButtonDown)
+                pointerHolder(point);
+            wasButtonDown = isDown;
         }
-        else
-        {
-            input.SetPrimaryButton(mouse.LeftButton == ButtonState.Pressed);
-        }
-        if (hasWheel)
+        if (hasWheel && pointerHolder == null)
             input.AddWheel((mouse.ScrollWheelValue - previousWheel) / WheelUnitsPerNotch);
         previousWheel = mouse.ScrollWheelValue;
         hasWheel = true;
@@ -42,6 +48,9 @@ public sealed class InputFeeder(World world) : IDisposable
         previousKeyboard = currentKeyboard;
         currentKeyboard = keyboard;
     }
+
+    private IEnumerable<bool> ButtonReports(MouseState mouse) =>
+        buttonWatch.IsAvailable ? buttonWatch.TakeChanges() : [mouse.LeftButton == ButtonState.Pressed];
 
     /// <summary>Whether a key the host handles itself (full screen) went down in the last fed frame.</summary>
     public bool WentDown(Keys key) => currentKeyboard.IsKeyDown(key) && !previousKeyboard.IsKeyDown(key);
