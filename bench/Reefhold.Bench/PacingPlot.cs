@@ -32,6 +32,11 @@ public static class PacingPlot
         plot.XLabel("simulated time (hours)");
         plot.YLabel("stock (units)");
         plot.Axes.Right.Label.Text = "survivors";
+        // Survivors come whole: one tick each, from none.
+        plot.Axes.Right.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
+        plot.Axes.SetLimitsY(0, samples.Max(sample => sample.Survivors) + 1, plot.Axes.Right);
+        // A little below zero, so a stock that stays empty still shows its line above the axis.
+        plot.Axes.SetLimitsY(-4, samples.Max(sample => sample.Stock.Values.DefaultIfEmpty().Max()) * 1.05, plot.Axes.Left);
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, Width, Height);
     }
