@@ -5,11 +5,13 @@ using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
+using Button = Reefhold.Engine.UI.Button;
 
 namespace Reefhold.Game.Autoplay;
 
 /// <summary>
-/// What an attentive player presses next, read from what the screen shows: the boat's and the level's panels first;
+/// What an attentive player presses next, read from what the screen shows: the story's pages and the boat's and the
+/// level's panels first;
 /// then every sleeping survivor is woken; the survivors' lowest skill is raised whenever the food store holds twice
 /// its price; and whenever nothing is being built the cheapest item that can be ordered is ordered, the rescue
 /// craft's assembly among them. A panel the player opened is used and then shut.
@@ -22,7 +24,7 @@ internal sealed class AutoplayPolicy(World world)
     {
         // The story's pages come first on a fresh save; a tap anywhere on one turns it.
         if (world.FindObjectOfType<Comics>() is { comicsGO: { ActiveInHierarchy: true } page })
-            return reach.Press(page.GetComponent<Engine.UI.Button>(), "turn the story's page");
+            return reach.Press(page.GetComponent<Button>(), "turn the story's page");
         if (world.GetShared<Main>() is not { ui: { } ui } main)
             return Gesture.Nothing;
         if (ui.levelCompletePanel is { ActiveSelf: true })
@@ -33,7 +35,7 @@ internal sealed class AutoplayPolicy(World world)
         var order = WantedOrder(main);
         // An open panel is used for what is wanted from it, else shut.
         if (ui.improveCollectorsPanel is { ActiveSelf: true } skillsPanel)
-            return Either(skill is { } wanted ? reach.Press(wanted.craftBtnImg?.GetComponent<Engine.UI.Button>(), $"raise the skill {wanted.animationType}") : Gesture.Nothing,
+            return Either(skill is { } wanted ? reach.Press(wanted.craftBtnImg?.GetComponent<Button>(), $"raise the skill {wanted.animationType}") : Gesture.Nothing,
                 reach.Press(CloseOf(skillsPanel), "close the skills"));
         if (ui.craftTaskPanel is { ActiveSelf: true } craftList)
             return Either(order is { } item && item is not BoatAssemble
@@ -46,7 +48,7 @@ internal sealed class AutoplayPolicy(World world)
             if (reach.Tap(sleeper.GameObject, $"wake {sleeper.Name}") is { Kind: GestureKind.Tap } wake)
                 return wake;
         if (skill != null && ui.upgradeHumanBtn is { } skillsButton)
-            return reach.Press(skillsButton.GetComponent<Engine.UI.Button>(), "open the skills");
+            return reach.Press(skillsButton.GetComponent<Button>(), "open the skills");
         return order switch
         {
             BoatAssemble => reach.Press(ui.assembleBoatBtn, "set sail"),
@@ -96,14 +98,14 @@ internal sealed class AutoplayPolicy(World world)
     private static float Price(Main main, ItemImprovement item) =>
         main.GetCollectablesItemCountListFromNeedResource(item, -1).Sum(line => line.count);
 
-    private static Engine.UI.Button? EntryButton(UI ui, ResourceType kind) => ui.craftTaskPanelUIResourcePairs.GetValueOrDefault(kind)?.craftBtn;
+    private static Button? EntryButton(UI ui, ResourceType kind) => ui.craftTaskPanelUIResourcePairs.GetValueOrDefault(kind)?.craftBtn;
 
     private static Gesture Either(Gesture wanted, Gesture otherwise) => wanted.Kind == GestureKind.None ? otherwise : wanted;
 
-    private static Engine.UI.Button? ConfirmOf(GameObject panel) => ButtonNamed(panel, "Confirm Button");
+    private static Button? ConfirmOf(GameObject panel) => ButtonNamed(panel, "Confirm Button");
 
-    private static Engine.UI.Button? CloseOf(GameObject panel) => ButtonNamed(panel, "Close") ?? ButtonNamed(panel, "Close Button");
+    private static Button? CloseOf(GameObject panel) => ButtonNamed(panel, "Close") ?? ButtonNamed(panel, "Close Button");
 
-    private static Engine.UI.Button? ButtonNamed(GameObject panel, string name) =>
-        panel.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(button => button.GameObject.Name == name);
+    private static Button? ButtonNamed(GameObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>().FirstOrDefault(button => button.GameObject.Name == name);
 }
