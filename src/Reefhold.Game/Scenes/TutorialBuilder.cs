@@ -36,6 +36,8 @@ internal static class TutorialBuilder
         var host = tutorial.World.Create(kind, tutorial.GameObject);
         var tips = overlay.TipsFolder;
         var pointDown = TutorialTipBuilder.Templates[TutorialTipBuilder.PointDown];
+        // Below a structure, clear of the floating panel that shows its build above it.
+        var pointUp = TutorialTipBuilder.Templates[TutorialTipBuilder.PointUp];
         var craftList = ui.craftTaskFolder?.GameObject;
         switch (kind)
         {
@@ -53,7 +55,7 @@ internal static class TutorialBuilder
                 return craftTip;
             case nameof(ShowTipForSceneCraftItemTutorial):
                 var itemTip = host.AddComponent<ShowTipForSceneCraftItemTutorial>();
-                (itemTip.tipTemplate, itemTip.tipsFolder, itemTip.tutorialMaskPanel) = (pointDown, tips, overlay.Shade);
+                (itemTip.tipTemplate, itemTip.tipsFolder, itemTip.tutorialMaskPanel) = (pointUp, tips, overlay.Shade);
                 return itemTip;
             case nameof(ShowTipForClickTutorial):
                 var wakeTip = host.AddComponent<ShowTipForClickTutorial>();
@@ -71,7 +73,7 @@ internal static class TutorialBuilder
                 return message;
             case nameof(DelayForFillStorageTutorial):
                 var fill = host.AddComponent<DelayForFillStorageTutorial>();
-                (fill.tipTemplate, fill.tipsFolder, fill.tutorialMaskPanel) = (pointDown, tips, overlay.Shade);
+                (fill.tipTemplate, fill.tipsFolder, fill.tutorialMaskPanel) = (pointUp, tips, overlay.Shade);
                 return fill;
             case nameof(DelayForItemCraftTutorial):
                 var wait = host.AddComponent<DelayForItemCraftTutorial>();

@@ -43,8 +43,10 @@ public class ShowTipForCraftBtnTutorial : TutorialBlock<ShowTipForCraftBtnDataTu
         {
             SetRefs();
             CollectPanels();
-            ui?.ShowCraftTaskPanel();
         }
+        // A game resumed on the step finds the list shut; the step is about one of its entries.
+        if (ui?.craftTaskPanel is { ActiveSelf: false })
+            ui.ShowCraftTaskPanel();
         craftTaskPanelUI = Array.Find(craftTaskPanelsArr!, panel => panel.craftResourceType == record.tipTarget);
         if (craftTaskPanelUI == null)
         {
