@@ -1,9 +1,12 @@
 using Reefhold.Engine.Audio;
+using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
+using Reefhold.Game.Persistence;
 using Reefhold.Game.Scenes;
+using Reefhold.Tests.Game.Persistence;
 
 namespace Reefhold.Tests.Game.Scenes;
 
@@ -30,5 +33,13 @@ internal static class ShippedContent
         Assert.True(host.World.Scenes.Load(scene), $"{scene} is not registered");
         host.RunFrames(frames);
         return host;
+    }
+
+    /// <summary>Like <see cref="Start"/>, on a save whose tutorial is over, for the HUD a player has from then on.</summary>
+    public static HeadlessHost StartAfterTutorial(string scene)
+    {
+        var saves = new RecordingDataFolder(new RecordingLog());
+        SaveFile.Put(saves, new SavingData { tutorialStep = Value.Layouts[scene].Tutorial.Count });
+        return Start(scene, saves: saves);
     }
 }
