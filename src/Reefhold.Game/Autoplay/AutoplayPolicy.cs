@@ -5,6 +5,7 @@ using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
+using Reefhold.Game.Tutorials;
 using Button = Reefhold.Engine.UI.Button;
 
 namespace Reefhold.Game.Autoplay;
@@ -14,11 +15,21 @@ namespace Reefhold.Game.Autoplay;
 /// level's panels first;
 /// then every sleeping survivor is woken; the survivors' lowest skill is raised whenever the food store holds twice
 /// its price; and whenever nothing is being built the cheapest item that can be ordered is ordered, the rescue
-/// craft's assembly among them. A panel the player opened is used and then shut.
+/// craft's assembly among them. A panel the player opened is used and then shut. While the tutorial runs, what its
+/// step asks comes first.
 /// </summary>
-internal sealed class AutoplayPolicy(World world)
+internal sealed class AutoplayPolicy
 {
-    private readonly ScreenReach reach = new(world);
+    private readonly World world;
+    private readonly ScreenReach reach;
+    private readonly TutorialFollower tutorialFollower;
+
+    public AutoplayPolicy(World world)
+    {
+        this.world = world;
+        reach = new ScreenReach(world);
+        tutorialFollower = new TutorialFollower(world, reach);
+    }
 
     public Gesture Next()
     {
@@ -31,6 +42,9 @@ internal sealed class AutoplayPolicy(World world)
             return new Gesture(GestureKind.Finished, default, "the level is complete");
         if (ui.boatAssembleCompletePanel is { ActiveSelf: true })
             return reach.Press(ConfirmOf(ui.boatAssembleCompletePanel), "confirm the assembled rescue craft");
+        // The tutorial's request comes before the player's own round, which goes on while a step only waits.
+        if (world.GetShared<Tutorial>() is { isTutorialActive: true } tutorial && tutorialFollower.Next(tutorial, main, ui) is { Kind: not GestureKind.None } asked)
+            return asked;
         var skill = WantedSkill(main, ui);
         var order = WantedOrder(main);
         // An open panel is used for what is wanted from it, else shut.

@@ -39,6 +39,18 @@ internal sealed class ScreenReach(World world)
         return Gesture.Scroll(view.Center, notches, $"scroll the list to {what}");
     }
 
+    /// <summary>
+    /// A click on the centre of <paramref name="target"/> when a pressable button shows there, whichever it is: a tip
+    /// may lay a copy of the button it asks for over it. Nothing when none does.
+    /// </summary>
+    public Gesture PressWhatShowsAt(GameObject target, string what)
+    {
+        if (!target.ActiveInHierarchy || target.GetComponent<RectTransform>() is not { } rect)
+            return Gesture.Nothing;
+        var centre = rect.ScreenRect.Center;
+        return Events.Raycast(centre)?.GameObject.GetComponentInParent<Button>() is { IsInteractable: true } ? Gesture.Tap(centre, what) : Gesture.Nothing;
+    }
+
     /// <summary>A tap on the world object where it shows on the screen and no widget covers it, or nothing.</summary>
     public Gesture Tap(GameObject target, string what)
     {
