@@ -8,9 +8,13 @@ namespace Reefhold.Game.Autoplay;
 /// <summary>A level played headless by the autoplay from a fresh save, with its pacing written down; for the bench and the tests.</summary>
 public sealed class HeadlessAutoplay : IDisposable
 {
+    public const float FrameTime = 0.1f;
+
     public HeadlessAutoplay(AuthoredContent content, string localizationFolder, string scene, int seed = 1)
     {
-        Host = new HeadlessHost(seed) { FrameTime = 0.1f };
+        // Ten frames a simulated second, as a slow machine draws them: the physics steps stay 0.02 s, and the run is
+        // twice as quick as at one step a frame.
+        Host = new HeadlessHost(seed) { FrameTime = FrameTime };
         LocalizationContent.Load(Host.World, localizationFolder);
         content.Register(Host.World.Scenes, PlatformServices.Recording(Host.Log));
         if (!Host.World.Scenes.Load(scene))
