@@ -8,6 +8,7 @@ using Reefhold.Engine.UI;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
+using Reefhold.Game.DevTools;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
@@ -193,6 +194,8 @@ public static class SceneBuilder
         var target = parent.World.Create(kind.ObjectName, parent);
         target.Transform.Position = Ground(entry.At);
         target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, entry.Turn * MathF.PI / 180f);
+        if (kind.AssetType != typeof(ResourceProducerSO))
+            CheatButton.Attach(target);
         SceneModels.All[entry.Model ?? kind.Model](target, asset);
         if (kind.Footprint > 0f)
         {
