@@ -26,14 +26,22 @@ Action<World> startScenes = options.Showcase is { } view
     ? shown => ModelShowcase.Start(shown, content.Tuning, view)
     : shown =>
     {
-        content.Register(shown.Scenes, start.Services);
+        content.Register(shown.Scenes, start.Services, start.Debug is { } preset ? level => FurnishDebugLevel(level, preset, options.Video) : null);
         if (options.Survivors is { } crowd)
             SurvivorCrowd.Gather(shown, crowd);
         InstantBuilds.Prepare(shown, options.InstantBuilds);
-        // The game starts in the loading scene, which goes on to the level the save names.
-        shown.Scenes.Load(SceneLoader.LoadingSceneName);
+        // The game starts in the loading scene, which goes on to the level the save names; a debug game, which reads
+        // no save, goes straight to its preset's level.
+        shown.Scenes.Load(start.Debug is { } debug ? content.Levels[debug.SceneIndex] : SceneLoader.LoadingSceneName);
     };
 using var game = new ReefholdGame(options, start.Log, world, startScenes, settings, start.Services.DataFolder, start.Services.Notifications);
 game.Run();
 
 return options.IsSmokeRun ? start.FinishSmokeRun(game.Report, game.ScreenshotColours, game.ScreenshotProblem, Console.Out) : 0;
+
+static void FurnishDebugLevel(World level, DebugPreset preset, string? video)
+{
+    DebugTools.Create(level, preset);
+    if (video != null)
+        VideoHandler.Create(level, video);
+}

@@ -2,6 +2,7 @@ using System.Collections;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Timing;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
@@ -62,7 +63,7 @@ public class VideoHandler : MainRefs
 
     private IEnumerator CaptureFirstItems()
     {
-        yield return Wait.Seconds(StartDelay);
+        yield return StartCapture();
         yield return OrderAndWait(ResourceType.workbench);
         yield return OrderAndWait(ResourceType.tower);
         WakeCrew();
@@ -73,7 +74,7 @@ public class VideoHandler : MainRefs
 
     private IEnumerator CaptureAllItems()
     {
-        yield return Wait.Seconds(StartDelay);
+        yield return StartCapture();
         yield return OrderAndWait(ResourceType.workbench);
         yield return Wait.Seconds(timeInterval);
         yield return TowerBuild();
@@ -103,6 +104,13 @@ public class VideoHandler : MainRefs
             yield return Wait.Seconds(timeInterval);
             yield return LaunchCraft(launchPlace);
         }
+    }
+
+    // The intro comic is clicked away as a player would, so the island shows from the start of the capture.
+    private IEnumerator StartCapture()
+    {
+        yield return Wait.Seconds(StartDelay);
+        World.FindObjectOfType<Comics>()?.OnTapComics();
     }
 
     private IEnumerator LaunchCraft(Pier launchPlace)
