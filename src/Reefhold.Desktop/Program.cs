@@ -6,6 +6,9 @@ using Reefhold.Game.Flow;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 
+if (args.Length > 0 && args[0] == ContentTool.OptionName)
+    return ContentTool.Run(args[1..], Environment.CurrentDirectory, Console.Out, Console.Error);
+
 using var start = DesktopStart.Open(args, Path.Combine(AppContext.BaseDirectory, "content"), Console.Error, out int exitCode);
 if (start == null)
     return exitCode;

@@ -16,6 +16,7 @@ namespace Reefhold.Game.Scenes;
 public sealed class AuthoredContent
 {
     public const string LevelPrefix = "Scene_";
+    public const string SceneFolderName = "scenes";
 
     private readonly Dictionary<string, SceneLayout> layouts;
 
@@ -40,7 +41,7 @@ public sealed class AuthoredContent
     public static AuthoredContent Load(string contentFolder)
     {
         var tuning = TuningLibrary.Load(Path.Combine(contentFolder, "tuning"));
-        string sceneFolder = Path.Combine(contentFolder, "scenes");
+        string sceneFolder = Path.Combine(contentFolder, SceneFolderName);
         if (!Directory.Exists(sceneFolder))
             throw new TuningException($"{sceneFolder}: the scene folder does not exist");
         var used = new HashSet<string>(StringComparer.Ordinal);

@@ -13,6 +13,7 @@ using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
+using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Structures.Models;
 using Reefhold.Game.Survivors;
@@ -205,6 +206,17 @@ public static class SceneBuilder
         }
         var source = entry.Source == null ? null : tuning.Find<ResourceProducerSO>(entry.Source);
         kind.Bind(new KindBinding(target, entry, asset, source, links));
+        if (!entry.Usable)
+            MakeScenery(target);
+    }
+
+    /// <summary>A source no survivor ever finds: its producer is off, and so are the shapes a search meets.</summary>
+    private static void MakeScenery(GameObject source)
+    {
+        foreach (var producer in source.GetComponentsInChildren<AbstractResourceProducer>(includeInactive: true))
+            producer.Enabled = false;
+        foreach (var shape in source.GetComponentsInChildren<Collider>(includeInactive: true))
+            shape.Enabled = false;
     }
 
     /// <summary>The four edge walls; they stand wherever the tower's walkable area ends, so only their length is set here.</summary>
