@@ -87,6 +87,17 @@ public sealed partial class DebugPreset
             if (data.level is < 0 or > ItemLevels.Highest)
                 throw new TuningException($"{file}: debugDatasList[{i}].level: {data.level} must be from 0 to {ItemLevels.Highest}");
         }
+        var skills = CollectorCraftData;
+        foreach (var (field, level) in new[]
+        {
+            ("movementLevel", skills.movementLevel), ("woodChopLevel", skills.woodChopLevel), ("stoneHitLevel", skills.stoneHitLevel),
+            ("craftSpeedLevel", skills.craftSpeedLevel), ("fishingSpeedLevel", skills.fishingSpeedLevel),
+            ("oreToMetalLevel", skills.oreToMetalLevel), ("metalToPartLevel", skills.metalToPartLevel),
+        })
+        {
+            if (level is < 0 or > ItemLevels.Highest)
+                throw new TuningException($"{file}: collectorCraftData.{field}: {level} must be from 0 to {ItemLevels.Highest}");
+        }
         foreach (var (field, amount) in new[]
         {
             ("woodStorageFilling", WoodStorageFilling), ("stoneStorageFilling", StoneStorageFilling),

@@ -29,6 +29,7 @@ public sealed class DebugPresetTests : IDisposable
     [InlineData("""{"woodStorageFilling": -5}""", "woodStorageFilling")]
     [InlineData("""{"turnOfTutorial": true}""", "turnOfTutorial")]
     [InlineData("""{"collectorCraftData": {"swimLevel": 2}}""", "collectorCraftData")]
+    [InlineData("""{"collectorCraftData": {"woodChopLevel": -1}}""", "collectorCraftData.woodChopLevel")]
     public void A_preset_the_game_cannot_use_stops_the_start_naming_the_file_and_the_field(string json, string field)
     {
         Directory.CreateDirectory(Path.Combine(content, DebugPreset.FolderName));
