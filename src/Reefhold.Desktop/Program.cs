@@ -7,6 +7,9 @@ using Reefhold.Game.Flow;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 
+if (args.Length > 0 && args[0] == ContentTool.OptionName)
+    return ContentTool.Run(args[1..], Environment.CurrentDirectory, Console.Out, Console.Error);
+
 using var start = DesktopStart.Open(args, Path.Combine(AppContext.BaseDirectory, "content"), Console.Error, out int exitCode);
 if (start == null)
     return exitCode;
@@ -27,12 +30,13 @@ Action<World> startScenes = options.Showcase is { } view
     ? shown => ModelShowcase.Start(shown, content.Tuning, view)
     : shown =>
     {
-        content.Register(shown.Scenes, start.Services);
+        content.Register(shown.Scenes, start.Services, start.Debug is { } preset ? level => FurnishDebugLevel(level, preset, options.Video) : null);
         if (options.Survivors is { } crowd)
             SurvivorCrowd.Gather(shown, crowd);
         InstantBuilds.Prepare(shown, options.InstantBuilds);
-        // The game starts in the loading scene, which goes on to the level the save names.
-        shown.Scenes.Load(SceneLoader.LoadingSceneName);
+        // The game starts in the loading scene, which goes on to the level the save names; a debug game, which reads
+        // no save, goes straight to its preset's level.
+        shown.Scenes.Load(start.Debug is { } debug ? content.Levels[debug.SceneIndex] : SceneLoader.LoadingSceneName);
         if (options.IsAutoplay)
         {
             shown.System<SpeedToggle>().IsShown = true;
@@ -43,3 +47,10 @@ using var game = new ReefholdGame(options, start.Log, world, startScenes, settin
 game.Run();
 
 return options.IsSmokeRun ? start.FinishSmokeRun(game.Report, game.ScreenshotColours, game.ScreenshotProblem, Console.Out) : 0;
+
+static void FurnishDebugLevel(World level, DebugPreset preset, string? video)
+{
+    DebugTools.Create(level, preset);
+    if (video != null)
+        VideoHandler.Create(level, video);
+}

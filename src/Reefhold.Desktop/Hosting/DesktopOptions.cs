@@ -10,6 +10,9 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The preset a video run plays from when no other is named: the island as a new player finds it.</summary>
+    public const string VideoPreset = "video";
+
     public const string Usage = """
         Usage: Reefhold.Desktop [options]
           --data-dir DIR          keep the save, the log and the other files in DIR
@@ -25,6 +28,10 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
           --size WIDTHxHEIGHT     open the window at this size, such as 2560x1440
           --showcase [VIEW]       show the structure models instead of the island: structures, stages, levels,
                                   levels-2, levels-3, storages, stands, stands-2, craft, tools, survivors or bonuses
+          --debug PRESET          a developer's debug game: play from content/debug/PRESET.json instead of the
+                                  save, which is neither read nor written; F2 shows the cheat buttons, F3 ends the level
+          --video SEQUENCE        play the scripted build sequence first or all for capturing the island, as a
+                                  debug game (from the preset video unless --debug names another)
         """;
 
     public bool IsSmokeRun => Frames != null;
@@ -46,6 +53,15 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
 
     /// <summary>The view of the model showcase to open instead of the island, or null for the island.</summary>
     public string? Showcase { get; init; }
+
+    /// <summary>The debug preset to play from instead of the save, or null for a normal game.</summary>
+    public string? DebugPreset { get; init; }
+
+    /// <summary>The scripted build sequence to play for capturing the island, or null for none.</summary>
+    public string? Video { get; init; }
+
+    /// <summary>The preset a debug game plays from: the one named, or the video's own for a video run.</summary>
+    public string? DebugPresetToPlay => DebugPreset ?? (Video == null ? null : VideoPreset);
 
     /// <summary>
     /// Reads "--name VALUE" or "--name=VALUE" for each option of <see cref="Usage"/>. Anything else, a missing
@@ -113,6 +129,16 @@ public sealed record DesktopOptions(string? DataDir, int? Frames, string? Screen
                 return options with { InstantBuilds = kinds };
             case "--build":
                 problems.Add(Needs(name, "item kinds separated by commas, such as tower,pier", value));
+                break;
+            case "--debug" when value != null && Game.DevTools.DebugPreset.IsPresetName(value):
+                return options with { DebugPreset = value };
+            case "--debug":
+                problems.Add(Needs(name, "the name of a preset in content/debug (letters, digits, '-' and '_')", value));
+                break;
+            case "--video" when value != null && VideoHandler.SequenceNames.Contains(value):
+                return options with { Video = value };
+            case "--video":
+                problems.Add(Needs(name, $"one of {string.Join(", ", VideoHandler.SequenceNames)}", value));
                 break;
             case "--size" when TryParseSize(value) is { } size:
                 return options with { Width = size.Width, Height = size.Height, IsSizeGiven = true };

@@ -1,6 +1,7 @@
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Data;
+using Reefhold.Game.DevTools;
 using Reefhold.Game.Scenes;
 
 namespace Reefhold.Desktop.Hosting;
@@ -42,6 +43,9 @@ public sealed class DesktopStart : IDisposable
 
     /// <summary>The tuning and the scene layouts, read once; set whenever <see cref="Open"/> answers a start.</summary>
     public AuthoredContent Content { get; private set; } = null!;
+
+    /// <summary>The preset a debug game plays from, read with the content; null for a normal game.</summary>
+    public DebugPreset? Debug { get; private set; }
 
     /// <summary>
     /// The opened start, or null with <paramref name="exitCode"/> set once the reason was written to
@@ -124,6 +128,8 @@ public sealed class DesktopStart : IDisposable
         try
         {
             Content = AuthoredContent.Load(contentFolder);
+            if (Options.DebugPresetToPlay is { } preset)
+                Debug = DebugPreset.Load(contentFolder, preset, Content.Levels.Count);
             return 0;
         }
         catch (TuningException error)

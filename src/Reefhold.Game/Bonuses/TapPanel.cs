@@ -3,6 +3,7 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Input;
 using Reefhold.Engine.Physics;
 using Reefhold.Engine.UI;
+using Reefhold.Game.DevTools;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
@@ -28,6 +29,11 @@ public class TapPanel : MainRefs
     {
         if (ObjectAt(screenPoint) is not { } tapped)
             return;
+        if (tapped.GetComponent<CheatButton>() is { } cheat)
+        {
+            cheat.Press();
+            return;
+        }
         tapped.GetComponentInParent<AbstractResourceCollector>()?.SetEnable();
         if (tapped.GetComponentInParent<ItemImprovement>() is { } structure)
         {

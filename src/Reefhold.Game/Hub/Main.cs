@@ -6,6 +6,7 @@ using Reefhold.Engine.Physics;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.Tweening;
 using Reefhold.Game.Data;
+using Reefhold.Game.DevTools;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Sources;
@@ -85,6 +86,14 @@ public class Main : SharedMainRefs<Main>
         SetRefs();
         if (savingManager == null)
             Log.Warning("The hub has no saving manager; the save file is not loaded");
+        // A developer's preset stands in for the save file, which this scene then neither reads nor writes.
+        if (World.FindObjectOfType<DebugTools>() is { isDebugActive: true } debugTools)
+        {
+            if (savingManager != null)
+                savingManager.dontSave = true;
+            debugTools.SetDebugData();
+            return;
+        }
         savingManager?.StartLoadData();
     }
 

@@ -16,6 +16,7 @@ namespace Reefhold.Game.Scenes;
 public sealed class AuthoredContent
 {
     public const string LevelPrefix = "Scene_";
+    public const string SceneFolderName = "scenes";
 
     private readonly Dictionary<string, SceneLayout> layouts;
 
@@ -40,7 +41,7 @@ public sealed class AuthoredContent
     public static AuthoredContent Load(string contentFolder)
     {
         var tuning = TuningLibrary.Load(Path.Combine(contentFolder, "tuning"));
-        string sceneFolder = Path.Combine(contentFolder, "scenes");
+        string sceneFolder = Path.Combine(contentFolder, SceneFolderName);
         if (!Directory.Exists(sceneFolder))
             throw new TuningException($"{sceneFolder}: the scene folder does not exist");
         var used = new HashSet<string>(StringComparer.Ordinal);
@@ -59,15 +60,20 @@ public sealed class AuthoredContent
 
     /// <summary>
     /// Registers the loading scene, where the game starts, and then every level in the order it is played, each built
-    /// from its layout and played on the machine's <paramref name="services"/>.
+    /// from its layout and played on the machine's <paramref name="services"/>; <paramref name="furnishLevel"/> adds a
+    /// developer's tools to every level scene, inside its load.
     /// </summary>
-    public void Register(SceneManager scenes, PlatformServices services)
+    public void Register(SceneManager scenes, PlatformServices services, Action<World>? furnishLevel = null)
     {
         scenes.Register(SceneLoader.LoadingSceneName, world => LoadingSceneBuilder.Build(world, Levels, services));
         foreach (string name in Levels)
         {
             var layout = layouts[name];
-            scenes.Register(name, world => SceneBuilder.Build(world, layout, Tuning, Sounds, services));
+            scenes.Register(name, world =>
+            {
+                SceneBuilder.Build(world, layout, Tuning, Sounds, services);
+                furnishLevel?.Invoke(world);
+            });
         }
     }
 

@@ -25,4 +25,7 @@ public sealed class LayoutEntry
 
     /// <summary>A model other than the kind's own.</summary>
     public string? Model { get; init; }
+
+    /// <summary>For a source: false makes it scenery that survivors never work, whatever the tower's walls.</summary>
+    public bool Usable { get; init; } = true;
 }

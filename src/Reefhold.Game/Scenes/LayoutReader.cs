@@ -323,6 +323,8 @@ internal sealed class LayoutReader
             throw Fail($"{field}.at", $"({x}, {z}) lies off the island");
         if (entry.Level is < 0 or > ItemLevels.Highest)
             throw Fail($"{field}.level", $"{entry.Level} must be from 0 to {ItemLevels.Highest}");
+        if (!isSource && !entry.Usable)
+            throw Fail($"{field}.usable", $"a {kind.Name} is not a resource source; only sources are turned into scenery");
         var asset = CheckAsset(kind, entry, field);
         CheckSource(kind, entry, field);
         CheckKeeps(kind, entry, field);

@@ -8,10 +8,12 @@ using Reefhold.Engine.UI;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
+using Reefhold.Game.DevTools;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
+using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Structures.Models;
 using Reefhold.Game.Survivors;
@@ -195,6 +197,8 @@ public static class SceneBuilder
         var target = parent.World.Create(kind.ObjectName, parent);
         target.Transform.Position = Ground(entry.At);
         target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, entry.Turn * MathF.PI / 180f);
+        if (kind.AssetType != typeof(ResourceProducerSO))
+            CheatButton.Attach(target);
         SceneModels.All[entry.Model ?? kind.Model](target, asset);
         if (kind.Footprint > 0f)
         {
@@ -204,6 +208,17 @@ public static class SceneBuilder
         }
         var source = entry.Source == null ? null : tuning.Find<ResourceProducerSO>(entry.Source);
         kind.Bind(new KindBinding(target, entry, asset, source, links));
+        if (!entry.Usable)
+            MakeScenery(target);
+    }
+
+    /// <summary>A source no survivor ever finds: its producer is off, and so are the shapes a search meets.</summary>
+    private static void MakeScenery(GameObject source)
+    {
+        foreach (var producer in source.GetComponentsInChildren<AbstractResourceProducer>(includeInactive: true))
+            producer.Enabled = false;
+        foreach (var shape in source.GetComponentsInChildren<Collider>(includeInactive: true))
+            shape.Enabled = false;
     }
 
     /// <summary>The four edge walls; they stand wherever the tower's walkable area ends, so only their length is set here.</summary>

@@ -93,6 +93,24 @@ public class DesktopOptionsTests
         Assert.Equal(problemCount, problems.Count);
     }
 
+    [Theory]
+    [InlineData("--frames 3", null, null, null, 0)]
+    [InlineData("--debug midgame", "midgame", null, "midgame", 0)]
+    [InlineData("--video all", null, "all", "video", 0)]
+    [InlineData("--video=first --debug midgame", "midgame", "first", "midgame", 0)]
+    [InlineData("--debug ../../home/player/notes", null, null, null, 1)]
+    [InlineData("--debug", null, null, null, 1)]
+    [InlineData("--video sideways", null, null, null, 1)]
+    public void A_debug_game_names_a_plain_preset_and_a_video_run_plays_as_one(string line, string? preset, string? video, string? played, int problemCount)
+    {
+        var problems = new List<string>();
+
+        var options = DesktopOptions.Parse(line.Split(' '), problems);
+
+        Assert.Equal((preset, video, played), (options.DebugPreset, options.Video, options.DebugPresetToPlay));
+        Assert.Equal(problemCount, problems.Count);
+    }
+
     [Fact]
     public void Frame_stats_report_the_median_and_the_95th_percentile()
     {

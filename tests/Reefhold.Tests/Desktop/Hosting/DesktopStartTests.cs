@@ -107,6 +107,18 @@ public sealed class DesktopStartTests : IDisposable
     }
 
     [Fact]
+    public void A_debug_game_reads_its_preset_with_the_content_and_one_it_cannot_find_ends_the_start_naming_the_file()
+    {
+        using (var start = Open(["--debug", "midgame", "--data-dir", Data], out int started))
+            Assert.Equal((0, 0), (started, start!.Debug!.SceneIndex));
+
+        Assert.Null(Open(["--debug", "nosuch", "--data-dir", Data], out int exitCode));
+
+        Assert.Equal(DesktopStart.UsageExitCode, exitCode);
+        Assert.Contains(ConsoleLines, line => line.Contains(Path.Combine("debug", "nosuch.json"), StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_says_the_game_is_running_there_and_leaves_the_first_ones_files_alone()
     {
         using (var first = Open(["--data-dir", Data]))

@@ -1,4 +1,5 @@
 using Reefhold.Engine.Audio;
+using Reefhold.Engine.Core;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
@@ -20,16 +21,19 @@ internal static class ShippedContent
     /// <summary>
     /// A host with the shipped languages and the level loaded and its first frame run; the hub is the world's shared
     /// <see cref="Main"/>. The game keeps its files in <paramref name="saves"/>, or in a folder of its own, and plays
-    /// its sounds on <paramref name="audio"/>, or silently.
+    /// its sounds on <paramref name="audio"/>, or silently; <paramref name="furnishLevel"/> adds a developer's tools to
+    /// every level scene.
     /// </summary>
-    public static HeadlessHost Start(string scene, int seed = 1, IDataFolder? saves = null, TimeProvider? clock = null, int frames = 1, IAudioDevice? audio = null)
+    public static HeadlessHost Start(
+        string scene, int seed = 1, IDataFolder? saves = null, TimeProvider? clock = null, int frames = 1, IAudioDevice? audio = null,
+        Action<World>? furnishLevel = null)
     {
         var host = new HeadlessHost(seed, clock);
         if (audio != null)
             host.World.System<AudioSystem>().Device = audio;
         LocalizationContent.Load(host.World, ContentFolder.Combine(LocalizationContent.FolderName));
         var services = PlatformServices.Recording(host.Log, clock);
-        Value.Register(host.World.Scenes, saves == null ? services : services with { DataFolder = saves });
+        Value.Register(host.World.Scenes, saves == null ? services : services with { DataFolder = saves }, furnishLevel);
         Assert.True(host.World.Scenes.Load(scene), $"{scene} is not registered");
         host.RunFrames(frames);
         return host;
