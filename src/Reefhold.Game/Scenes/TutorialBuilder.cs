@@ -15,7 +15,7 @@ internal static class TutorialBuilder
 {
     public static void Build(Tutorial tutorial, UI ui, List<TutorialStepLayout> steps)
     {
-        var overlay = TutorialTipBuilder.BuildOverlay(tutorial.World);
+        var overlay = TutorialTipBuilder.BuildOverlay(ui);
         var blocks = new Dictionary<string, AbstractTutorialBlock>(StringComparer.Ordinal);
         foreach (var step in steps)
         {
