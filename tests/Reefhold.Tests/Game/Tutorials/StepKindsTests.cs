@@ -93,6 +93,20 @@ public class StepKindsTests
         Assert.All(sleepers, sleeper => Assert.Null(sleeper.actionTutorial));
     }
 
+    [Fact]
+    public void A_wake_tip_with_everyone_awake_already_asks_for_nothing_and_ends_at_once()
+    {
+        using var steps = new StepScene();
+        steps.Scene.AddHuman(Vector3.Zero, isEnable: true);
+        var block = steps.AddBlock<ShowTipForClickTutorial>(tip => (tip.tipTemplate, tip.tipsFolder, tip.tutorialMaskPanel) =
+            (StepScene.Tip, steps.Overlay.TipsFolder, steps.Overlay.Veil));
+        steps.AddStep<ShowTipForClickDataTutorial>(block, "Wake");
+        steps.Start();
+        steps.RunFrames(1);
+
+        Assert.Equal((1, null, false), (steps.Tutorial.step, block.tipGO, steps.Overlay.Veil.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(0.2f, false)]
     [InlineData(0.35f, true)]
