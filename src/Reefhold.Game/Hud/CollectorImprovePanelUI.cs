@@ -13,11 +13,6 @@ namespace Reefhold.Game.Hud;
 /// </summary>
 public class CollectorImprovePanelUI : MainRefs
 {
-    /// <summary>The tutorial step from which on every skill, not only walking, can be raised, counted from its tag.</summary>
-    public const string UnlockStepTag = "unlockImproveCollectorsPanel";
-
-    private const int StepsAfterUnlock = 2;
-
     public ResourceType craftResourceType = ResourceType.human;
     public CollectAnimationType animationType;
     public ResourceType requaredResource = ResourceType.none;
@@ -104,7 +99,7 @@ public class CollectorImprovePanelUI : MainRefs
     // Only the first steps of a running tutorial hold the skills back; a scene without tutorial steps, or one whose
     // tutorial is over, would otherwise never sell any skill but walking.
     private bool IsBeforeAllSkillsUnlock() =>
-        tutorial is { isTutorialActive: true } && tutorial.step < tutorial.GetStepByTag(UnlockStepTag) + StepsAfterUnlock;
+        tutorial is { isTutorialActive: true } && tutorial.IsBeforeAllSkillsUnlock();
 
     private void SetInteractable(bool b)
     {

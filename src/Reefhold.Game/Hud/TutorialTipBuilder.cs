@@ -49,9 +49,10 @@ public static class TutorialTipBuilder
     };
 
     /// <summary>The overlay over the HUD: the shade, the veil and the blocker, hidden, under the two tips folders.</summary>
-    public static TutorialOverlayParts BuildOverlay(World world)
+    public static TutorialOverlayParts BuildOverlay(UI ui)
     {
-        var root = world.Create("Tutorial Tips");
+        var root = ui.World.Create("Tutorial Tips");
+        root.AddComponent<TutorialOverlay>().ui = ui;
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = HudLayout.ReferenceResolution;
         canvas.IsExpanding = true;

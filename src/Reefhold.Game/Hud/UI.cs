@@ -8,6 +8,7 @@ using Reefhold.Game.Hub;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
+using Reefhold.Game.Tutorials;
 
 namespace Reefhold.Game.Hud;
 
@@ -18,7 +19,6 @@ namespace Reefhold.Game.Hud;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The order operation CraftItem and the watched craftItem are the game's own names.")]
 public class UI : SharedMainRefs<UI>
 {
-    private const string UnlockImproveCollectorsPanelTag = "unlockImproveCollectorsPanel";
     private const float NextEntryDelay = 0.1f;
     private const float NoFoodPriceYet = 10000000f;
 
@@ -53,7 +53,7 @@ public class UI : SharedMainRefs<UI>
         ShowStoragePanels();
         foreach (var storage in main?.storageList ?? [])
             storage.OnAssemblingComplete += ShowStoragePanels;
-        if (tutorial is { isTutorialActive: true } && tutorial.step < tutorial.GetStepByTag(UnlockImproveCollectorsPanelTag))
+        if (tutorial is { isTutorialActive: true } && tutorial.step < tutorial.GetStepByTag(Tutorial.UnlockImproveCollectorsPanelTag))
             upgradeHumanBtn?.SetActive(false);
         foodStorage = main?.GetStorageWithThisResource(ResourceType.food);
         WorkOutSmallestSkillPrice();
@@ -345,7 +345,7 @@ public class UI : SharedMainRefs<UI>
     private void ShowCraftButtons(bool b)
     {
         craftTaskPanelBtn?.GameObject.SetActive(b);
-        if (tutorial == null || tutorial.step >= tutorial.GetStepByTag(UnlockImproveCollectorsPanelTag))
+        if (tutorial == null || tutorial.step >= tutorial.GetStepByTag(Tutorial.UnlockImproveCollectorsPanelTag))
             upgradeHumanBtn?.SetActive(b);
     }
 

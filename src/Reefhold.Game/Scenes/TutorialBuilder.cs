@@ -15,7 +15,7 @@ internal static class TutorialBuilder
 {
     public static void Build(Tutorial tutorial, UI ui, List<TutorialStepLayout> steps)
     {
-        var overlay = TutorialTipBuilder.BuildOverlay(tutorial.World);
+        var overlay = TutorialTipBuilder.BuildOverlay(ui);
         var blocks = new Dictionary<string, AbstractTutorialBlock>(StringComparer.Ordinal);
         foreach (var step in steps)
         {
@@ -79,10 +79,12 @@ internal static class TutorialBuilder
                 var wait = host.AddComponent<DelayForItemCraftTutorial>();
                 wait.tutorialMaskPanel = overlay.Shade;
                 return wait;
-            default:
+            case nameof(ButtonEnableTutorial):
                 var release = host.AddComponent<ButtonEnableTutorial>();
                 release.buttonsFolder = craftList;
                 return release;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "The layout reader lets no other step kind through");
         }
     }
 

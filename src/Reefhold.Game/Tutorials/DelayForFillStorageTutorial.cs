@@ -22,15 +22,15 @@ public class DelayForFillStorageTutorial : TutorialBlock<DelayForFillStorageData
         data = record;
         if (main == null)
             SetRefs();
+        storage = main?.GetCraftItemImprovement(record.needStorage);
         if (tipTemplate != null && tipsFolder != null)
         {
             tipGO = TipParts.Copy(tipTemplate, tipsFolder);
-            storage = main?.GetCraftItemImprovement(record.needStorage);
             ChangePositionPanel();
             TipParts.ShowText(tipGO, record.tipText, record.tag);
             TipParts.Bounce(tipGO, TipParts.BounceUp);
         }
-        TipParts.SetActive(tutorialMaskPanel, true);
+        tutorialMaskPanel?.SetActive(true);
         if (main != null)
             main.OnCameraChanged += ChangePositionPanel;
     }
@@ -42,7 +42,7 @@ public class DelayForFillStorageTutorial : TutorialBlock<DelayForFillStorageData
             || found.GetStorageFillingSpace(found.resourceTypeList[0]) < record.fillCount)
             return false;
         TipParts.Remove(ref tipGO);
-        TipParts.SetActive(tutorialMaskPanel, false);
+        tutorialMaskPanel?.SetActive(false);
         main.OnCameraChanged -= ChangePositionPanel;
         return true;
     }

@@ -12,14 +12,14 @@ public class DelayForItemCraftTutorial : TutorialBlock<DelayForItemCraftDataTuto
     protected override void OnStepStart(DelayForItemCraftDataTutorial record)
     {
         if (tutorial?.IsBeforeAllSkillsUnlock() == true)
-            TipParts.SetActive(tutorialMaskPanel, true);
+            tutorialMaskPanel?.SetActive(true);
     }
 
     protected override bool IsGoalReached(DelayForItemCraftDataTutorial record)
     {
         if (!SecondButtonEnableDataTutorial.AreMet(record.craftedItemsDataList, main))
             return false;
-        TipParts.SetActive(tutorialMaskPanel, false);
+        tutorialMaskPanel?.SetActive(false);
         return true;
     }
 }

@@ -23,7 +23,7 @@ public class ShowTipClickAnywhereTutorial : TutorialBlock<ShowTipClickAnywhereDa
             TipParts.Place(tipGO, target.Transform.Position, record.posCorrection, ui, isScaled: false);
             TipParts.ShowText(tipGO, record.tipText, record.tag);
         }
-        TipParts.SetActive(tutorialMaskPanel, true);
+        tutorialMaskPanel?.SetActive(true);
     }
 
     protected override bool IsGoalReached(ShowTipClickAnywhereDataTutorial record)
@@ -31,7 +31,7 @@ public class ShowTipClickAnywhereTutorial : TutorialBlock<ShowTipClickAnywhereDa
         if (!World.System<EventSystem>().PointerWentDownThisFrame)
             return false;
         TipParts.Remove(ref tipGO);
-        TipParts.SetActive(tutorialMaskPanel, false);
+        tutorialMaskPanel?.SetActive(false);
         return true;
     }
 }

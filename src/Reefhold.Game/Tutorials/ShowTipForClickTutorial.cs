@@ -50,7 +50,7 @@ public class ShowTipForClickTutorial : TutorialBlock<ShowTipForClickDataTutorial
             TipParts.ShowText(tipGO, record.tipText, record.tag);
             TipParts.Bounce(tipGO, TipParts.BounceUp);
         }
-        TipParts.SetActive(tutorialMaskPanel, true);
+        tutorialMaskPanel?.SetActive(true);
     }
 
     // Survivors walk, so the tip is put back over the first one every frame.
@@ -65,7 +65,7 @@ public class ShowTipForClickTutorial : TutorialBlock<ShowTipForClickDataTutorial
             collector.actionTutorial = null;
         collectorsToClickList.Clear();
         TipParts.Remove(ref tipGO);
-        TipParts.SetActive(tutorialMaskPanel, false);
+        tutorialMaskPanel?.SetActive(false);
         return true;
     }
 

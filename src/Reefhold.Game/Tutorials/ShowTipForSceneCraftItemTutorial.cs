@@ -34,7 +34,7 @@ public class ShowTipForSceneCraftItemTutorial : TutorialBlock<ShowTipForSceneCra
         if (objToClick != null)
             TipParts.Place(tipGO, ScreenFollower.ScreenPositionOf(objToClick.Transform), record.posCorrection, ui, isScaled: true);
         TipParts.ShowText(tipGO, record.tipText, record.tag);
-        TipParts.SetActive(tutorialMaskPanel, true);
+        tutorialMaskPanel?.SetActive(true);
         TipParts.Bounce(tipGO, TipParts.BounceUp);
     }
 
@@ -45,7 +45,7 @@ public class ShowTipForSceneCraftItemTutorial : TutorialBlock<ShowTipForSceneCra
         objToClick = null;
         isGoal = false;
         TipParts.Remove(ref tipGO);
-        TipParts.SetActive(tutorialMaskPanel, false);
+        tutorialMaskPanel?.SetActive(false);
         return true;
     }
 }

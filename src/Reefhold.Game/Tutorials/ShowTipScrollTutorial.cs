@@ -27,7 +27,7 @@ public class ShowTipScrollTutorial : TutorialBlock<ShowTipScrollDataTutorial>
             TipParts.ShowText(tipGO, record.tipText, record.tag);
             TipParts.Bounce(tipGO, TipParts.BounceLeft);
         }
-        TipParts.SetActive(tutorialMaskPanel, true);
+        tutorialMaskPanel?.SetActive(true);
     }
 
     protected override bool IsGoalReached(ShowTipScrollDataTutorial record)
@@ -35,7 +35,7 @@ public class ShowTipScrollTutorial : TutorialBlock<ShowTipScrollDataTutorial>
         if (scrollbar == null || !(scrollbar.Value > record.scrollbarMinMaxValue.X && scrollbar.Value <= record.scrollbarMinMaxValue.Y))
             return false;
         TipParts.Remove(ref tipGO);
-        TipParts.SetActive(tutorialMaskPanel, false);
+        tutorialMaskPanel?.SetActive(false);
         return true;
     }
 }

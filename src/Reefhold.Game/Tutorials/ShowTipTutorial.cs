@@ -46,8 +46,8 @@ public class ShowTipTutorial : TutorialBlock<ShowTipDataTutorial>
         }
         if (isMasked)
         {
-            TipParts.SetActive(tutorialMaskPanel, true);
-            TipParts.SetActive(tutorialMaskPanel1, true);
+            tutorialMaskPanel?.SetActive(true);
+            tutorialMaskPanel1?.SetActive(true);
         }
         // The copy lies with the tip, above the masks, so the one button the step asks for can be pressed.
         tempButtonGO = World.Instantiate(target, folder);
@@ -73,8 +73,8 @@ public class ShowTipTutorial : TutorialBlock<ShowTipDataTutorial>
         if (tempButtonGO != null)
             World.Destroy(tempButtonGO);
         tempButtonGO = null;
-        TipParts.SetActive(tutorialMaskPanel, false);
-        TipParts.SetActive(tutorialMaskPanel1, false);
+        tutorialMaskPanel?.SetActive(false);
+        tutorialMaskPanel1?.SetActive(false);
         return true;
     }
 }

@@ -72,8 +72,6 @@ public static class TipParts
         tip = null;
     }
 
-    public static void SetActive(GameObject? mask, bool b) => mask?.SetActive(b);
-
     /// <summary>The label that shows the tip's text, if the tip has one.</summary>
     public static Label? TextOf(GameObject tip) => MovingPart(tip)?.FindDescendant(TextName)?.GetComponent<Label>();
 

@@ -117,7 +117,7 @@ public class CollectorImprovePanelUITests
     public void In_the_first_tutorial_steps_only_walking_can_be_raised_and_raising_it_closes_the_panel()
     {
         using var panel = new SkillsPanel(1000f, 1f, true);
-        int unlock = panel.Tutorial.GetStepByTag(CollectorImprovePanelUI.UnlockStepTag);
+        int unlock = panel.Tutorial.GetStepByTag(Tutorial.UnlockImproveCollectorsPanelTag);
         panel.Tutorial.step = unlock + 1;
         panel.Axe.level = 1;
         panel.Panels.Scene.Host.RunFrames(1);

@@ -125,6 +125,24 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "bonuses.inviteCollectorDestroyPoint", "off the island")]
     [InlineData(Layout, "\"inviteCollectorDestroyPoint\": [38, 2.5]", "\"inviteCollectorDestroyPoint\": [20, 2.5]",
         "Scene_0.json", "bonuses.inviteCollectorDestroyPoint", "within the widest walkable area")]
+    [InlineData(Layout, "\"kind\": \"ShowTipForClickTutorial\"", "\"kind\": \"ShowTipForClicks\"",
+        "Scene_0.json", "tutorial[0].kind", "\"ShowTipForClicks\" is not a step kind")]
+    [InlineData(Layout, "\"tipTarget\": \"Craft Task Button\", \"posCorrection\": [-170, -108]}", "\"tipTarget\": \"Craft Button\", \"posCorrection\": [-170, -108]}",
+        "Scene_0.json", "tutorial[1].tipTarget", "\"Craft Button\" names nothing on the HUD")]
+    [InlineData(Layout, "\"tipTarget\": \"woodStorage\"", "\"tipTarget\": \"boat\"",
+        "Scene_0.json", "tutorial[3].tipTarget", "\"boat\" is not ordered from the craft list")]
+    [InlineData(Layout, "\"needStorage\": \"woodStorage\"", "\"needStorage\": \"tower\"",
+        "Scene_0.json", "tutorial[4].needStorage", "\"tower\" is not a storage")]
+    [InlineData(Layout, "\"tipTemplate\": \"pointRight\"", "\"tipTemplate\": \"arrow\"",
+        "Scene_0.json", "tutorial[6].tipTemplate", "\"arrow\" is not a tip")]
+    [InlineData(Layout, "\"scrollbarMinMaxValue\": [0.27, 0.42]", "\"scrollbarMinMaxValue\": [0.42, 0.27]",
+        "Scene_0.json", "tutorial[6].scrollbarMinMaxValue", "0 <= min < max <= 1")]
+    [InlineData(Layout, "\"needItem\": \"woodStorage\", ", "",
+        "Scene_0.json", "tutorial[2].needItem", "is missing; a ButtonEnableTutorial step needs it")]
+    [InlineData(Layout, "{\"kind\": \"DelayForItemCraftTutorial\", ", "{\"kind\": \"DelayForItemCraftTutorial\", \"fillCount\": 3, ",
+        "Scene_0.json", "tutorial[10].fillCount", "does not take it")]
+    [InlineData(Layout, "\"tag\": \"OpenCraftListAgain\"", "\"tag\": \"OpenCraftList\"",
+        "Scene_0.json", "tutorial[5].tag", "names tutorial[1] already")]
     [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",
         "tree.json", "produceResourceType", "\"wod\"")]
     public void A_mistake_in_a_layout_or_its_tuning_stops_the_load_naming_the_file_and_the_field(

@@ -4,6 +4,7 @@ using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Tutorials;
+using Reefhold.Tests.Game.Persistence;
 using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Game.Tutorials;
@@ -65,6 +66,23 @@ public class SceneZeroTutorialTests
 
         Assert.Equal(saves.Select(save => $"{save.Tag} -> {ResumeOf.GetValueOrDefault(save.Tag, save.Tag)}"), resumed);
         Assert.Superset(ResumeOf.Keys.ToHashSet(), saves.Select(save => save.Tag).ToHashSet());
+    }
+
+    [Fact]
+    public void A_player_back_after_time_away_on_a_masked_step_clicks_the_report_away_and_goes_on()
+    {
+        var folder = new RecordingDataFolder(new RecordingLog());
+        SaveFile.Put(folder, new SavingData { tutorialStep = 1, comicsCount = 1, lastDateExitGame = DateTime.UtcNow.AddMinutes(-30) });
+        using var host = Start(folder);
+        host.RunSeconds(0.5);
+        var report = host.World.FindObjectOfType<OfflineManager>()!.offlineMessagePanel!;
+        Assert.True(report.GameObject.ActiveSelf, "no report of the time away");
+
+        var player = new TutorialPlayer(host);
+        player.Click(TutorialPlayer.Centre(report.GetComponentInChildren<Reefhold.Engine.UI.Button>()!.GameObject));
+        Assert.False(report.GameObject.ActiveSelf, "the click on the report's button went to the tutorial's masks");
+
+        player.PlayToEnd(PlayLimit);
     }
 
     // Where a game quit on a step goes on: a craft tip goes back to the press of the craft button before it, or to the

@@ -1,0 +1,25 @@
+using Reefhold.Engine.Core;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Tutorials;
+
+namespace Reefhold.Game.Hud;
+
+/// <summary>
+/// Keeps the tutorial's overlay out of the way of the report of the time away: while the report is up the tips and
+/// masks wait, so its button can be clicked. Once the tutorial is over the overlay goes for good.
+/// </summary>
+public class TutorialOverlay : Component
+{
+    public UI? ui;
+
+    protected override void OnFrame()
+    {
+        if (World.GetShared<Tutorial>() is not { isTutorialActive: true })
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        if (GetComponent<Canvas>() is { } canvas)
+            canvas.Enabled = ui?.GetComponentInChildren<OfflineMessagePanel>() == null;
+    }
+}
