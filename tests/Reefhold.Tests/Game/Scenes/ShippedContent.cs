@@ -1,9 +1,13 @@
+using System.Numerics;
 using Reefhold.Engine.Audio;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Scenes;
+using Reefhold.Tests.Engine.UI;
 
 namespace Reefhold.Tests.Game.Scenes;
 
@@ -20,15 +24,37 @@ internal static class ShippedContent
     /// its sounds on <paramref name="audio"/>, or silently.
     /// </summary>
     public static HeadlessHost Start(string scene, int seed = 1, IDataFolder? saves = null, TimeProvider? clock = null, int frames = 1, IAudioDevice? audio = null)
+        => Start(scene, host => PlatformServices.Recording(host.Log, clock), seed, saves, clock, frames, audio);
+
+    /// <summary>As above, on the platform services <paramref name="services"/> makes for the host's log.</summary>
+    public static HeadlessHost Start(string scene, Func<HeadlessHost, PlatformServices> services, int seed = 1, IDataFolder? saves = null,
+        TimeProvider? clock = null, int frames = 1, IAudioDevice? audio = null)
     {
         var host = new HeadlessHost(seed, clock);
         if (audio != null)
             host.World.System<AudioSystem>().Device = audio;
         LocalizationContent.Load(host.World, ContentFolder.Combine(LocalizationContent.FolderName));
-        var services = PlatformServices.Recording(host.Log, clock);
-        Value.Register(host.World.Scenes, saves == null ? services : services with { DataFolder = saves });
+        var made = services(host);
+        Value.Register(host.World.Scenes, saves == null ? made : made with { DataFolder = saves });
         Assert.True(host.World.Scenes.Load(scene), $"{scene} is not registered");
         host.RunFrames(frames);
         return host;
+    }
+
+    /// <summary>Clicks the middle of the button, as a player would.</summary>
+    public static void Click(HeadlessHost host, Button button)
+    {
+        var centre = RectTransform.Of(button.GameObject).ScreenRect.PointAt(new Vector2(0.5f));
+        UiFixture.Click(host, centre.X, centre.Y);
+        host.RunFrames(1);
+    }
+
+    /// <summary>Accepts the privacy terms on the consent panel a fresh save shows, so clicks reach the island and the HUD.</summary>
+    public static void AcceptConsent(HeadlessHost host)
+    {
+        var consent = host.World.FindObjectOfType<GDRP>()!;
+        Assert.True(consent.gdrpPanel!.ActiveSelf, "the consent panel is not shown");
+        Click(host, consent.acceptBtn!);
+        Assert.False(consent.gdrpPanel.ActiveSelf, "the consent panel is still shown after accepting");
     }
 }
