@@ -4,6 +4,7 @@ using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
+using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Persistence;
 using Reefhold.Game.Structures;
@@ -11,7 +12,7 @@ using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Game.Analytics;
 
-/// <summary>The shipped Scene_0 on recording services, with the events each analytics service was sent.</summary>
+/// <summary>The shipped Scene_0 on recording services, its intro comic clicked away, with the events each analytics service was sent.</summary>
 internal sealed class AnalyticsScene : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 12, 24, 7, 0, 0, TimeSpan.Zero);
@@ -27,6 +28,8 @@ internal sealed class AnalyticsScene : IDisposable
             ((RecordingConsentService)services.Consent).Answer = answer;
             return services;
         }, saves: saves, clock: Clock);
+        // The intro comic covers everything until it is clicked away.
+        Host.World.FindObjectOfType<Comics>()?.OnTapComics();
     }
 
     public FakeTimeProvider Clock { get; }
