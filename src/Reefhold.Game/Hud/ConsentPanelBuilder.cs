@@ -25,6 +25,8 @@ public static class ConsentPanelBuilder
     private const float Height = 640f;
     private const float Side = 56f;
     private const float HeaderHeight = 76f;
+    // The policy and accept buttons share the width inside the card's sides.
+    private const float ButtonWidth = (Width - 2 * Side - 28f) / 2f;
 
     public static void Build(GameObject hudRoot, GDRP consent)
     {
@@ -39,11 +41,11 @@ public static class ConsentPanelBuilder
         Term(Box(root, "Text", new Vector2(Side, 140f), new Vector2(Width - 2 * Side, 250f)), TextTerm, 40f, Ink, TextAlignment.Left);
 
         var (terms, _, termsCaption) = CaptionButton(
-            Place(root, "Terms Button", Vector2.UnitY, Vector2.UnitY, Vector2.UnitY, new Vector2(Side, -48f), new Vector2(460f, 110f)), Sky, 38f, 12f);
+            Place(root, "Terms Button", Vector2.UnitY, Vector2.UnitY, Vector2.UnitY, new Vector2(Side, -48f), new Vector2(ButtonWidth, 110f)), Sky, 36f, 12f);
         Localized(termsCaption, TermsTerm);
         terms.OnClick.AddListener(consent.OnClickTermsBtn);
         var (accept, _, acceptCaption) = CaptionButton(
-            Place(root, "Accept Button", Vector2.One, Vector2.One, Vector2.One, new Vector2(-Side, -48f), new Vector2(460f, 110f)), Leaf, 44f, 12f);
+            Place(root, "Accept Button", Vector2.One, Vector2.One, Vector2.One, new Vector2(-Side, -48f), new Vector2(ButtonWidth, 110f)), Leaf, 44f, 12f);
         Localized(acceptCaption, AcceptTerm);
         accept.OnClick.AddListener(consent.OnClickAcceptBtn);
         root.SetActive(false);
