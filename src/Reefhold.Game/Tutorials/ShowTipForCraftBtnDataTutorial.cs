@@ -1,3 +1,5 @@
+using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Game.Data;
 
 namespace Reefhold.Game.Tutorials;
@@ -6,6 +8,10 @@ namespace Reefhold.Game.Tutorials;
 [Serializable]
 public class ShowTipForCraftBtnDataTutorial : AbstractTutorialBlockPart
 {
+    public Template? tipTemplate;
     public string tipText = "";
     public ResourceType tipTarget;
+    public Vector3 posCorrection;
+
+    public override string? GetText() => tipText;
 }
