@@ -49,6 +49,8 @@ public class GameAnalytics : SharedMainRefs<GameAnalytics>
         Analytics?.Start(new AnalyticsServiceSettings(ServiceName, ApiKey));
         if (main == null)
             return;
+        if (tutorial != null)
+            tutorial.OnStepComplete += OnStepComplete;
         main.OnSceneLevelComlete += OnSceneLevelComlete;
         foreach (var item in main.craftObjectsList)
             item.OnAssemblingCompleteSendItem += OnItemComplete;
@@ -59,6 +61,8 @@ public class GameAnalytics : SharedMainRefs<GameAnalytics>
 
     protected override void OnDestroy()
     {
+        if (tutorial != null)
+            tutorial.OnStepComplete -= OnStepComplete;
         if (main != null)
         {
             main.OnSceneLevelComlete -= OnSceneLevelComlete;

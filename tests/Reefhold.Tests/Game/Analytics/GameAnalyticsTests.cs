@@ -4,7 +4,9 @@ using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Survivors;
+using Reefhold.Game.Tutorials;
 using Reefhold.Tests.Game.Scenes;
+using Reefhold.Tests.Game.Tutorials;
 
 namespace Reefhold.Tests.Game.Analytics;
 
@@ -29,6 +31,31 @@ public class GameAnalyticsTests
             scene.Gameplay("technical").Select(sent => ((string)sent.Parameters["step_name"]!, (bool)sent.Parameters["first_start"]!)));
         Assert.DoesNotContain(scene.Outbox.Events, sent => sent.Parameters.Values.Any(value => $"{value}".Contains(key, StringComparison.Ordinal)));
         Assert.DoesNotContain(scene.Log.Messages, line => line.Contains(key, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_tutorial_step_reached_is_reported_counted_from_one()
+    {
+        using var scene = new AnalyticsScene();
+        var tutorial = scene.Host.World.GetShared<Tutorial>()!;
+        var steps = scene.Host.World.Create("Steps", tutorial.GameObject).AddComponent<LoggingBlock>();
+        var records = Enumerable.Range(0, 2).Select(_ =>
+        {
+            var record = (StepLog)steps.AddNewItem(out int id);
+            tutorial.stepDatasList.Add(new StepData { tutorialBlock = steps, id = id });
+            return record;
+        }).ToList();
+        tutorial.isTutorialActive = true;
+
+        records[0].isDone = true;
+        scene.Host.RunFrames(1);
+        records[1].isDone = true;
+        scene.Host.RunFrames(1);
+
+        var reported = scene.Gameplay("tutorial");
+        Assert.Equal(2, reported.Count);
+        AssertParameters(reported[0], ("step", "1_1"), ("stepNumber", 1));
+        AssertParameters(reported[1], ("step", "2_2"), ("stepNumber", 2));
     }
 
     [Fact]
