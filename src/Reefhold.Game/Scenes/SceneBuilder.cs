@@ -94,7 +94,7 @@ public static class SceneBuilder
         var consent = world.Create(nameof(GDRP)).AddComponent<GDRP>();
         consent.Consent = services.Consent;
         consent.PrivacyPolicy = new WebPage(serviceSettings.PrivacyPolicyAddress, services.UrlOpener, services.Log);
-        ConsentPanelBuilder.Build(ui.GameObject, consent);
+        ConsentPanelBuilder.Build(world, consent);
         var rateUs = world.Create(nameof(RateUs)).AddComponent<RateUs>();
         rateUs.StorePage = new WebPage(serviceSettings.StoreAddress, services.UrlOpener, services.Log);
         RateUsPanelBuilder.Build(ui.GameObject, rateUs);

@@ -84,7 +84,7 @@ public class GDRPTests
     {
         using var scene = new AnalyticsScene();
 
-        ShippedContent.Click(scene.Host, scene.Consent.gdrpPanel!.FindChild("Terms Button")!.GetComponent<Button>()!);
+        ShippedContent.Click(scene.Host, scene.Consent.gdrpPanel!.FindChild("Card/Terms Button")!.GetComponent<Button>()!);
 
         Assert.Equal([new Uri(ShippedContent.Value.Services.PrivacyPolicyAddress).AbsoluteUri], scene.Opener.Opened);
         Assert.True(scene.Consent.gdrpPanel.ActiveSelf);

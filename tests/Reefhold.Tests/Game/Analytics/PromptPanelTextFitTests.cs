@@ -21,7 +21,7 @@ public class PromptPanelTextFitTests
         scene.Consent.loadingPanel!.SetActive(true);
         scene.Host.RunFrames(1);
 
-        var problems = HudTextCheck.Overflows(ui.GameObject, fonts).ToList();
+        var problems = HudTextCheck.Overflows(ui.GameObject, fonts).Concat(HudTextCheck.Overflows(scene.Consent.gdrpPanel!.Parent!, fonts)).ToList();
 
         Assert.True(scene.Consent.gdrpPanel!.ActiveSelf && scene.RateUs.rateUsPanel!.ActiveSelf);
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
