@@ -4,6 +4,7 @@ using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Hud;
+using Reefhold.Game.Tutorials;
 
 namespace Reefhold.Game.Scenes;
 
@@ -26,6 +27,7 @@ internal sealed class LayoutReader
     private readonly TuningLibrary tuning;
     private readonly Dictionary<string, GameObject> builtModels;
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
+    private UI? hud;
 
     private LayoutReader(string file, TuningLibrary tuning, Dictionary<string, GameObject> builtModels)
     {
@@ -78,7 +80,8 @@ internal sealed class LayoutReader
         CheckSpareAssets(layout);
         CheckOffline(layout.Offline);
         CheckBonuses(layout);
-        CheckSpritesToReplace(layout.SpritesToReplaceList);
+        CheckSpritesToReplace(layout);
+        CheckTutorial(layout);
     }
 
     /// <summary>Each structure once at most, and every one the game looks up there.</summary>
@@ -136,17 +139,14 @@ internal sealed class LayoutReader
     }
 
     /// <summary>Each seasonal sprite on a picture of the HUD, from a readable first day to a readable last day no earlier.</summary>
-    private void CheckSpritesToReplace(List<SpriteToReplaceLayout> entries)
+    private void CheckSpritesToReplace(SceneLayout layout)
     {
-        if (entries.Count == 0)
-            return;
-        var hud = new World().Create(nameof(UI)).AddComponent<UI>();
-        HudLayout.Build(hud);
+        var entries = layout.SpritesToReplaceList;
         for (int i = 0; i < entries.Count; i++)
         {
             string field = $"spritesToReplaceList[{i}]";
             var entry = entries[i];
-            if (hud.GameObject.FindChild(entry.Image)?.GetComponent<Image>() == null)
+            if (Hud(layout).GameObject.FindChild(entry.Image)?.GetComponent<Image>() == null)
                 throw Fail($"{field}.image", $"\"{entry.Image}\" names no picture of the HUD");
             if (entry.NewSprite.Length == 0)
                 throw Fail($"{field}.newSprite", "is empty");
@@ -154,6 +154,92 @@ internal sealed class LayoutReader
             if (DateAt(entry.EndReplaceDate, $"{field}.endReplaceDate") < start)
                 throw Fail($"{field}.endReplaceDate", $"\"{entry.EndReplaceDate}\" comes before the first day \"{entry.StartReplaceDate}\", so the sprite would never show");
         }
+    }
+
+    /// <summary>
+    /// Each step of a kind the game knows, with the fields its kind takes and needs, named once at most; its targets
+    /// on the HUD or among the structures, its templates known, its numbers in range.
+    /// </summary>
+    private void CheckTutorial(SceneLayout layout)
+    {
+        var placed = layout.Structures.Select(entry => SceneKinds.All[entry.Kind].Makes).ToHashSet();
+        var named = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < layout.Tutorial.Count; i++)
+        {
+            string field = $"tutorial[{i}]";
+            var step = layout.Tutorial[i];
+            if (!TutorialStepKinds.Fields.TryGetValue(step.Kind, out var fields))
+                throw Fail($"{field}.kind", $"\"{step.Kind}\" is not a step kind; the kinds are {string.Join(", ", TutorialStepKinds.Fields.Keys)}");
+            var given = TutorialStepKinds.GivenFields(step).ToList();
+            if (given.Find(name => !fields.Contains(name) && !fields.Contains("*" + name)) is { } stray)
+                throw Fail($"{field}.{stray}", $"a {step.Kind} step does not take it");
+            if (fields.FirstOrDefault(name => name.StartsWith('*') && !given.Contains(name[1..])) is { } missing)
+                throw Fail($"{field}.{missing[1..]}", $"is missing; a {step.Kind} step needs it");
+            if (step.Tag is { } tag && (tag.Length == 0 || !named.TryAdd(tag, i)))
+                throw Fail($"{field}.tag", tag.Length == 0 ? "is empty" : $"\"{tag}\" names tutorial[{named[tag]}] already; the HUD finds steps by their names");
+            if (step.TipText.Length > 0 && TutorialStepKinds.ShowNoTip.Contains(step.Kind))
+                throw Fail($"{field}.tipText", $"a {step.Kind} step shows no tip");
+            CheckTutorialStep(layout, step, field, placed);
+        }
+    }
+
+    private void CheckTutorialStep(SceneLayout layout, TutorialStepLayout step, string field, HashSet<ResourceType> placed)
+    {
+        if (step.TipTemplate is { } template && !TutorialTipBuilder.Templates.ContainsKey(template))
+            throw Fail($"{field}.tipTemplate", $"\"{template}\" is not a tip; the tips are {string.Join(", ", TutorialTipBuilder.Templates.Keys)}");
+        if (step.TipTarget is { } target)
+        {
+            if (TutorialStepKinds.TargetsHudObject.Contains(step.Kind))
+            {
+                if (Hud(layout).GameObject.FindChild(target) == null)
+                    throw Fail($"{field}.tipTarget", $"\"{target}\" names nothing on the HUD");
+            }
+            else
+            {
+                var kind = PlacedKind(target, $"{field}.tipTarget", placed);
+                if (step.Kind == nameof(ShowTipForCraftBtnTutorial) && !CraftTaskListBuilder.IsOrderedFromList(kind))
+                    throw Fail($"{field}.tipTarget", $"\"{target}\" is not ordered from the craft list");
+            }
+        }
+        if (step.PosCorrection is { } offset)
+            PointAt(offset, $"{field}.posCorrection");
+        if (step.ScrollbarMinMaxValue is { } range && !(range.Length == 2 && 0f <= range[0] && range[0] < range[1] && range[1] <= 1f))
+            throw Fail($"{field}.scrollbarMinMaxValue", "must be [min, max] with 0 <= min < max <= 1, the scrollbar's travel");
+        if (step.NeedStorage is { } storage && !SceneKinds.All.Values.Any(kind => kind.IsStorage && kind.Makes == PlacedKind(storage, $"{field}.needStorage", placed)))
+            throw Fail($"{field}.needStorage", $"\"{storage}\" is not a storage");
+        if (step.NeedStoragelevel is < 0 or > ItemLevels.Highest)
+            throw Fail($"{field}.needStoragelevel", $"{step.NeedStoragelevel} must be from 0 to {ItemLevels.Highest}");
+        if (step.FillCount is { } count && !(count > 0f && float.IsFinite(count)))
+            throw Fail($"{field}.fillCount", $"{count} must be above 0");
+        if (step.NeedItem is { } item && !CraftTaskListBuilder.IsOrderedFromList(PlacedKind(item, $"{field}.needItem", placed)))
+            throw Fail($"{field}.needItem", $"\"{item}\" is not ordered from the craft list");
+        for (int c = 0; c < (step.CraftedItemsDataList?.Count ?? 0); c++)
+        {
+            var condition = step.CraftedItemsDataList![c];
+            PlacedKind(condition.CraftedItem, $"{field}.craftedItemsDataList[{c}].craftedItem", placed);
+            if (condition.CraftedItemLevel is < 0 or > ItemLevels.Highest)
+                throw Fail($"{field}.craftedItemsDataList[{c}].craftedItemLevel", $"{condition.CraftedItemLevel} must be from 0 to {ItemLevels.Highest}");
+        }
+    }
+
+    private ResourceType PlacedKind(string name, string field, HashSet<ResourceType> placed)
+    {
+        if (!Enum.TryParse<ResourceType>(name, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || int.TryParse(name, out _))
+            throw Fail(field, $"\"{name}\" is not a resource kind");
+        if (!placed.Contains(kind))
+            throw Fail(field, $"\"{name}\" is not among this level's structures");
+        return kind;
+    }
+
+    /// <summary>The level's HUD with its craft list, built once for the checks that look things up on it.</summary>
+    private UI Hud(SceneLayout layout)
+    {
+        if (hud != null)
+            return hud;
+        hud = new World().Create(nameof(UI)).AddComponent<UI>();
+        HudLayout.Build(hud);
+        CraftPanelsLayout.Build(hud, layout.Structures.Select(entry => tuning.Find<object>(entry.Asset!)).OfType<ITuningData>());
+        return hud;
     }
 
     private DateTime DateAt(string text, string field) =>

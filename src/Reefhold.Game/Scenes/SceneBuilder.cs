@@ -76,6 +76,8 @@ public static class SceneBuilder
         if (layout.Comic.Count > 0)
             ComicsBuilder.Build(world, layout.Comic);
         CreateContentReplacer(ui, layout.SpritesToReplaceList);
+        if (layout.Tutorial.Count > 0)
+            TutorialBuilder.Build(world.FindObjectOfType<Tutorial>()!, ui, layout.Tutorial);
         CreateAnalyticsAndPrompts(world, ui, services, serviceSettings);
     }
 

@@ -39,6 +39,9 @@ public sealed class SceneLayout
     /// <summary>The panels of the comic shown the first time the level is played, in reading order; none, no comic.</summary>
     public List<ComicPageLayout> Comic { get; init; } = [];
 
+    /// <summary>The steps of the level's tutorial, in order; none, no tutorial.</summary>
+    public List<TutorialStepLayout> Tutorial { get; init; } = [];
+
     /// <summary>Tuning assets this level does not place (the other level's rescue craft); the unused-asset check passes over them.</summary>
     public List<string> SpareAssets { get; init; } = [];
 }

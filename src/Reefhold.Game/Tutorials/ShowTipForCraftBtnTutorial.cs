@@ -43,8 +43,10 @@ public class ShowTipForCraftBtnTutorial : TutorialBlock<ShowTipForCraftBtnDataTu
         {
             SetRefs();
             CollectPanels();
-            ui?.ShowCraftTaskPanel();
         }
+        // A game resumed on the step finds the list shut; the step is about one of its entries.
+        if (ui?.craftTaskPanel is { ActiveSelf: false })
+            ui.ShowCraftTaskPanel();
         craftTaskPanelUI = Array.Find(craftTaskPanelsArr!, panel => panel.craftResourceType == record.tipTarget);
         if (craftTaskPanelUI == null)
         {
@@ -78,10 +80,21 @@ public class ShowTipForCraftBtnTutorial : TutorialBlock<ShowTipForCraftBtnDataTu
         return true;
     }
 
+    // The tip shows only while the entry's button can be seen: not while the list is shut or scrolled past it.
     private void FollowPanel()
     {
-        if (tipGO is { IsDestroyed: false } && craftTaskPanelUI is { IsDestroyed: false })
-            TipParts.Place(tipGO, craftTaskPanelUI.Transform.Position, correction, ui, isScaled: true);
+        if (tipGO is not { IsDestroyed: false } || craftTaskPanelUI is not { IsDestroyed: false })
+            return;
+        tipGO.SetActive(IsButtonInView(craftTaskPanelUI));
+        TipParts.Place(tipGO, craftTaskPanelUI.Transform.Position, correction, ui, isScaled: true);
+    }
+
+    private static bool IsButtonInView(CraftTaskPanelUI panel)
+    {
+        if (!panel.GameObject.ActiveInHierarchy || panel.craftBtnImg is not { } button)
+            return false;
+        var rect = button.RectTransform.ScreenRect;
+        return button.ClipRect is not { } clip || (clip.Contains(rect.Min) && clip.Contains(rect.Max - Vector2.One));
     }
 
     private void CollectPanels() =>

@@ -15,6 +15,9 @@ public class Tutorial : SharedMainRefs<Tutorial>
     /// <summary>The step that scrolls the craft list; a game saved on it replays the step before.</summary>
     public const string PickaxeScrollTag = "PickaxeScroll";
 
+    // Until this many steps after the unlocking one, the survivor skills are held back and the tips come with masks.
+    private const int StepsAfterUnlock = 2;
+
     // A game saved on a craft-button tip goes back to the step that led to it, which puts up what the tip needs.
     private const int CraftTipResumeSteps = 2;
 
@@ -34,6 +37,10 @@ public class Tutorial : SharedMainRefs<Tutorial>
 
     public bool isTutorialActive;
 
+    // The first step is put up in the first frame, once every component has started: the HUD's own start opens and
+    // closes its panels, which would undo a step that opened one.
+    private bool isFirstStepUp;
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -41,13 +48,18 @@ public class Tutorial : SharedMainRefs<Tutorial>
             return;
         isTutorialActive = true;
         step = ResumeStep(step);
-        StartCurrentStep();
     }
 
     protected override void OnFrame()
     {
         if (!isTutorialActive || step >= stepDatasList.Count)
             return;
+        if (!isFirstStepUp)
+        {
+            isFirstStepUp = true;
+            StartCurrentStep();
+            return;
+        }
         var data = GetCurrentStepData();
         if (data.tutorialBlock?.IsGoalReached(data.block) != true)
             return;
@@ -71,6 +83,12 @@ public class Tutorial : SharedMainRefs<Tutorial>
                 return i;
         return stepDatasList.Count;
     }
+
+    /// <summary>
+    /// Whether the current step comes before the second one after the unlocking step: until then only walking can be
+    /// raised among the skills, and the tips hold the rest of the screen back with their masks.
+    /// </summary>
+    public bool IsBeforeAllSkillsUnlock() => step < GetStepByTag(UnlockImproveCollectorsPanelTag) + StepsAfterUnlock;
 
     /// <summary>Whether a step is current and <paramref name="tutorialBlock"/> runs it.</summary>
     public bool CheckActiveTutorialBlock(AbstractTutorialBlock tutorialBlock) =>

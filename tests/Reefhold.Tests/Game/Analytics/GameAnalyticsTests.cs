@@ -6,7 +6,6 @@ using Reefhold.Game.Data;
 using Reefhold.Game.Survivors;
 using Reefhold.Game.Tutorials;
 using Reefhold.Tests.Game.Scenes;
-using Reefhold.Tests.Game.Tutorials;
 
 namespace Reefhold.Tests.Game.Analytics;
 
@@ -34,28 +33,18 @@ public class GameAnalyticsTests
     }
 
     [Fact]
-    public void Each_tutorial_step_reached_is_reported_counted_from_one()
+    public void The_first_tutorial_step_reached_is_reported_as_step_one()
     {
         using var scene = new AnalyticsScene();
         var tutorial = scene.Host.World.GetShared<Tutorial>()!;
-        var steps = scene.Host.World.Create("Steps", tutorial.GameObject).AddComponent<LoggingBlock>();
-        var records = Enumerable.Range(0, 2).Select(_ =>
-        {
-            var record = (StepLog)steps.AddNewItem(out int id);
-            tutorial.stepDatasList.Add(new StepData { tutorialBlock = steps, id = id });
-            return record;
-        }).ToList();
-        tutorial.isTutorialActive = true;
+        Assert.Equal(0, tutorial.step);
 
-        records[0].isDone = true;
-        scene.Host.RunFrames(1);
-        records[1].isDone = true;
-        scene.Host.RunFrames(1);
+        // The first step asks for the sleeping survivors to be woken.
+        foreach (var sleeper in scene.Main.resourceCollectorsList.Where(survivor => !survivor.isEnable))
+            sleeper.SetEnable();
+        scene.Host.RunUntil("the first tutorial step is over", () => tutorial.step == 1, 1);
 
-        var reported = scene.Gameplay("tutorial");
-        Assert.Equal(2, reported.Count);
-        AssertParameters(reported[0], ("step", "1_1"), ("stepNumber", 1));
-        AssertParameters(reported[1], ("step", "2_2"), ("stepNumber", 2));
+        AssertParameters(Assert.Single(scene.Gameplay("tutorial")), ("step", "1_1"), ("stepNumber", 1));
     }
 
     [Fact]

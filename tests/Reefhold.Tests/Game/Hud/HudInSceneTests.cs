@@ -60,7 +60,7 @@ public class HudInSceneTests
     [Fact]
     public void The_survivors_entry_builds_the_skill_item_once_after_which_the_skills_show_their_levels()
     {
-        using var host = ShippedContent.Start("Scene_0");
+        using var host = ShippedContent.StartAfterTutorial("Scene_0");
         var main = host.World.GetShared<Main>()!;
         var ui = main.ui!;
         var skills = main.GetCraftItemImprovement(ResourceType.human)!;

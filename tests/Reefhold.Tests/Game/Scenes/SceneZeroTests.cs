@@ -122,7 +122,7 @@ public class SceneZeroTests
     [Fact]
     public void A_tap_on_a_sleeping_survivor_wakes_it_and_a_tap_on_a_storage_opens_its_upgrade_panel()
     {
-        using var host = ShippedContent.Start("Scene_0");
+        using var host = ShippedContent.StartAfterTutorial("Scene_0");
         var main = host.World.GetShared<Main>()!;
         var camera = main.mainCamera!;
         var taps = host.World.FindObjectOfType<TapPanel>()!;

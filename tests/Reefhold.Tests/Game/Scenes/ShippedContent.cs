@@ -1,13 +1,16 @@
 using System.Numerics;
 using Reefhold.Engine.Audio;
+using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
+using Reefhold.Game.Persistence;
 using Reefhold.Game.Scenes;
 using Reefhold.Tests.Engine.UI;
+using Reefhold.Tests.Game.Persistence;
 
 namespace Reefhold.Tests.Game.Scenes;
 
@@ -52,9 +55,24 @@ internal static class ShippedContent
     /// <summary>Accepts the privacy terms on the consent panel a fresh save shows, so clicks reach the island and the HUD.</summary>
     public static void AcceptConsent(HeadlessHost host)
     {
-        var consent = host.World.FindObjectOfType<GDRP>()!;
-        Assert.True(consent.gdrpPanel!.ActiveSelf, "the consent panel is not shown");
+        Assert.True(AcceptConsentIfAsked(host), "the consent panel is not shown");
+        Assert.False(host.World.FindObjectOfType<GDRP>()!.gdrpPanel!.ActiveSelf, "the consent panel is still shown after accepting");
+    }
+
+    /// <summary>Accepts the privacy terms when the consent panel asks for them, as a new player does first; whether it did.</summary>
+    public static bool AcceptConsentIfAsked(HeadlessHost host)
+    {
+        if (host.World.FindObjectOfType<GDRP>() is not { gdrpPanel.ActiveSelf: true } consent)
+            return false;
         Click(host, consent.acceptBtn!);
-        Assert.False(consent.gdrpPanel.ActiveSelf, "the consent panel is still shown after accepting");
+        return true;
+    }
+
+    /// <summary>Like <see cref="Start(string, int, IDataFolder?, TimeProvider?, int, IAudioDevice?)"/>, on a save whose tutorial is over, for the HUD a player has from then on.</summary>
+    public static HeadlessHost StartAfterTutorial(string scene)
+    {
+        var saves = new RecordingDataFolder(new RecordingLog());
+        SaveFile.Put(saves, new SavingData { tutorialStep = Value.Layouts[scene].Tutorial.Count });
+        return Start(scene, saves: saves);
     }
 }
