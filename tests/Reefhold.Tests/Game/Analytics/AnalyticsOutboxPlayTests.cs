@@ -4,9 +4,10 @@ using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Analytics;
 using Reefhold.Game.Bonuses;
-using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Tutorials;
 using Reefhold.Tests.Game.Scenes;
+using Reefhold.Tests.Game.Tutorials;
 
 namespace Reefhold.Tests.Game.Analytics;
 
@@ -50,7 +51,7 @@ public class AnalyticsOutboxPlayTests
     }
 
     [Fact]
-    public void A_fresh_save_played_to_several_builds_fills_the_outboxes_with_the_events_of_the_table_name_for_name_and_key_for_key()
+    public void A_fresh_save_played_through_the_tutorial_to_several_builds_fills_the_outboxes_with_the_events_of_the_table_name_for_name_and_key_for_key()
     {
         var log = new RecordingLog();
         var folder = new RecordingDataFolder(log);
@@ -58,13 +59,13 @@ public class AnalyticsOutboxPlayTests
         {
             Analytics = new DesktopAnalyticsOutbox(folder, TimeProvider.System, made.Log),
         });
-        host.World.FindObjectOfType<Comics>()!.OnTapComics();
-        ShippedContent.AcceptConsent(host);
         var main = host.World.GetShared<Main>()!;
-        var player = new AttentivePlayer(host);
+        var tutorial = host.World.GetShared<Tutorial>()!;
         var rateUs = host.World.FindObjectOfType<RateUs>()!;
 
-        player.Play(900);
+        new TutorialPlayer(host).PlayToEnd(1200);
+        var player = new AttentivePlayer(host);
+        player.Play(host.World.Time.Time + 600);
         Assert.True(rateUs.rateUsPanel!.ActiveSelf, "no building finished late enough brought the rating prompt");
         rateUs.OnClickCloseBtn();
         host.World.GetShared<BonusHandler>()!.SetSpeedMultiplier();
@@ -89,6 +90,8 @@ public class AnalyticsOutboxPlayTests
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
 
+        var steps = gameplay.Where(sent => sent.Name == "tutorial").ToList();
+        Assert.Equal(tutorial.GetStepsCount(), steps.Count);
         var names = gameplay.Select(sent => sent.Name).ToHashSet();
         Assert.Superset(new HashSet<string> { "technical", "structure_create", "structure_upgrade", "new_survivor", "rate_us", "use_bonus", "reset_upgrade" }, names);
         Assert.True(player.SkillRaises > 0, "no skill was raised to report");
