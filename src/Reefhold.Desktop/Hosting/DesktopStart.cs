@@ -31,7 +31,9 @@ public sealed class DesktopStart : IDisposable
         this.folderLock = folderLock;
         this.consoleLog = consoleLog;
         log = new RepeatCountingLog(consoleLog);
-        Services = PlatformServices.Desktop(folder, log, time);
+        var services = PlatformServices.Desktop(folder, log, time);
+        // A smoke run plays unattended, so the pages the game opens are recorded and logged, never launched.
+        Services = options.IsSmokeRun ? services with { UrlOpener = new SmokeRunUrlOpener(log) } : services;
     }
 
     public DesktopOptions Options { get; }

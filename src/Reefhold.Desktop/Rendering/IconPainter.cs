@@ -6,7 +6,7 @@ namespace Reefhold.Desktop.Rendering;
 
 /// <summary>
 /// The HUD's pictures as vector art painted in code: one for every kind the craft panels and storage counts show
-/// (named by <see cref="IconNames"/>), and the padlock, hourglass and glint. Each is a square of <see cref="Size"/>
+/// (named by <see cref="IconNames"/>), and the padlock, hourglass, glint and rating star. Each is a square of <see cref="Size"/>
 /// pixels with a clear background.
 /// </summary>
 public static class IconPainter
@@ -64,6 +64,7 @@ public static class IconPainter
         [IconNames.Glint] = Glint,
         [IconNames.SwitchOn] = sketch => Waves(Speaker(sketch)),
         [IconNames.SwitchOff] = sketch => Cross(Speaker(sketch)),
+        [IconNames.Star] = Star,
     };
 
     /// <summary>The names of every picture painted here, the seasonal ones among them.</summary>
@@ -379,6 +380,20 @@ public static class IconPainter
     private static void Cross(IconSketch sketch) => sketch
         .Line(0.66f, 0.36f, 0.9f, 0.64f, 0.08f, Roof)
         .Line(0.66f, 0.64f, 0.9f, 0.36f, 0.08f, Roof);
+
+    // White, so the rating prompt paints it the colour of a star that is on or off.
+    private static void Star(IconSketch sketch)
+    {
+        var corners = new float[20];
+        for (int i = 0; i < 10; i++)
+        {
+            float radius = i % 2 == 0 ? 0.48f : 0.2f;
+            float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            corners[2 * i] = 0.5f + radius * MathF.Cos(angle);
+            corners[2 * i + 1] = 0.54f + radius * MathF.Sin(angle);
+        }
+        sketch.Polygon(White, corners);
+    }
 
     private static void Glint(IconSketch sketch) =>
         sketch.Polygon(White, 0.5f, 0f, 0.6f, 0.4f, 1f, 0.5f, 0.6f, 0.6f, 0.5f, 1f, 0.4f, 0.6f, 0f, 0.5f, 0.4f, 0.4f);

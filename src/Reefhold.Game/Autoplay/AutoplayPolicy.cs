@@ -1,4 +1,5 @@
 using Reefhold.Engine.Core;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
@@ -11,8 +12,8 @@ using Button = Reefhold.Engine.UI.Button;
 namespace Reefhold.Game.Autoplay;
 
 /// <summary>
-/// What an attentive player presses next, read from what the screen shows: the story's pages and the boat's and the
-/// level's panels first;
+/// What an attentive player presses next, read from what the screen shows: the privacy terms, the story's pages, the
+/// request for a rating and the boat's and the level's panels first;
 /// then every sleeping survivor is woken; the survivors' lowest skill is raised whenever the food store holds twice
 /// its price; and whenever nothing is being built the cheapest item that can be ordered is ordered, the rescue
 /// craft's assembly among them. A panel the player opened is used and then shut. While the tutorial runs, what its
@@ -33,13 +34,19 @@ internal sealed class AutoplayPolicy
 
     public Gesture Next()
     {
-        // The story's pages come first on a fresh save; a tap anywhere on one turns it.
+        // A fresh save asks for the privacy terms before anything else, over the story's pages.
+        if (world.FindObjectOfType<GDRP>() is { gdrpPanel.ActiveSelf: true, acceptBtn: { } accept })
+            return reach.Press(accept, "accept the privacy terms");
+        // The story's pages come next; a tap anywhere on one turns it.
         if (world.FindObjectOfType<Comics>() is { comicsGO: { ActiveInHierarchy: true } page })
             return reach.Press(page.GetComponent<Button>(), "turn the story's page");
         if (world.GetShared<Main>() is not { ui: { } ui } main)
             return Gesture.Nothing;
         if (ui.levelCompletePanel is { ActiveSelf: true })
             return new Gesture(GestureKind.Finished, default, "the level is complete");
+        // A busy player closes the request for a rating.
+        if (world.FindObjectOfType<RateUs>() is { rateUsPanel: { ActiveSelf: true } rating })
+            return reach.Press(CloseOf(rating), "close the request for a rating");
         if (ui.boatAssembleCompletePanel is { ActiveSelf: true })
             return reach.Press(ConfirmOf(ui.boatAssembleCompletePanel), "confirm the assembled rescue craft");
         // The tutorial's request comes before the player's own round, which goes on while a step only waits.

@@ -9,6 +9,7 @@ using Reefhold.Engine.Physics;
 using Reefhold.Engine.Timing;
 using Reefhold.Engine.Tweening;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
@@ -45,6 +46,8 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     private const int PulseHalfCycles = 4;
     private const int AirPlaneInterval = 450;
     private const int FoodDropInterval = 300;
+    private const string CowDrop = "cow";
+    private const string PlaneDrop = "plane";
 
     public Button? inviteHumanBtn;
     public Button? speedMultiplierBtn;
@@ -88,6 +91,8 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     private bool isCowVisiting;
     private float shownSpeedBonusTime;
     private int shownInvitedCount = -1;
+    // The food storage's free room when the cow set off, kept until it is tapped or its visit ends.
+    private float? cowAppearanceFood;
 
     private bool IsTowerBuilt => tower?.IsEnable() == true;
 
@@ -233,6 +238,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         }
         main.screenLimiters?.TurnOffScreenLimiters(null);
         SetInviteHumanBtnEnable();
+        gameAnalytics?.OnBonusActivate("invite", 0f);
     }
 
     public void SetInviteHumanBtnEnable()
@@ -306,6 +312,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         foreach (var item in main.craftObjectsList)
             if (item.isInImproveProgress && item.craftTimer.isTimerActive)
                 item.ChangeAssemblingTime(item.craftTimer.GetRemainSeconds() * 0.5f);
+        gameAnalytics?.OnBonusActivate("speed", 0f);
     }
 
     public void StartSpeedBtnDelayTimer() => speedBtnEnableDelayTimer.StartTimer(delayTime, 1);
@@ -324,6 +331,9 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         // A double click reaches the cow twice before it goes; it gives once.
         if (fillingStorage is { IsRunning: true })
             return;
+        cowAppearanceFood = null;
+        if (main?.GetStorageWithThisResource(ResourceType.food) is { } storage)
+            SendCowDrop(GameAnalytics.DropType.tap, storage.GetStorageFreeSpace(ResourceType.food) - storage.GetInProcessCollectingResourceCount(ResourceType.food));
         fillingStorage = StartRoutine(FillStorage(ResourceType.food));
     }
 
@@ -344,7 +354,12 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
     {
         var storage = main?.GetStorageWithThisResource(resourceType);
         if (storage != null)
-            storage.ReceiveResource(resourceType, FoodDropAmount(storage), false);
+        {
+            float amount = FoodDropAmount(storage);
+            storage.ReceiveResource(resourceType, amount, false);
+            gameAnalytics?.OnBonusActivate("cow", amount);
+            SendCowDrop(GameAnalytics.DropType.watch, amount);
+        }
         yield return Wait.Seconds(0.1f);
         var explosion = foodDrop?.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)
             .FirstOrDefault(effect => effect.Name.Contains("Explosion", StringComparison.Ordinal));
@@ -408,9 +423,13 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         while (true)
         {
             yield return Wait.Seconds(FirstCycleWait);
-            if (IsTowerBuilt && airPlane != null)
-                StartFlight(airPlane);
+            bool isFlying = IsTowerBuilt && airPlane != null;
+            if (isFlying)
+                StartFlight(airPlane!);
             yield return Wait.Seconds(airPlaneInterval);
+            // A plane still at the end of its path was never tapped.
+            if (isFlying && airPlane!.Transform.Position == dropResourceTargetPoint)
+                gameAnalytics?.SendResourceDropInfo(PlaneDrop, GameAnalytics.DropType.hide, 0f, 0f, 0f, 0f);
         }
     }
 
@@ -422,6 +441,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         plane.Transform.LocalScale = Vector3.One * (size * PlaneScaleFactor);
         airPlaneTween = plane.Transform.MoveTo(dropResourceTargetPoint, PlaneFlightTime);
         SetPlaneTappable(true);
+        gameAnalytics?.SendResourceDropInfo(PlaneDrop, GameAnalytics.DropType.appearance, 0f, 0f, 0f, 0f);
     }
 
     private IEnumerator FoodDropRoutine()
@@ -432,6 +452,10 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
             if (foodDrop != null)
                 CheckFoodDropVisit(foodDrop);
             yield return Wait.Seconds(foodDropInterval);
+            // A cow that was not tapped goes unreported until now, with the room it came for.
+            if (cowAppearanceFood is float free && foodDrop != null && foodDrop.Transform.Position != foodDropDefaultPos)
+                SendCowDrop(GameAnalytics.DropType.hide, free);
+            cowAppearanceFood = null;
         }
     }
 
@@ -447,6 +471,8 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         isCowVisiting = true;
         PutCowAtStart();
         SendCowToTarget();
+        cowAppearanceFood = foodStorage!.GetStorageFreeSpace(ResourceType.food);
+        SendCowDrop(GameAnalytics.DropType.appearance, cowAppearanceFood.Value);
     }
 
     private void PutCowAtStart()
@@ -478,6 +504,8 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
             return;
         crate.SetParameters();
         airdropsList.Add(crate);
+        gameAnalytics?.SendResourceDropInfo(PlaneDrop, GameAnalytics.DropType.tap, crate.GetMaxResourceCount(ResourceType.wood), 0f,
+            crate.GetMaxResourceCount(ResourceType.stone), crate.GetMaxResourceCount(ResourceType.ore));
         lastAirdrop = crate;
     }
 
@@ -487,6 +515,7 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         if (lastAirdrop is Component crate && crate.GetComponent<Rigidbody>() is { } body)
             body.IsKinematic = false;
         SetPlaneTappable(false);
+        gameAnalytics?.OnBonusActivate("airdrop", 0f);
     }
 
     private void SetPlaneTappable(bool tappable)
@@ -494,6 +523,8 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         if (airPlane?.GetComponentInChildren<Collider>(includeInactive: true) is { } shape)
             shape.Enabled = tappable;
     }
+
+    private void SendCowDrop(GameAnalytics.DropType action, float food) => gameAnalytics?.SendResourceDropInfo(CowDrop, action, 0f, food, 0f, 0f);
 
     private float MaxSum(ResourceType kind) => airdropsList.Sum(crate => crate.GetMaxResourceCount(kind));
 

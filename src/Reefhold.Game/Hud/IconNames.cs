@@ -11,6 +11,7 @@ public static class IconNames
     public const string Glint = Prefix + "glint";
     public const string SwitchOn = Prefix + "switchOn";
     public const string SwitchOff = Prefix + "switchOff";
+    public const string Star = Prefix + "star";
 
     public static string Of(ResourceType kind) => Prefix + kind;
 }

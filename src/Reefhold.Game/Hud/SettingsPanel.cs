@@ -7,8 +7,9 @@ using Reefhold.Game.Persistence;
 namespace Reefhold.Game.Hud;
 
 /// <summary>
-/// The settings: sound and music switches kept in the save record, the way to the language panel, and the rating
-/// button, which a player who gave five stars no longer sees, nor anyone while no rating prompt is hooked to it.
+/// The settings: sound and music switches kept in the save record, the way to the language panel, the rating
+/// button, which a player who gave five stars no longer sees, and the privacy button; neither shows while no prompt
+/// is hooked to it.
 /// </summary>
 public class SettingsPanel : MainRefs
 {
@@ -21,15 +22,18 @@ public class SettingsPanel : MainRefs
     public Button? rateUsBtn;
     public Label? soundText;
     public Label? musicText;
+    public Button? privacyBtn;
 
     private SavingData? SavedData => main?.savingManager?.savingData;
 
     protected override void OnEnable()
     {
         SetRefs();
-        // A player who gave five stars is not asked again, and a button with no rating prompt to open would do nothing.
+        // A player who gave five stars is not asked again, and a button with no prompt to open would do nothing.
         if (SavedData?.rateUsStarsCount == TopRating || rateUsBtn is { OnClick.Count: 0 })
             rateUsBtn?.GameObject.SetActive(false);
+        if (privacyBtn is { OnClick.Count: 0 })
+            privacyBtn.GameObject.SetActive(false);
         SetLooks();
         World.System<LocalizationSystem>().LanguageChanged += SetLooks;
     }

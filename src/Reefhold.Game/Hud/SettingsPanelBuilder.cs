@@ -8,12 +8,13 @@ using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
-/// <summary>Fills the settings panel's root: the sound and music switches, the language button, the rating button and a close button.</summary>
+/// <summary>Fills the settings panel's root: the sound and music switches, the language button, the rating and privacy buttons and a close button.</summary>
 public static class SettingsPanelBuilder
 {
     public const string TitleTerm = "SETTINGS";
     public const string LanguageTerm = "LANGUAGE";
     public const string RateUsTerm = "RATE US";
+    public const string PrivacyTerm = "PRIVACY";
 
     /// <summary>The pictures of a switch that is on and one that is off.</summary>
     public const string OnSprite = IconNames.SwitchOn;
@@ -58,6 +59,9 @@ public static class SettingsPanelBuilder
         var (rateUs, _, rateUsCaption) = CaptionButton(Row(panelRoot, "RateUs"), Amber, 36f);
         Localized(rateUsCaption, RateUsTerm);
         settings.rateUsBtn = rateUs;
+        var (privacy, _, privacyCaption) = CaptionButton(Row(panelRoot, "Privacy"), Sky, 36f);
+        Localized(privacyCaption, PrivacyTerm);
+        settings.privacyBtn = privacy;
         return settings;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Platform;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 
@@ -8,8 +9,8 @@ namespace Reefhold.Game.Scenes;
 
 /// <summary>
 /// The game's authored data, read and checked once at start: the tuning library (<c>tuning/</c>), every level
-/// layout (<c>scenes/</c>), each layout held to the library and every tuning asset placed by some layout, and the
-/// sound recipes (<c>sounds/</c>). Any fault stops the start with a <see cref="TuningException"/> naming the file
+/// layout (<c>scenes/</c>), each layout held to the library and every tuning asset placed by some layout, the
+/// sound recipes (<c>sounds/</c>) and the service settings (<c>services.json</c>). Any fault stops the start with a <see cref="TuningException"/> naming the file
 /// and the field. The content is read-only, so one copy serves every scene that runs. The levels are named "Scene_"
 /// and their index, from 0 on without a gap.
 /// </summary>
@@ -20,9 +21,10 @@ public sealed class AuthoredContent
 
     private readonly Dictionary<string, SceneLayout> layouts;
 
-    private AuthoredContent(TuningLibrary tuning, Dictionary<string, SceneLayout> layouts, IReadOnlyList<string> levels, SoundLibrary sounds)
+    private AuthoredContent(TuningLibrary tuning, Dictionary<string, SceneLayout> layouts, IReadOnlyList<string> levels, SoundLibrary sounds, ServiceSettings services)
     {
         Tuning = tuning;
+        Services = services;
         this.layouts = layouts;
         Levels = levels;
         Sounds = sounds;
@@ -31,6 +33,9 @@ public sealed class AuthoredContent
     public TuningLibrary Tuning { get; }
 
     public SoundLibrary Sounds { get; }
+
+    /// <summary>The analytics key and the addresses the game opens (<c>services.json</c>).</summary>
+    public ServiceSettings Services { get; }
 
     /// <summary>The level layouts by scene name ("Scene_0"), the name being the layout's file name.</summary>
     public IReadOnlyDictionary<string, SceneLayout> Layouts => layouts;
@@ -55,7 +60,8 @@ public sealed class AuthoredContent
         if (unused != null)
             throw new TuningException($"{tuning.FileOf(unused)}: no scene layout in {sceneFolder} places the asset \"{unused}\"; place it, list it in a layout's spareAssets, or remove the file");
         var sounds = SoundLibrary.Load(Path.Combine(contentFolder, SoundLibrary.FolderName));
-        return new AuthoredContent(tuning, layouts, LevelsInOrder(sceneFolder, layouts.Keys), sounds);
+        var services = ServiceSettings.Load(contentFolder);
+        return new AuthoredContent(tuning, layouts, LevelsInOrder(sceneFolder, layouts.Keys), sounds, services);
     }
 
     /// <summary>
@@ -71,7 +77,7 @@ public sealed class AuthoredContent
             var layout = layouts[name];
             scenes.Register(name, world =>
             {
-                SceneBuilder.Build(world, layout, Tuning, Sounds, services);
+                SceneBuilder.Build(world, layout, Tuning, Sounds, services, Services);
                 furnishLevel?.Invoke(world);
             });
         }

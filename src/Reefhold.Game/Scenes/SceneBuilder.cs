@@ -47,7 +47,7 @@ public static class SceneBuilder
     private static readonly Color SandColor = Color.FromHex("#E8D5A3");
     private static readonly Color GrassColor = Color.FromHex("#7DB85A");
 
-    public static void Build(World world, SceneLayout layout, TuningLibrary tuning, SoundLibrary sounds, PlatformServices services)
+    public static void Build(World world, SceneLayout layout, TuningLibrary tuning, SoundLibrary sounds, PlatformServices services, ServiceSettings serviceSettings)
     {
         var (main, ui) = CreateSharedObjects(world);
         SoundMusicBuilder.Build(world.FindObjectOfType<SoundMusic>()!, sounds);
@@ -80,6 +80,33 @@ public static class SceneBuilder
         CreateContentReplacer(ui, layout.SpritesToReplaceList);
         if (layout.Tutorial.Count > 0)
             TutorialBuilder.Build(world.FindObjectOfType<Tutorial>()!, ui, layout.Tutorial);
+        CreateAnalyticsAndPrompts(world, ui, services, serviceSettings);
+    }
+
+    /// <summary>
+    /// The analytics services' reporters, and the consent and rating prompts over every HUD panel, hooked to the
+    /// settings panel's privacy and rating buttons.
+    /// </summary>
+    private static void CreateAnalyticsAndPrompts(World world, UI ui, PlatformServices services, ServiceSettings serviceSettings)
+    {
+        var analytics = world.FindObjectOfType<GameAnalytics>()!;
+        analytics.Analytics = services.Analytics;
+        analytics.ApiKey = serviceSettings.AnalyticsApiKey;
+        world.Create(nameof(MilestoneAnalytics)).AddComponent<MilestoneAnalytics>().Analytics = services.Analytics;
+        world.Create(nameof(SocialSdkStarter)).AddComponent<SocialSdkStarter>().Analytics = services.Analytics;
+
+        var consent = world.Create(nameof(GDRP)).AddComponent<GDRP>();
+        consent.Consent = services.Consent;
+        consent.PrivacyPolicy = new WebPage(serviceSettings.PrivacyPolicyAddress, services.UrlOpener, services.Log);
+        ConsentPanelBuilder.Build(world, consent);
+        var rateUs = world.Create(nameof(RateUs)).AddComponent<RateUs>();
+        rateUs.StorePage = new WebPage(serviceSettings.StoreAddress, services.UrlOpener, services.Log);
+        RateUsPanelBuilder.Build(ui.GameObject, rateUs);
+
+        var settings = ui.settingsPanel?.GetComponent<SettingsPanel>();
+        // A player who has accepted may read the terms again; one who closed the panel may still accept.
+        settings?.privacyBtn?.OnClick.AddListener(() => consent.OnClickShowGDRPBtn(!consent.IsAccepted));
+        settings?.rateUsBtn?.OnClick.AddListener(rateUs.OnClickShowRateUsBtn);
     }
 
     /// <summary>The seasonal sprites, each on the HUD picture its path names (checked when the layout was read).</summary>

@@ -3,6 +3,7 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
 using Reefhold.Engine.Rendering;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;
@@ -41,14 +42,14 @@ public static class SceneKinds
             binding => binding.Add<HumanCraft>(skills => skills.SOData = binding.Item)),
         Item(ResourceType.tower, "tower", [], binding => binding.Add<Tower>(tower => tower.SOData = binding.Item)),
         Item(ResourceType.workbench, "workbench", [], NotStored),
-        Item(ResourceType.backPack, "toolRack", [], NotStored),
-        Item(ResourceType.wagon, "wagon", [], NotStored),
+        Item(ResourceType.backPack, "toolRack", [], NotStored, isBuilding: false),
+        Item(ResourceType.wagon, "wagon", [], NotStored, isBuilding: false),
         // Tools are kept in the tool storage once built; the source that needs one asks the storage for it.
-        Item(ResourceType.axe, "toolRack", [], Tool),
-        Item(ResourceType.pickAxe, "toolRack", [], Tool),
-        Item(ResourceType.fishingRod, "toolRack", [], Tool),
-        Item(ResourceType.improvedAxe, "toolRack", [], Tool),
-        Item(ResourceType.improvedPickaxe, "toolRack", [], Tool),
+        Item(ResourceType.axe, "toolRack", [], Tool, isBuilding: false),
+        Item(ResourceType.pickAxe, "toolRack", [], Tool, isBuilding: false),
+        Item(ResourceType.fishingRod, "toolRack", [], Tool, isBuilding: false),
+        Item(ResourceType.improvedAxe, "toolRack", [], Tool, isBuilding: false),
+        Item(ResourceType.improvedPickaxe, "toolRack", [], Tool, isBuilding: false),
         Item(ResourceType.foundry, "foundry", [FoundryModel.ParticlesName], Workshop),
         // The blacksmith shop works without a fire of its own.
         Item(ResourceType.blacksmithShop, "blacksmithShop", [], Workshop),
@@ -92,12 +93,12 @@ public static class SceneKinds
             assembly.boatTemplate = new Template("Rescue craft", root => RescueCraft(root, assembly));
             assembly.spawnBoatPoint = binding.Child(BoatAssembleModel.SpawnPoint).Transform;
             assembly.boatBoardingPlace = binding.Child(BoatAssembleModel.BoardingPlace).Transform;
-        }), footprint: 0f),
+        }), footprint: 0f, isBuilding: false),
         Item(ResourceType.boat, "boat", [], binding => binding.Add<BoatCraft>(craft =>
         {
             craft.SOData = binding.Item;
             craft.isShowLevelStudies = true;
-        })),
+        }), isBuilding: false),
     }.ToDictionary(kind => kind.Name, StringComparer.Ordinal);
 
     /// <summary>A source survivors find by its shape within their search radius.</summary>
@@ -125,6 +126,7 @@ public static class SceneKinds
                 storage.level = binding.Entry.Level;
                 storage.resourceTypeList = binding.Keeps();
             });
+            binding.Target.Tag = RateUs.BuildingTag;
             AddTapShape(binding);
             if (storage is not SimpleStorage pile)
                 return;
@@ -139,13 +141,17 @@ public static class SceneKinds
 
     /// <summary>
     /// A structure, with its level models, placed at its starting level. One that survivors walk onto or that moves
-    /// (the pier, the boat assembly point) has no footprint.
+    /// (the pier, the boat assembly point) has no footprint. Tools, the backpack, the wagon and the rescue craft are
+    /// no buildings: finishing them never brings the rating prompt.
     /// </summary>
     private static SceneKind Item(
-        ResourceType makes, string model, string[] children, Func<KindBinding, ItemImprovement> add, bool takesSource = false, float footprint = StructureFootprint) =>
+        ResourceType makes, string model, string[] children, Func<KindBinding, ItemImprovement> add, bool takesSource = false, float footprint = StructureFootprint,
+        bool isBuilding = true) =>
         new(makes.ToString(), makes.ToString(), typeof(RequiredResourcesSO), makes, model, footprint, [.. LevelModels, .. children], takesSource, binding =>
         {
             add(binding).level = binding.Entry.Level;
+            if (isBuilding)
+                binding.Target.Tag = RateUs.BuildingTag;
             AddTapShape(binding);
         });
 

@@ -214,6 +214,24 @@ public sealed class DesktopStartTests : IDisposable
         Assert.Equal("frame time not measured: the first frame is not timed, so it takes --frames 2 or more", new FrameStats().ToString());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_smoke_run_records_and_logs_the_pages_the_game_opens_instead_of_launching_a_browser(bool isSmokeRun)
+    {
+        using var start = Open(isSmokeRun ? ["--data-dir", Data, "--frames", "2"] : ["--data-dir", Data])!;
+
+        if (!isSmokeRun)
+        {
+            Assert.IsType<DesktopUrlOpener>(start.Services.UrlOpener);
+            return;
+        }
+        var opener = Assert.IsType<SmokeRunUrlOpener>(start.Services.UrlOpener);
+        Assert.True(opener.Open("https://reefhold.example/store"));
+        Assert.Equal(["https://reefhold.example/store"], opener.Opened);
+        Assert.Contains(ConsoleLines, line => line.Contains("opens no browser", StringComparison.Ordinal) && line.Contains("https://reefhold.example/store", StringComparison.Ordinal));
+    }
+
     private DesktopStart? Open(string[] args) => Open(args, out _);
 
     private DesktopStart? Open(string[] args, out int exitCode) =>

@@ -79,8 +79,9 @@ public class TapPanelTests
     public void In_Scene_0_a_click_on_a_sleeping_survivor_wakes_it()
     {
         using var host = ShippedContent.Start("Scene_0");
-        // The intro comic covers the island until it is clicked away.
+        // The intro comic covers the island until it is clicked away, and the consent panel the HUD until it is accepted.
         host.World.FindObjectOfType<Comics>()!.OnTapComics();
+        ShippedContent.AcceptConsent(host);
         var main = host.World.GetShared<Main>()!;
         var sleeper = main.resourceCollectorsList.First(survivor => !survivor.isEnable);
         var point = main.mainCamera!.WorldToScreenPoint(sleeper.Transform.Position + new Vector3(0f, 0.9f, 0f));
@@ -96,6 +97,7 @@ public class TapPanelTests
     {
         using var host = ShippedContent.Start("Scene_0");
         host.World.FindObjectOfType<Comics>()!.OnTapComics();
+        ShippedContent.AcceptConsent(host);
         var main = host.World.GetShared<Main>()!;
         var bonuses = host.World.GetShared<BonusHandler>()!;
         main.GetCraftItemImprovement(ResourceType.tower)!.level = 1;

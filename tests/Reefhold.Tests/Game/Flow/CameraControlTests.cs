@@ -104,8 +104,9 @@ public class CameraControlTests
     public void In_Scene_0_the_wheel_zooms_in_and_never_out_beyond_the_first_rows_view()
     {
         using var host = ShippedContent.Start("Scene_0");
-        // The intro comic covers the island until it is clicked away.
+        // The intro comic covers the island until it is clicked away, and the consent panel the HUD until it is accepted.
         host.World.FindObjectOfType<Comics>()!.OnTapComics();
+        ShippedContent.AcceptConsent(host);
         var main = host.World.GetShared<Main>()!;
         float rowSize = main.walkCollectParameters[0].orthoSize;
         host.RunSeconds(1.1);

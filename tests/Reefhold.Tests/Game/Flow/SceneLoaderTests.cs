@@ -50,6 +50,8 @@ public class SceneLoaderTests
         var saves = new RecordingDataFolder(new RecordingLog());
         using (var first = Play(saves))
         {
+            // A new player answers the consent panel over the comic first.
+            ShippedContent.AcceptConsent(first);
             UiFixture.Click(first, first.World.Display.Width / 2f, first.World.Display.Height / 2f);
             Assert.False(first.World.FindObjectOfType<Comics>()!.comicsGO!.ActiveSelf);
             first.World.Application.Quit();

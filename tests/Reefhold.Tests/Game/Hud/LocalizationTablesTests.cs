@@ -15,7 +15,9 @@ public class LocalizationTablesTests
         "Sound On", "Sound Off", "Music On", "Music Off", "UPGRADE COMPLETE", "NEXT LEVEL", "PLAY AGAIN",
         "LEVEL COMPLETE", "LevelCompleteText", "BoatAssembleCompleteText",
         CollectorImprovePanelBuilder.TitleTerm, SettingsPanelBuilder.TitleTerm, SettingsPanelBuilder.LanguageTerm,
-        SettingsPanelBuilder.RateUsTerm, LanguagePanelBuilder.TitleTerm,
+        SettingsPanelBuilder.RateUsTerm, SettingsPanelBuilder.PrivacyTerm, LanguagePanelBuilder.TitleTerm,
+        ConsentPanelBuilder.TitleTerm, ConsentPanelBuilder.TextTerm, ConsentPanelBuilder.TermsTerm, ConsentPanelBuilder.AcceptTerm,
+        ConsentPanelBuilder.LoadingTerm, RateUsPanelBuilder.TitleTerm, RateUsPanelBuilder.TextTerm, RateUsPanelBuilder.RateTerm,
     ];
 
     private static IReadOnlyList<LanguageTable> ShippedTables()

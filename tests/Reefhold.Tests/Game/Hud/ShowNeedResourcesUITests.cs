@@ -51,8 +51,9 @@ public class ShowNeedResourcesUITests
     public void On_the_first_island_a_built_pier_shows_the_assembly_price_by_the_set_sail_button_which_orders_the_assembly()
     {
         using var host = ShippedContent.Start("Scene_0");
-        // The intro comic covers the island until it is clicked away.
+        // The intro comic covers the island until it is clicked away, and the consent panel the HUD until it is accepted.
         host.World.FindObjectOfType<Comics>()!.OnTapComics();
+        ShippedContent.AcceptConsent(host);
         var main = host.World.GetShared<Main>()!;
         var ui = main.ui!;
         var pier = Assert.IsType<Pier>(main.GetCraftItemImprovement(ResourceType.pier));

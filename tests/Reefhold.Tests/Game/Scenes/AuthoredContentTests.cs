@@ -1,5 +1,6 @@
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Scenes;
 
@@ -25,6 +26,7 @@ public sealed class AuthoredContentTests : IDisposable
                 File.Copy(file, copy);
             }
         }
+        File.Copy(ContentFolder.Combine(ServiceSettings.FileName), Path.Combine(folder.FullName, ServiceSettings.FileName));
     }
 
     public void Dispose() => folder.Delete(recursive: true);

@@ -72,7 +72,7 @@ public class SceneZeroTutorialTests
     public void A_player_back_after_time_away_on_a_masked_step_clicks_the_report_away_and_goes_on()
     {
         var folder = new RecordingDataFolder(new RecordingLog());
-        SaveFile.Put(folder, new SavingData { tutorialStep = 1, comicsCount = 1, lastDateExitGame = DateTime.UtcNow.AddMinutes(-30) });
+        SaveFile.Put(folder, new SavingData { tutorialStep = 1, comicsCount = 1, isGDRPAccepted = true, lastDateExitGame = DateTime.UtcNow.AddMinutes(-30) });
         using var host = Start(folder);
         host.RunSeconds(0.5);
         var report = host.World.FindObjectOfType<OfflineManager>()!.offlineMessagePanel!;

@@ -6,12 +6,13 @@ using Reefhold.Engine.UI;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Tutorials;
+using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Game.Tutorials;
 
 /// <summary>
 /// Plays a level's tutorial as a new player does, from what the screen shows, with the pointer and the wheel alone:
-/// clicks the comic away, then does what the current tip asks (clicks the sleeping survivors, the button or the craft
+/// accepts the consent panel and clicks the comic away, then does what the current tip asks (clicks the sleeping survivors, the button or the craft
 /// list entry pointed at, turns the wheel over the craft list, clicks to go on) and otherwise waits.
 /// </summary>
 internal sealed class TutorialPlayer
@@ -44,6 +45,8 @@ internal sealed class TutorialPlayer
         tutorial.OnStepStart += Started;
         try
         {
+            // The consent panel of a fresh save lies over the comic.
+            ShippedContent.AcceptConsentIfAsked(host);
             ClickComicAway();
             onStep?.Invoke(tutorial.step);
             while (tutorial.isTutorialActive)
