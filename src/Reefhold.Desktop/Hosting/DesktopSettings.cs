@@ -23,7 +23,8 @@ public sealed class DesktopSettings
     /// <summary>The code of the language the texts were last shown in, or null for the game's own choice.</summary>
     public string? Language { get; set; }
 
-    public static DesktopSettings Load(IDataFolder folder, ILog log)
+    /// <summary>The kept settings; a file that is not settings is kept aside under a dated name, and the defaults are used.</summary>
+    public static DesktopSettings Load(IDataFolder folder, ILog log, TimeProvider? time = null)
     {
         if (!folder.Exists(FileName) || folder.ReadAllText(FileName) is not { } text)
             return new DesktopSettings();
@@ -34,7 +35,10 @@ public sealed class DesktopSettings
         }
         catch (JsonException error)
         {
-            log.Warning($"The settings file '{FileName}' cannot be read ({error.Message}); the window starts as it does the first time");
+            string kept = UnreadableFile.KeepAside(folder, FileName, (time ?? TimeProvider.System).GetUtcNow()) is { } aside
+                ? $"it is kept as '{aside}'"
+                : "it could not be moved aside";
+            log.Warning($"The settings file '{FileName}' cannot be read ({error.Message}); {kept}, and the window starts as it does the first time");
             return new DesktopSettings();
         }
         var settings = read ?? new DesktopSettings();

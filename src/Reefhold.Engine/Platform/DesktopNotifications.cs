@@ -23,12 +23,14 @@ public sealed class DesktopNotifications : ILocalNotifications
 
     private readonly IDataFolder folder;
     private readonly ILog log;
+    private readonly TimeProvider time;
     private readonly NotificationSchedule schedule;
 
-    public DesktopNotifications(IDataFolder folder, ILog log)
+    public DesktopNotifications(IDataFolder folder, ILog log, TimeProvider? time = null)
     {
         this.folder = folder;
         this.log = log;
+        this.time = time ?? TimeProvider.System;
         schedule = Load();
     }
 
@@ -68,16 +70,20 @@ public sealed class DesktopNotifications : ILocalNotifications
     {
         if (!folder.Exists(FileName) || folder.ReadAllText(FileName, MaxFileBytes) is not { } json)
             return new NotificationSchedule();
+        string problem;
         try
         {
             if (JsonSerializer.Deserialize<NotificationSchedule>(json, JsonOptions) is { IsWhole: true } schedule)
                 return schedule;
-            log.Error($"The notification schedule {FileName} has missing entries and starts empty.");
+            problem = "has missing entries";
         }
         catch (JsonException e)
         {
-            log.Error($"The notification schedule {FileName} is unreadable and starts empty: {e.Message}");
+            problem = $"is unreadable ({e.Message})";
         }
+        // Kept aside, the file is neither read again at every start nor written over by the empty schedule.
+        string kept = UnreadableFile.KeepAside(folder, FileName, time.GetUtcNow()) is { } aside ? $"kept as '{aside}'" : "left where it is";
+        log.Error($"The notification schedule {FileName} {problem}; it is {kept} and the schedule starts empty.");
         return new NotificationSchedule();
     }
 

@@ -17,7 +17,7 @@ public sealed record PlatformServices(
         var folder = new DataFolder(dataFolderPath, log, time);
         return new PlatformServices(
             folder,
-            new DesktopNotifications(folder, log),
+            new DesktopNotifications(folder, log, time),
             new DesktopAnalyticsOutbox(folder, time ?? TimeProvider.System, log),
             new DesktopConsentService(),
             new DesktopUrlOpener(log),

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Reefhold.Engine.Navigation;
@@ -186,6 +185,9 @@ public class SavingManager : MainRefs
             item.level = record.level;
             item.SetCollectedList(record.collectedList);
             item.isInImproveProgress = record.isInImproveProgress;
+            // The tool store counts one unit per tool kind and keeps no capacity.
+            if (item is AbstractStorage storage and not StuffStorage)
+                HoldToCapacity(storage);
             main.AddItemToStorage(item, ResourceType.unknown);
             if (item.isInImproveProgress)
                 inProgressItemsList.Add(item);
@@ -194,6 +196,17 @@ public class SavingManager : MainRefs
             skills.collectorCraftData = savingData.collectorCraftData;
         RecoverSurvivors();
         RecoverSources();
+    }
+
+    /// <summary>A saved stock beyond what the storage holds at its saved level is cut to its capacity.</summary>
+    private void HoldToCapacity(AbstractStorage storage)
+    {
+        float capacity = storage.GetStorageCapacity();
+        foreach (var entry in storage.collectedList.Where(entry => entry.count > capacity))
+        {
+            Log.Warning($"The save keeps {entry.count} {entry.resourceType} in {storage.Name}, which holds {capacity}; it is cut to {capacity}");
+            entry.count = capacity;
+        }
     }
 
     /// <summary>
@@ -330,11 +343,7 @@ public class SavingManager : MainRefs
 
     private void SetAside(string problem)
     {
-        string stamp = UtcNow.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{FileName}.unreadable-{stamp}";
-        for (int copy = 2; DataFolder!.Exists(aside); copy++)
-            aside = $"{FileName}.unreadable-{stamp}-{copy.ToString(CultureInfo.InvariantCulture)}";
-        if (DataFolder.MoveAside(FileName, aside))
+        if (UnreadableFile.KeepAside(DataFolder!, FileName, World.Clock.GetUtcNow()) is { } aside)
             Log.Error($"The save file {path} {problem}; it is kept as '{aside}' and the game starts a new record");
         else
             KeepUnsaved($"{problem} and could not be moved aside");

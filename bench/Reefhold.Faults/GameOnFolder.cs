@@ -1,0 +1,74 @@
+using Reefhold.Desktop.Hosting;
+using Reefhold.Engine.Hosting;
+using Reefhold.Engine.Platform;
+using Reefhold.Game.Flow;
+using Reefhold.Game.Hub;
+using Reefhold.Game.Hud;
+using Reefhold.Game.Persistence;
+
+namespace Reefhold.Faults;
+
+/// <summary>
+/// The game started on a data folder the way the desktop host starts it, but headless: the folder's lock, the log
+/// and the platform services, the window settings, then the loading scene and the level the save names.
+/// </summary>
+public sealed class GameOnFolder : IDisposable
+{
+    private const double LevelLoadSeconds = 30;
+
+    private readonly DesktopStart start;
+
+    private GameOnFolder(DesktopStart start, StringWriter console, int seed)
+    {
+        this.start = start;
+        Console = console;
+        Settings = DesktopSettings.Load(start.Services.DataFolder, start.Log);
+        Host = new HeadlessHost(seed, log: start.Log);
+        LocalizationContent.Load(Host.World, Path.Combine(ContentFolder, LocalizationContent.FolderName));
+        start.Content.Register(Host.World.Scenes, start.Services);
+        Host.World.Scenes.Load(SceneLoader.LoadingSceneName);
+        Host.RunUntil("the level the save names is loaded", () => Host.World.GetShared<Main>() is { savingManager: not null }, LevelLoadSeconds);
+    }
+
+    /// <summary>Where the game's content is copied beside the program.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>What the start wrote to its console: every log line, as the player's terminal shows them.</summary>
+    public StringWriter Console { get; }
+
+    public HeadlessHost Host { get; }
+
+    public DesktopSettings Settings { get; }
+
+    public IDataFolder Folder => start.Services.DataFolder;
+
+    public PlatformServices Services => start.Services;
+
+    public SavingManager SavingManager => Host.World.GetShared<Main>()!.savingManager!;
+
+    public Main Main => Host.World.GetShared<Main>()!;
+
+    /// <summary>Starts the game on <paramref name="folder"/>; throws when the start itself refuses to go on.</summary>
+    public static GameOnFolder Open(string folder, int seed = 1)
+    {
+        var console = new StringWriter();
+        var start = DesktopStart.Open(["--data-dir", folder], ContentFolder, console, out int exitCode)
+            ?? throw new InvalidOperationException($"The game did not start on {folder} (exit code {exitCode}): {console}");
+        try
+        {
+            return new GameOnFolder(start, console, seed);
+        }
+        catch
+        {
+            start.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.World.Application.Quit();
+        Host.Dispose();
+        start.Dispose();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using Reefhold.Game.Persistence;
+
+namespace Reefhold.Faults;
+
+/// <summary>
+/// Starts the game on data folders holding mangled copies of a played island's files, and sorts what each start did:
+/// kept the unreadable file aside under a dated name with one log line, or loaded it and held the island sound; or,
+/// a fault, crashed, hung, lost the file or kept it aside without saying so once.
+/// </summary>
+public sealed class MangledFileRun(PlayedFolder played, string workFolder)
+{
+    /// <summary>How long the island runs after loading a mangled save, for a fault that shows only in play.</summary>
+    private const double PlaySeconds = 0.5;
+
+    private static readonly string[] UnreadableWords = ["cannot be read", "unreadable", "missing entries", "not a save record"];
+
+    public ConcurrentBag<MangledFileOutcome> Outcomes { get; } = [];
+
+    /// <summary>Mangles the file <paramref name="name"/> <paramref name="count"/> times, every kind of damage in turn.</summary>
+    public void Run(string name, int count, int seed, int parallelism)
+    {
+        byte[] sound = played.Files.Single(file => file.Name == name).Content;
+        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = parallelism }, index =>
+        {
+            var damage = FileMangler.Kinds[index % FileMangler.Kinds.Count];
+            byte[] mangled = new FileMangler(sound, HashCode.Combine(seed, index)).Make(damage);
+            Outcomes.Add(new MangledFileOutcome(name, damage, index, Start(name, mangled, index)));
+        });
+    }
+
+    /// <summary>Null when the start handled the file soundly; otherwise what went wrong.</summary>
+    private string? Start(string name, byte[] mangled, int index)
+    {
+        string folder = Path.Combine(workFolder, $"{name}-{index}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var (other, content) in played.Files)
+                File.WriteAllBytes(Path.Combine(folder, other), other == name ? mangled : content);
+            return Check(folder, name, mangled);
+        }
+        catch (Exception error)
+        {
+            return $"{error.GetType().Name}: {error.Message}";
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string? Check(string folder, string name, byte[] mangled)
+    {
+        string log;
+        string? islandFault = null;
+        bool isSaving;
+        using (var game = GameOnFolder.Open(folder))
+        {
+            if (name == SavingManager.FileName)
+            {
+                game.Host.RunSeconds(PlaySeconds);
+                islandFault = IslandSoundness.Fault(game.Main);
+            }
+            isSaving = !game.SavingManager.dontSave;
+            log = game.Console.ToString();
+        }
+        var aside = Directory.GetFiles(folder, name + ".*").Select(Path.GetFileName).Where(file => file!.Contains('-')).ToList();
+        if (aside.Count > 1)
+            return $"kept aside {aside.Count} times: {string.Join(", ", aside)}";
+        if (aside.Count == 1)
+        {
+            if (!File.ReadAllBytes(Path.Combine(folder, aside[0]!)).AsSpan().SequenceEqual(mangled))
+                return $"kept aside as {aside[0]}, but not as it was";
+            int lines = log.Split('\n').Count(line => line.Contains(aside[0]!, StringComparison.Ordinal));
+            return lines == 1 ? null : $"kept aside as {aside[0]} with {lines} log lines naming it";
+        }
+        if (log.Split('\n').FirstOrDefault(line => line.Contains(name, StringComparison.Ordinal) && UnreadableWords.Any(line.Contains)) is { } unread)
+            return $"found unreadable but left in place: {unread.Trim()}";
+        if (!isSaving)
+            return "left in place, and the game stopped saving";
+        return islandFault;
+    }
+}
