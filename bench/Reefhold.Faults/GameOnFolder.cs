@@ -18,14 +18,15 @@ public sealed class GameOnFolder : IDisposable
 
     private readonly DesktopStart start;
 
-    private GameOnFolder(DesktopStart start, StringWriter console, int seed)
+    private GameOnFolder(DesktopStart start, StringWriter console, int seed, PlatformServices services)
     {
         this.start = start;
         Console = console;
-        Settings = DesktopSettings.Load(start.Services.DataFolder, start.Log);
+        Services = services;
+        Settings = DesktopSettings.Load(services.DataFolder, start.Log);
         Host = new HeadlessHost(seed, log: start.Log);
         LocalizationContent.Load(Host.World, Path.Combine(ContentFolder, LocalizationContent.FolderName));
-        start.Content.Register(Host.World.Scenes, start.Services);
+        start.Content.Register(Host.World.Scenes, services);
         Host.World.Scenes.Load(SceneLoader.LoadingSceneName);
         Host.RunUntil("the level the save names is loaded", () => Host.World.GetShared<Main>() is { savingManager: not null }, LevelLoadSeconds);
     }
@@ -40,23 +41,26 @@ public sealed class GameOnFolder : IDisposable
 
     public DesktopSettings Settings { get; }
 
-    public IDataFolder Folder => start.Services.DataFolder;
+    public IDataFolder Folder => Services.DataFolder;
 
-    public PlatformServices Services => start.Services;
+    public PlatformServices Services { get; }
 
     public SavingManager SavingManager => Host.World.GetShared<Main>()!.savingManager!;
 
     public Main Main => Host.World.GetShared<Main>()!;
 
-    /// <summary>Starts the game on <paramref name="folder"/>; throws when the start itself refuses to go on.</summary>
-    public static GameOnFolder Open(string folder, int seed = 1)
+    /// <summary>
+    /// Starts the game on <paramref name="folder"/>, on the services the start opened or those <paramref name="services"/>
+    /// makes of them; throws when the start itself refuses to go on.
+    /// </summary>
+    public static GameOnFolder Open(string folder, int seed = 1, Func<PlatformServices, PlatformServices>? services = null)
     {
         var console = new StringWriter();
         var start = DesktopStart.Open(["--data-dir", folder], ContentFolder, console, out int exitCode)
             ?? throw new InvalidOperationException($"The game did not start on {folder} (exit code {exitCode}): {console}");
         try
         {
-            return new GameOnFolder(start, console, seed);
+            return new GameOnFolder(start, console, seed, services?.Invoke(start.Services) ?? start.Services);
         }
         catch
         {

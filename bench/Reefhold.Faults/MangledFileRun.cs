@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Reefhold.Desktop.Hosting;
 using Reefhold.Game.Persistence;
 
 namespace Reefhold.Faults;
@@ -50,21 +51,31 @@ public sealed class MangledFileRun(PlayedFolder played, string workFolder)
         }
     }
 
+    private static (string Log, bool IsSaving, string? IslandFault) LoadIsland(string folder)
+    {
+        using var game = GameOnFolder.Open(folder);
+        game.Host.RunSeconds(PlaySeconds);
+        return (game.Console.ToString(), !game.SavingManager.dontSave, IslandSoundness.Fault(game.Main));
+    }
+
+    /// <summary>
+    /// The part of the start that reads the window settings and the notification schedule, before any island: the
+    /// lock, the log and the services, the settings, and the schedule's first look for what is due.
+    /// </summary>
+    private static (string Log, bool IsSaving, string? IslandFault) StartBeforeIsland(string folder)
+    {
+        var console = new StringWriter();
+        using var start = DesktopStart.Open(["--data-dir", folder], GameOnFolder.ContentFolder, console, out int exitCode)
+            ?? throw new InvalidOperationException($"The game did not start (exit code {exitCode}): {console}");
+        var settings = DesktopSettings.Load(start.Services.DataFolder, start.Log);
+        start.Services.Notifications.TakeDue(DateTime.Now);
+        string? fault = DesktopOptions.IsAllowedSize(settings.Width, settings.Height) ? null : $"a window of {settings.Width}x{settings.Height}";
+        return (console.ToString(), true, fault);
+    }
+
     private static string? Check(string folder, string name, byte[] mangled)
     {
-        string log;
-        string? islandFault = null;
-        bool isSaving;
-        using (var game = GameOnFolder.Open(folder))
-        {
-            if (name == SavingManager.FileName)
-            {
-                game.Host.RunSeconds(PlaySeconds);
-                islandFault = IslandSoundness.Fault(game.Main);
-            }
-            isSaving = !game.SavingManager.dontSave;
-            log = game.Console.ToString();
-        }
+        var (log, isSaving, islandFault) = name == SavingManager.FileName ? LoadIsland(folder) : StartBeforeIsland(folder);
         var aside = Directory.GetFiles(folder, name + ".*").Select(Path.GetFileName).Where(file => file!.Contains('-')).ToList();
         if (aside.Count > 1)
             return $"kept aside {aside.Count} times: {string.Join(", ", aside)}";

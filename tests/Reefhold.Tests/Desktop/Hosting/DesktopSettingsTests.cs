@@ -1,3 +1,5 @@
+using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
@@ -35,5 +37,20 @@ public class DesktopSettingsTests
 
         Assert.Equal((width, height), (read.Width, read.Height));
         Assert.Equal(isReported, log.Messages.Any());
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_kept_aside_under_a_dated_name_so_the_next_save_does_not_write_over_it()
+    {
+        var log = new RecordingLog();
+        var folder = new RecordingDataFolder(log);
+        folder.WriteAtomically(DesktopSettings.FileName, "{ \"Width\": 1600, \"Hei");
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 7, 0, 0, TimeSpan.Zero));
+
+        DesktopSettings.Load(folder, log, clock).Save(folder);
+
+        const string kept = DesktopSettings.FileName + ".unreadable-2026-12-24-070000";
+        Assert.Equal("{ \"Width\": 1600, \"Hei", Encoding.UTF8.GetString(folder.Files[kept]));
+        Assert.Contains(kept, Assert.Single(log.Messages));
     }
 }

@@ -62,7 +62,7 @@ public sealed class DesktopNotificationsTests : IDisposable
     [InlineData("{\"channels\": null}")]
     [InlineData("{\"notifications\": [null]}")]
     [InlineData("{\"notifications\": [{\"id\": 1, \"channelId\": \"island\"}]}")]
-    public void An_unreadable_schedule_starts_empty_with_one_log_line(string json)
+    public void An_unreadable_schedule_starts_empty_and_is_kept_aside_under_a_dated_name_with_one_log_line(string json)
     {
         Directory.CreateDirectory(temporary.DataPath);
         File.WriteAllText(Path.Combine(temporary.DataPath, DesktopNotifications.FileName), json);
@@ -71,7 +71,10 @@ public sealed class DesktopNotificationsTests : IDisposable
 
         Assert.Empty(notifications.TakeDue(Noon));
         Assert.Empty(notifications.Pending);
-        Assert.Contains(DesktopNotifications.FileName, Assert.Single(log.Messages));
+        string kept = Assert.Single(Directory.GetFiles(temporary.DataPath, DesktopNotifications.FileName + ".unreadable-*"));
+        Assert.Equal(json, File.ReadAllText(kept));
+        Assert.False(File.Exists(Path.Combine(temporary.DataPath, DesktopNotifications.FileName)), "the unreadable schedule is still in the way");
+        Assert.Contains(Path.GetFileName(kept), Assert.Single(log.Messages));
     }
 
     [Theory]
