@@ -119,4 +119,29 @@ public class SavedIslandTests
         Assert.True(host.World.FindObjectOfType<OfflineManager>()!.offlineMessagePanel!.GameObject.ActiveSelf, "the half hour away was not reported");
         Assert.Equal(clock.GetUtcNow().UtcDateTime, SaveFile.Read(saves).lastDateExitGame);
     }
+
+    [Theory]
+    [InlineData(ResourceType.woodStorage, ResourceType.wood, 1, 1e9f)]
+    [InlineData(ResourceType.woodStorage, ResourceType.wood, 0, 50f)]
+    [InlineData(ResourceType.foodStorage, ResourceType.food, 3, 3.4e38f)]
+    public void A_saved_stock_beyond_its_storage_comes_back_cut_to_the_storage_capacity(ResourceType storageKind, ResourceType kind, int level, float saved)
+    {
+        var saves = new RecordingDataFolder(new RecordingLog());
+        int index;
+        using (var first = ShippedContent.Start("Scene_0", saves: saves))
+        {
+            var main = first.World.GetShared<Main>()!;
+            index = main.craftObjectsList.IndexOf(main.GetCraftItemImprovement(storageKind)!);
+            first.World.Application.Quit();
+        }
+        var record = SaveFile.Read(saves);
+        record.craftItemsList[index] = new CraftItemData { level = level, collectedList = [new CollectablesItemCount { resourceType = kind, count = saved }] };
+        SaveFile.Put(saves, record);
+
+        using var host = ShippedContent.Start("Scene_0", saves: saves, frames: 0);
+        var storage = (AbstractStorage)host.World.GetShared<Main>()!.craftObjectsList[index];
+        Assert.Equal(level, storage.level);
+        Assert.Equal(storage.GetStorageCapacity(), storage.GetStorageFillingSpace(kind));
+        Assert.Contains(((RecordingLog)host.Log).Messages, message => message.Contains(storage.Name, StringComparison.Ordinal));
+    }
 }
