@@ -49,6 +49,10 @@ public sealed class GameOnFolder : IDisposable
 
     public Main Main => Host.World.GetShared<Main>()!;
 
+    /// <summary>The names under which the game kept a file of <paramref name="folder"/> aside, because it could not use it.</summary>
+    public static IReadOnlyList<string> KeptAside(string folder) =>
+        [.. Directory.EnumerateFiles(folder).Select(path => Path.GetFileName(path)).Where(name => name.Contains(".unreadable-", StringComparison.Ordinal) || name.Contains(".refused-", StringComparison.Ordinal))];
+
     /// <summary>
     /// Starts the game on <paramref name="folder"/>, on the services the start opened or those <paramref name="services"/>
     /// makes of them; throws when the start itself refuses to go on.

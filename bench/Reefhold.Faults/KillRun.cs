@@ -37,7 +37,7 @@ public sealed class KillRun(string workFolder)
 
     private static KillOutcome KillOnce(string folder, int index, Random random, ref string? saved)
     {
-        var announced = new List<string>();
+        List<string> announced;
         try
         {
             announced = KillChild(folder, random);
@@ -48,13 +48,22 @@ public sealed class KillRun(string workFolder)
         }
         bool isMidWrite = Directory.EnumerateFiles(folder, "*.partial").Any();
         string file = Path.Combine(folder, SavingManager.FileName);
-        string? onDisk = File.Exists(file) ? AnnouncingDataFolder.HashOf(File.ReadAllBytes(file)) : null;
         // Saves are written one after another: the one before the last announced is finished, the last may be.
         string?[] expected = [announced.Count > 1 ? announced[^2] : saved, announced[^1]];
-        string? fault = expected.Contains(onDisk) ? Load(folder, file) : $"the save on disk is neither the old one nor the new one after {announced.Count} saves";
-        saved = File.Exists(file) ? AnnouncingDataFolder.HashOf(File.ReadAllBytes(file)) : null;
+        string? fault;
+        try
+        {
+            fault = expected.Contains(HashOnDisk(file)) ? Load(folder, file) : $"the save on disk is neither the old one nor the new one after {announced.Count} saves";
+        }
+        catch (Exception error)
+        {
+            fault = $"the start after the kill failed: {error.GetType().Name}: {error.Message}";
+        }
+        saved = HashOnDisk(file);
         return new KillOutcome(index, announced.Count, isMidWrite, fault);
     }
+
+    private static string? HashOnDisk(string file) => File.Exists(file) ? AnnouncingDataFolder.HashOf(File.ReadAllBytes(file)) : null;
 
     /// <summary>The saves the child announced before it was killed, in order.</summary>
     private static List<string> KillChild(string folder, Random random)
@@ -107,7 +116,7 @@ public sealed class KillRun(string workFolder)
         var onDisk = JsonSerializer.Deserialize(File.ReadAllBytes(file), SavedDataJson.Default.SavingData)!;
         using var game = GameOnFolder.Open(folder);
         var loaded = game.SavingManager.savingData;
-        if (Directory.EnumerateFiles(folder).Select(Path.GetFileName).FirstOrDefault(name => name!.Contains(".unreadable-") || name.Contains(".refused-")) is { } aside)
+        if (GameOnFolder.KeptAside(folder) is [var aside, ..])
             return $"a file was kept aside as {aside}";
         if (game.SavingManager.dontSave)
             return "the game stopped saving";

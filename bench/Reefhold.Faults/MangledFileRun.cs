@@ -76,14 +76,14 @@ public sealed class MangledFileRun(PlayedFolder played, string workFolder)
     private static string? Check(string folder, string name, byte[] mangled)
     {
         var (log, isSaving, islandFault) = name == SavingManager.FileName ? LoadIsland(folder) : StartBeforeIsland(folder);
-        var aside = Directory.GetFiles(folder, name + ".*").Select(Path.GetFileName).Where(file => file!.Contains('-')).ToList();
+        var aside = GameOnFolder.KeptAside(folder);
         if (aside.Count > 1)
             return $"kept aside {aside.Count} times: {string.Join(", ", aside)}";
         if (aside.Count == 1)
         {
-            if (!File.ReadAllBytes(Path.Combine(folder, aside[0]!)).AsSpan().SequenceEqual(mangled))
+            if (!File.ReadAllBytes(Path.Combine(folder, aside[0])).AsSpan().SequenceEqual(mangled))
                 return $"kept aside as {aside[0]}, but not as it was";
-            int lines = log.Split('\n').Count(line => line.Contains(aside[0]!, StringComparison.Ordinal));
+            int lines = log.Split('\n').Count(line => line.Contains(aside[0], StringComparison.Ordinal));
             return lines == 1 ? null : $"kept aside as {aside[0]} with {lines} log lines naming it";
         }
         if (log.Split('\n').FirstOrDefault(line => line.Contains(name, StringComparison.Ordinal) && UnreadableWords.Any(line.Contains)) is { } unread)
