@@ -14,19 +14,27 @@ public sealed class MangledFileRun(PlayedFolder played, string workFolder)
     /// <summary>How long the island runs after loading a mangled save, for a fault that shows only in play.</summary>
     private const double PlaySeconds = 0.5;
 
+    private const int ProgressStep = 500;
+
     private static readonly string[] UnreadableWords = ["cannot be read", "unreadable", "missing entries", "not a save record"];
 
     public ConcurrentBag<MangledFileOutcome> Outcomes { get; } = [];
 
-    /// <summary>Mangles the file <paramref name="name"/> <paramref name="count"/> times, every kind of damage in turn.</summary>
-    public void Run(string name, int count, int seed, int parallelism)
+    /// <summary>
+    /// Mangles the file <paramref name="name"/> <paramref name="count"/> times, every kind of damage in turn, telling
+    /// <paramref name="progress"/> how far the run has come every <see cref="ProgressStep"/> files.
+    /// </summary>
+    public void Run(string name, int count, int seed, int parallelism, TextWriter? progress = null)
     {
+        int done = 0;
         byte[] sound = played.Files.Single(file => file.Name == name).Content;
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = parallelism }, index =>
         {
             var damage = FileMangler.Kinds[index % FileMangler.Kinds.Count];
             byte[] mangled = new FileMangler(sound, HashCode.Combine(seed, index)).Make(damage);
             Outcomes.Add(new MangledFileOutcome(name, damage, index, Start(name, mangled, index)));
+            if (Interlocked.Increment(ref done) % ProgressStep == 0)
+                progress?.WriteLine($"{name}: {done} of {count} started, {Outcomes.Count(outcome => outcome.Fault != null)} faults so far");
         });
     }
 

@@ -28,9 +28,9 @@ try
             var played = PlayedFolder.Play(Path.Combine(work, "played"), 300, seed);
             var mangled = new MangledFileRun(played, work);
             int saves = count ?? 10000;
-            mangled.Run(SavingManager.FileName, saves, seed, parallelism);
             foreach (var (name, _) in played.Files.Skip(1))
-                mangled.Run(name, Math.Max(1, saves / 5), seed, parallelism);
+                mangled.Run(name, Math.Max(1, saves / 5), seed, parallelism, Console.Error);
+            mangled.Run(SavingManager.FileName, saves, seed, parallelism, Console.Error);
             FaultReport.Mangled(mangled.Outcomes, Console.Out);
             return mangled.Outcomes.All(outcome => outcome.Fault == null) ? 0 : 1;
         default:
