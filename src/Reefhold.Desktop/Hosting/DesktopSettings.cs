@@ -6,7 +6,8 @@ namespace Reefhold.Desktop.Hosting;
 
 /// <summary>
 /// What the player chose for the window and the language, kept between runs in a small JSON file of the data
-/// folder. A file that cannot be read, or holds a size no window can have, gives the defaults for what it lacks.
+/// folder. A file that cannot be read is kept aside and gives the defaults; one that holds a size no window can have
+/// gives the default size.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -23,7 +24,6 @@ public sealed class DesktopSettings
     /// <summary>The code of the language the texts were last shown in, or null for the game's own choice.</summary>
     public string? Language { get; set; }
 
-    /// <summary>The kept settings; a file that is not settings is kept aside under a dated name, and the defaults are used.</summary>
     public static DesktopSettings Load(IDataFolder folder, ILog log, TimeProvider? time = null)
     {
         if (!folder.Exists(FileName) || folder.ReadAllText(FileName) is not { } text)
