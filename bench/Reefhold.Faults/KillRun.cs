@@ -25,7 +25,7 @@ public sealed class KillRun(string workFolder)
         Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane =>
         {
             string folder = Path.Combine(workFolder, $"lane-{lane}");
-            var random = new Random(HashCode.Combine(seed, lane));
+            var random = new Random(unchecked((seed * 1_000_003) + lane));
             string? saved = null;
             for (int index = lane; index < count; index += lanes)
             {

@@ -31,7 +31,7 @@ public sealed class MangledFileRun(PlayedFolder played, string workFolder)
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = parallelism }, index =>
         {
             var damage = FileMangler.Kinds[index % FileMangler.Kinds.Count];
-            byte[] mangled = new FileMangler(sound, HashCode.Combine(seed, index)).Make(damage);
+            byte[] mangled = new FileMangler(sound, unchecked((seed * 1_000_003) + index)).Make(damage);
             Outcomes.Add(new MangledFileOutcome(name, damage, index, Start(name, mangled, index)));
             if (Interlocked.Increment(ref done) % ProgressStep == 0)
                 progress?.WriteLine($"{name}: {done} of {count} started, {Outcomes.Count(outcome => outcome.Fault != null)} faults so far");
