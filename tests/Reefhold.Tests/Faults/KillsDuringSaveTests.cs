@@ -17,7 +17,7 @@ public sealed class KillsDuringSaveTests : IDisposable
     {
         var run = new KillRun(work);
 
-        run.Run(count: 20, seed: 7, lanes: 5);
+        run.Run(count: 20, seed: 7, lanes: 10);
 
         Assert.Equal(20, run.Outcomes.Count);
         Assert.All(run.Outcomes, outcome => Assert.True(outcome.Fault == null, $"kill {outcome.Index}: {outcome.Fault}"));
