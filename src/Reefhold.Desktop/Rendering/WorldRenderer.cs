@@ -11,9 +11,9 @@ namespace Reefhold.Desktop.Rendering;
 /// fill; see-through shapes are drawn last, farthest first.
 /// </summary>
 /// <remarks>
-/// Solid shapes are drawn by texture, the untextured first: a software OpenGL driver keeps a copy of the shader's
-/// state for every change of texture within a frame, so drawing them in the list's own order, with the texture
-/// changing from one shape to the next, held tens of megabytes more than drawing them by texture.
+/// Solid shapes are drawn grouped by texture, the untextured first, so the texture changes a few times a frame rather
+/// than from one shape to the next: the software OpenGL driver's memory grows with those changes, and drawing in the
+/// list's own order held about 30 MiB more at 50 survivors. Their order never mattered: they are depth-tested.
 /// </remarks>
 public sealed class WorldRenderer : IDisposable
 {
