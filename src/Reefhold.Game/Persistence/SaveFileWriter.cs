@@ -54,8 +54,9 @@ public sealed class SaveFileWriter : WorldSystem
         }
         lock (gate)
         {
+            // Room to spare, so a record a few bytes longer than the last does not take a new buffer each minute.
             if (pendingContent.Length < content.Length)
-                pendingContent = new byte[content.Length];
+                pendingContent = new byte[Math.Max(content.Length * 5 / 4, 2 * pendingContent.Length)];
             content.CopyTo(pendingContent);
             (pendingLength, pendingFolder, pendingName) = (content.Length, folder, name);
             if (isWriting)
