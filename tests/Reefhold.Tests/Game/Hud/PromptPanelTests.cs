@@ -12,7 +12,7 @@ using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Game.Hud;
 
-public class PromptKeysTests
+public class PromptPanelTests
 {
     [Fact]
     public void Esc_closes_the_consent_panel_as_its_close_button_would_and_opens_nothing_beneath()
@@ -54,9 +54,7 @@ public class PromptKeysTests
     [Fact]
     public void A_prompt_opened_from_the_settings_over_the_craft_list_closes_by_Esc_or_its_button_and_leaves_the_list_dimmed()
     {
-        var saves = new RecordingDataFolder(new RecordingLog());
-        SaveFile.Put(saves, new SavingData { tutorialStep = ShippedContent.Value.Layouts["Scene_0"].Tutorial.Count, isGDRPAccepted = true });
-        using var scene = new AnalyticsScene(saves: saves);
+        using var scene = new AnalyticsScene(saves: AcceptedSaveAfterTutorial());
         var ui = scene.Main.ui!;
         var settings = ui.settingsPanel!.GetComponent<SettingsPanel>()!;
         ui.ShowCraftTaskPanel();
@@ -81,6 +79,28 @@ public class PromptKeysTests
         }
         Press(scene, Key.Escape);
         Assert.Equal((false, false), (ui.craftTaskPanel!.ActiveSelf, ui.maskPanel!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_report_of_the_time_away_dims_the_island_behind_it_until_it_is_clicked_away()
+    {
+        using var scene = new AnalyticsScene(saves: AcceptedSaveAfterTutorial());
+        var ui = scene.Main.ui!;
+        scene.Saved.lastDateExitGame = scene.Clock.GetUtcNow().UtcDateTime.AddMinutes(-30);
+        scene.Host.RunSeconds(0.5);
+        var report = scene.Host.World.FindObjectOfType<OfflineManager>()!.offlineMessagePanel!.GameObject;
+        Assert.Equal((true, true), (report.ActiveSelf, ui.maskPanel!.ActiveSelf));
+
+        ShippedContent.Click(scene.Host, report.FindChild("OK Button")!.GetComponent<Button>()!);
+
+        Assert.Equal((false, false), (report.ActiveSelf, ui.maskPanel.ActiveSelf));
+    }
+
+    private static RecordingDataFolder AcceptedSaveAfterTutorial()
+    {
+        var saves = new RecordingDataFolder(new RecordingLog());
+        SaveFile.Put(saves, new SavingData { tutorialStep = ShippedContent.Value.Layouts["Scene_0"].Tutorial.Count, isGDRPAccepted = true });
+        return saves;
     }
 
     private static void Press(AnalyticsScene scene, Key key)
