@@ -13,7 +13,8 @@ namespace Reefhold.Game.DevTools;
 /// <summary>
 /// A scripted build sequence for capturing the island: the short one orders the workbench, the tower and the food
 /// storage; the full one raises structure after structure and the tower in between, up to the rescue craft's
-/// boarding. Only a video start puts it into a scene.
+/// boarding. The HUD's big buttons stay hidden meanwhile, so the capture shows the whole island. Only a video start
+/// puts it into a scene.
 /// </summary>
 public class VideoHandler : MainRefs
 {
@@ -59,6 +60,15 @@ public class VideoHandler : MainRefs
             StartRoutine(CaptureAllItems());
         if (isCaptureFirstItems)
             StartRoutine(CaptureFirstItems());
+    }
+
+    // The capture shows the island whole: the big buttons in the bottom corner would hide the pier and the craft, and
+    // the sequence presses none of them, so they stay hidden while it plays, whatever shows them again.
+    protected override void OnLateFrame()
+    {
+        ui?.craftTaskPanelBtn?.GameObject.SetActive(false);
+        ui?.upgradeHumanBtn?.SetActive(false);
+        ui?.assembleBoatBtn?.GameObject.SetActive(false);
     }
 
     private IEnumerator CaptureFirstItems()
