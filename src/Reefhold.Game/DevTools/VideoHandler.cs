@@ -1,6 +1,7 @@
 using System.Collections;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Timing;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
@@ -116,11 +117,14 @@ public class VideoHandler : MainRefs
         }
     }
 
-    // The intro comic is clicked away as a player would, so the island shows from the start of the capture.
+    // The intro comic and the consent panel are clicked away as a player would, so the island shows from the start of
+    // the capture; closing the panel accepts nothing.
     private IEnumerator StartCapture()
     {
         yield return Wait.Seconds(StartDelay);
         World.FindObjectOfType<Comics>()?.OnTapComics();
+        if (World.FindObjectOfType<GDRP>() is { gdrpPanel.ActiveSelf: true } consent)
+            consent.OnClickCloseBtn();
     }
 
     private IEnumerator LaunchCraft(Pier launchPlace)

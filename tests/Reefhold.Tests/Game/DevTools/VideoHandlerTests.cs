@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.DevTools;
 using Reefhold.Game.Hub;
@@ -53,7 +54,7 @@ public class VideoHandlerTests
     }
 
     [Fact]
-    public void No_hud_button_lies_over_the_pier_or_the_craft_while_the_full_sequence_is_captured()
+    public void Neither_the_consent_panel_nor_a_hud_button_lies_over_the_pier_or_the_craft_while_the_full_sequence_is_captured()
     {
         using var host = StartVideo("all");
         host.World.Display.Resize(1280, 720);
@@ -74,6 +75,9 @@ public class VideoHandlerTests
                 }
         }
 
+        var consent = host.World.FindObjectOfType<GDRP>()!;
+        host.RunSeconds(1);
+        Assert.False(consent.gdrpPanel!.ActiveSelf, "the consent panel lies over the capture");
         host.RunUntil("a survivor boards the craft", () =>
         {
             Look();
