@@ -17,9 +17,6 @@ public class DimmingLayer : Component
             (layer.GetComponent<DimmingLayer>() ?? layer.AddComponent<DimmingLayer>()).SetHeld(holder, isHeld);
     }
 
-    /// <summary>Whether <paramref name="holder"/> has the layer shown.</summary>
-    public bool IsHeldBy(object holder) => holders.Contains(holder);
-
     private void SetHeld(object holder, bool isHeld)
     {
         if (isHeld)

@@ -7,9 +7,10 @@ using Reefhold.Game.Analytics;
 namespace Reefhold.Game.Hud;
 
 /// <summary>
-/// The HUD's keys: Esc closes the topmost open panel or prompt, as its close button would, or opens the settings when none is; C opens and closes the craft list,
-/// U the survivor-upgrade panel, S the settings. A key does only what its button could do at that moment, so the keys
-/// rest while a screen laid over the HUD, such as the intro comic, takes the clicks.
+/// The HUD's keys: Esc closes the topmost open panel or prompt, as its close button would, or opens the settings when
+/// none is; C opens and closes the craft list, U the survivor-upgrade panel, S the settings. A key does only what its
+/// button could do at that moment, so the keys rest while a screen laid over the HUD, such as the intro comic, takes
+/// the clicks.
 /// </summary>
 public class HudKeys : Component
 {
