@@ -19,6 +19,9 @@ public class PlayStatistics
     public int playSeconds;
     public int levelPlaySeconds;
     public int levelBuildsCount;
+
+    /// <summary>The most survivors the level has had to rescue at once; once it is complete, every one of them has been.</summary>
+    public int levelSurvivorsCount;
     public List<CollectablesItemCount> buildsList = [];
     public List<StockSample> stockSamplesList = [];
 
@@ -57,6 +60,7 @@ public class PlayStatistics
         playSeconds = Math.Max(playSeconds, 0);
         levelPlaySeconds = Math.Max(levelPlaySeconds, 0);
         levelBuildsCount = Math.Max(levelBuildsCount, 0);
+        levelSurvivorsCount = Math.Max(levelSurvivorsCount, 0);
         buildsList ??= [];
         buildsList.RemoveAll(entry => entry is null || !Enum.IsDefined(entry.resourceType) || !float.IsFinite(entry.count) || entry.count < 0f);
         stockSamplesList ??= [];

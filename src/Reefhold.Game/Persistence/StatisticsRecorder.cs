@@ -8,7 +8,7 @@ namespace Reefhold.Game.Persistence;
 
 /// <summary>
 /// Keeps the play statistics of the save record up to date: a second of play at a time, every finished build by
-/// its kind, and the stock of each graphed resource once every few minutes of play.
+/// its kind, the survivors the level has to rescue, and the stock of each graphed resource once every few minutes of play.
 /// </summary>
 public class StatisticsRecorder : MainRefs
 {
@@ -57,6 +57,8 @@ public class StatisticsRecorder : MainRefs
             return;
         statistics.playSeconds++;
         statistics.levelPlaySeconds++;
+        if (main != null)
+            statistics.levelSurvivorsCount = Math.Max(statistics.levelSurvivorsCount, main.GetSurvivorsToRescue().Count);
         if (statistics.playSeconds % PlayStatistics.SampleSeconds == 0)
             statistics.AddSample(CurrentStock());
     }
