@@ -29,7 +29,7 @@ public static class OfflineMessagePanelBuilder
     private const float GraphHeight = 260f;
     private const float Side = 48f;
     private const float LineWidth = 220f;
-    private const float BodyHeight = 450f;
+    private const float BodyHeight = 770f;
 
     public static OfflineMessagePanel Build(GameObject hudRoot)
     {
@@ -40,7 +40,7 @@ public static class OfflineMessagePanelBuilder
         var panel = root.AddComponent<OfflineMessagePanel>();
         Term(Box(root, "Title", new Vector2(Side, 28f), new Vector2(Width - 2 * Side, 76f)), TitleTerm, 50f, Ink, TextAlignment.Center);
 
-        // The sections stack from the top, so a report without gathering or without a build has no gap.
+        // The sections and the graph stack from the top, so a report without gathering or without a build has no gap.
         var body = Box(root, "Body", new Vector2(Side, 120f), new Vector2(Width - 2 * Side, BodyHeight));
         var stack = body.AddComponent<ListLayout>();
         stack.Spacing = 24f;
@@ -54,8 +54,9 @@ public static class OfflineMessagePanelBuilder
 
         panel.craftBlock = BuildSection(body, "Craft Block", CraftFinishedTerm, Leaf);
         panel.craftNotFinishedBlock = BuildSection(body, "Craft Not Finished Block", CraftNotFinishedTerm, Sea);
-        Term(Box(root, "Graph Caption", new Vector2(Side, 120f + BodyHeight), new Vector2(Width - 2 * Side, 50f)), GraphTerm, 34f, Muted, TextAlignment.Left);
-        panel.stockGraph = Box(root, "Stock Graph", new Vector2(Side, 175f + BodyHeight), new Vector2(Width - 2 * Side, GraphHeight)).AddComponent<StockGraph>();
+        var graphBlock = Box(body, "Graph Block", Vector2.Zero, new Vector2(Width - 2 * Side, 55f + GraphHeight));
+        Term(Box(graphBlock, "Caption", Vector2.Zero, new Vector2(Width - 2 * Side, 50f)), GraphTerm, 34f, Muted, TextAlignment.Left);
+        panel.stockGraph = Box(graphBlock, "Stock Graph", new Vector2(0f, 55f), new Vector2(Width - 2 * Side, GraphHeight)).AddComponent<StockGraph>();
         panel.stockGraph.Build();
 
         var (ok, _, caption) = CaptionButton(

@@ -11,7 +11,7 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// The stock of each graphed resource over time, drawn with the HUD's own widgets: a dot per sample and kind in the
-/// kind's colour, the stock axis from 0 to the highest stock, the time axis from the first sample to the last, and a
+/// kind's colour joined to the next by a line, the stock axis from 0 to the highest stock, the time axis from the first sample to the last, and a
 /// legend naming each kind in the language of the moment.
 /// </summary>
 public class StockGraph : Component
@@ -24,6 +24,8 @@ public class StockGraph : Component
     private const float AxisHeight = 56f;
     private const float LegendHeight = 48f;
     private const float Dot = 12f;
+    private const float LineDot = 5f;
+    private const float LineDotSpacing = 4f;
 
     public static readonly IReadOnlyList<Color> KindColors =
         [Color.FromHex("#A0673A"), Color.FromHex("#7A7A74"), Color.FromHex("#E2B33C"), Color.FromHex("#B0553A"), Color.FromHex("#4F7FA8")];
@@ -68,16 +70,28 @@ public class StockGraph : Component
         firstTime?.Text = samples.Count > 0 ? LocalTime(samples[0].time) : "";
         lastTime?.Text = samples.Count > 1 ? LocalTime(samples[^1].time) : "";
         var area = RectTransform.Of(plot).Size;
-        for (int i = 0; i < samples.Count; i++)
-        {
-            float x = samples.Count == 1 ? area.X / 2f : area.X * i / (samples.Count - 1);
-            for (int kind = 0; kind < samples[i].stocksList.Count && kind < KindColors.Count; kind++)
+        Vector2 PointOf(int sample, int kind) => new(
+            samples.Count == 1 ? area.X / 2f : area.X * sample / (samples.Count - 1),
+            area.Y * (1f - samples[sample].stocksList[kind] / top));
+        for (int kind = 0; kind < KindColors.Count; kind++)
+            for (int i = 0; i < samples.Count; i++)
             {
-                float y = area.Y * (1f - samples[i].stocksList[kind] / top);
-                Picture(Box(plot, "Dot", new Vector2(x - Dot / 2f, y - Dot / 2f), new Vector2(Dot)), "disc", KindColors[kind]).IsRaycastTarget = false;
+                AddDot(PointOf(i, kind), Dot, KindColors[kind]);
+                if (i > 0)
+                    Join(PointOf(i - 1, kind), PointOf(i, kind), KindColors[kind]);
             }
-        }
     }
+
+    // The widgets draw no slanted lines, so a line is a row of small dots close enough to read as one.
+    private void Join(Vector2 from, Vector2 to, Color color)
+    {
+        int steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / LineDotSpacing);
+        for (int step = 1; step < steps; step++)
+            AddDot(Vector2.Lerp(from, to, step / (float)steps), LineDot, color);
+    }
+
+    private void AddDot(Vector2 centre, float size, Color color) =>
+        Picture(Box(plot!, "Dot", centre - new Vector2(size / 2f), new Vector2(size)), "disc", color).IsRaycastTarget = false;
 
     private string LocalTime(DateTime utc) =>
         TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), World.Clock.LocalTimeZone).ToString("HH:mm", CultureInfo.InvariantCulture);
