@@ -58,16 +58,23 @@ public class DesktopClipboard(ILog log, Func<string, string?>? environment = nul
             candidates.Add(isCopy ? ["xclip", "-selection", "clipboard", "-in"] : ["xclip", "-selection", "clipboard", "-out"]);
             candidates.Add(isCopy ? ["xsel", "--clipboard", "--input"] : ["xsel", "--clipboard", "--output"]);
         }
-        return candidates.FirstOrDefault(candidate => IsInstalled(candidate[0]));
+        foreach (var candidate in candidates)
+            if (Installed(candidate[0]) is { } program)
+                return [program, .. candidate.Skip(1)];
+        return null;
     }
 
-    private bool IsInstalled(string program) =>
+    // The tool is started by the full path found here, so what runs is what was looked for.
+    private string? Installed(string program) =>
         (environment("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => Path.IsPathRooted(folder) && File.Exists(Path.Combine(folder, program)));
+            .Where(Path.IsPathRooted)
+            .Select(folder => Path.Combine(folder, program))
+            .FirstOrDefault(File.Exists);
 
     private string? Run(string[] tool, string? input, out string output)
     {
         output = "";
+        string name = Path.GetFileName(tool[0]);
         var startInfo = new ProcessStartInfo(tool[0])
         {
             UseShellExecute = false,
@@ -82,7 +89,7 @@ public class DesktopClipboard(ILog log, Func<string, string?>? environment = nul
         {
             using var process = Process.Start(startInfo);
             if (process == null)
-                return $"{tool[0]} did not start";
+                return $"{name} did not start";
             var reading = input == null ? process.StandardOutput.ReadToEndAsync() : null;
             if (input != null)
             {
@@ -92,16 +99,16 @@ public class DesktopClipboard(ILog log, Func<string, string?>? environment = nul
             if (!process.WaitForExit(Patience))
             {
                 process.Kill(entireProcessTree: true);
-                return $"{tool[0]} did not answer";
+                return $"{name} did not answer";
             }
             if (reading != null)
                 output = reading.Result.Length > MaxBytes ? "" : reading.Result;
-            return process.ExitCode == 0 ? null : $"{tool[0]} failed (exit code {process.ExitCode})";
+            return process.ExitCode == 0 ? null : $"{name} failed (exit code {process.ExitCode})";
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            log.Error($"The clipboard tool {tool[0]} failed: {e.Message}");
-            return $"{tool[0]} failed";
+            log.Error($"The clipboard tool {name} failed: {e.Message}");
+            return $"{name} failed";
         }
     }
 }

@@ -17,8 +17,8 @@ public static class ExportName
             return "the name is empty";
         if (trimmed.Length > MaxLength)
             return $"the name is longer than {MaxLength} characters";
-        if (trimmed.Contains("..", StringComparison.Ordinal) || trimmed.StartsWith('.'))
-            return "a name cannot start with a dot or hold \"..\"";
+        if (trimmed.Contains("..", StringComparison.Ordinal) || trimmed.StartsWith('.') || trimmed.EndsWith('.'))
+            return "a name cannot start or end with a dot, or hold \"..\"";
         if (!trimmed.All(character => char.IsLetterOrDigit(character) || character is ' ' or '-' or '_' or '.'))
             return "a name holds only letters, digits, spaces, dashes, underscores and dots";
         return null;

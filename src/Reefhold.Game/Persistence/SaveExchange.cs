@@ -77,8 +77,12 @@ public class SaveExchange : MainRefs
             return new(false, ImportFailedTerm, $"the save is of an island this game does not have ({record.sceneIndex.ToString(CultureInfo.InvariantCulture)})");
         // An imported island starts where it was exported; the time since is no time away.
         record.lastDateExitGame = DateTime.MinValue;
+        // The island of the moment goes to disk first, and the file there is kept as it is, even one this game could not read.
+        manager.SaveData(true);
         World.System<SaveFileWriter>().WaitForWrites();
-        if (!folder.WriteAtomically(ReplacedName(), Serialized(manager.GatheredRecord())) || !folder.WriteAtomically(SavingManager.FileName, Serialized(record)))
+        if (folder.Exists(SavingManager.FileName) && !folder.MoveAside(SavingManager.FileName, ReplacedName(folder)))
+            return new(false, ImportFailedTerm, "the save file in use could not be kept aside");
+        if (!folder.WriteAtomically(SavingManager.FileName, Serialized(record)))
             return new(false, ImportFailedTerm, "the save file could not be written");
         // The island being left must not write itself back over the imported one.
         manager.dontSave = true;
@@ -98,6 +102,12 @@ public class SaveExchange : MainRefs
 
     private int SkillLevelCount() => (main?.GetCraftItemImprovement(ResourceType.human) as HumanCraft)?.GetMaxLevel() ?? 0;
 
-    private string ReplacedName() =>
-        SavingManager.FileName + ReplacedSuffix + World.Clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
+    private string ReplacedName(IDataFolder folder)
+    {
+        string name = SavingManager.FileName + ReplacedSuffix + World.Clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
+        string free = name;
+        for (int copy = 2; folder.Exists(free); copy++)
+            free = $"{name}-{copy.ToString(CultureInfo.InvariantCulture)}";
+        return free;
+    }
 }

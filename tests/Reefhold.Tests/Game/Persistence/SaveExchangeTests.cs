@@ -36,6 +36,7 @@ public class SaveExchangeTests
             var outcome = throughClipboard ? Exchange(host).ImportFromClipboard() : Exchange(host).ImportFromFile("my island");
             Assert.True(outcome.IsDone, outcome.Detail);
             host.RunFrames(3);
+            Assert.Contains(fresh.Files.Keys, name => name.StartsWith(SavingManager.FileName + ".before-import-", StringComparison.Ordinal));
 
             var restored = host.World.GetShared<Main>()!.savingManager!.GatheredRecord();
             Assert.Equal(Island(exported), Island(restored));
@@ -86,6 +87,7 @@ public class SaveExchangeTests
     [InlineData("")]
     [InlineData("   ")]
     [InlineData(".hidden")]
+    [InlineData("island.")]
     public void A_name_that_is_no_plain_name_is_refused_for_export_and_import(string name)
     {
         using var host = Start(new RecordingDataFolder(new RecordingLog()));
