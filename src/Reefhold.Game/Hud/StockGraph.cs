@@ -76,7 +76,7 @@ public class StockGraph : Component
         for (int kind = 0; kind < KindColors.Count; kind++)
             for (int i = 0; i < samples.Count; i++)
             {
-                AddDot(PointOf(i, kind), Dot, KindColors[kind]);
+                AddDot("Sample", PointOf(i, kind), Dot, KindColors[kind]);
                 if (i > 0)
                     Join(PointOf(i - 1, kind), PointOf(i, kind), KindColors[kind]);
             }
@@ -87,11 +87,11 @@ public class StockGraph : Component
     {
         int steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / LineDotSpacing);
         for (int step = 1; step < steps; step++)
-            AddDot(Vector2.Lerp(from, to, step / (float)steps), LineDot, color);
+            AddDot("Line", Vector2.Lerp(from, to, step / (float)steps), LineDot, color);
     }
 
-    private void AddDot(Vector2 centre, float size, Color color) =>
-        Picture(Box(plot!, "Dot", centre - new Vector2(size / 2f), new Vector2(size)), "disc", color).IsRaycastTarget = false;
+    private void AddDot(string name, Vector2 centre, float size, Color color) =>
+        Picture(Box(plot!, name, centre - new Vector2(size / 2f), new Vector2(size)), "disc", color).IsRaycastTarget = false;
 
     private string LocalTime(DateTime utc) =>
         TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), World.Clock.LocalTimeZone).ToString("HH:mm", CultureInfo.InvariantCulture);

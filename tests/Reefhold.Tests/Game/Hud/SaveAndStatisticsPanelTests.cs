@@ -92,7 +92,9 @@ public class SaveAndStatisticsPanelTests
         Assert.Equal(2, statistics.stockSamplesList.Count);
         var panel = ui.statisticsPanel!.GetComponent<StatisticsPanel>()!;
         Assert.Equal("10 min", panel.playTimeText!.Text);
-        Assert.Equal(2 * PlayStatistics.StockKinds.Count, panel.graph!.GameObject.FindChild("Plot")!.FindChild("Dots")!.Children.Count);
+        var dots = panel.graph!.GameObject.FindChild("Plot")!.FindChild("Dots")!.Children;
+        Assert.Equal(2 * PlayStatistics.StockKinds.Count, dots.Count(dot => dot.Name == "Sample"));
+        Assert.Contains(dots, dot => dot.Name == "Line");
     }
 
     [Theory]
