@@ -30,8 +30,7 @@ public class SaveFilePanel : MainRefs
     /// <summary>Opens the panel on the reason a save file was not used, when there is one.</summary>
     public void TellLoadProblem()
     {
-        SetRefs();
-        if (main?.savingManager?.loadProblem is not { } problem)
+        if (World.System<SetAsideNotice>().Take() is not { } problem)
             return;
         GameObject.SetActive(true);
         Show(new SaveExchangeOutcome(false, SetAsideTerm, "the save file " + problem));

@@ -58,9 +58,6 @@ public class SavingManager : MainRefs
     /// </summary>
     public bool isTimeAwayPending;
 
-    /// <summary>Why the save file found at start was not used, for the player to be told; null when it was or there was none.</summary>
-    public string? loadProblem;
-
     /// <summary>The folder the save file lives in; without one the game is neither loaded nor saved.</summary>
     public IDataFolder? DataFolder { get; set; }
 
@@ -349,7 +346,7 @@ public class SavingManager : MainRefs
         string aside = $"{FileName}.unreadable-{stamp}";
         for (int copy = 2; DataFolder!.Exists(aside); copy++)
             aside = $"{FileName}.unreadable-{stamp}-{copy.ToString(CultureInfo.InvariantCulture)}";
-        loadProblem = problem;
+        World.System<SetAsideNotice>().Note(problem);
         if (DataFolder.MoveAside(FileName, aside))
             Log.Error($"The save file {path} {problem}; it is kept as '{aside}' and the game starts a new record");
         else

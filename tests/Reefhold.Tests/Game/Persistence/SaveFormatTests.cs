@@ -1,6 +1,7 @@
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 using Reefhold.Tests.Game.Scenes;
 
@@ -17,7 +18,7 @@ public class SaveFormatTests
 
         using var host = ShippedContent.Start("Scene_0", saves: saves);
         var manager = host.World.GetShared<Main>()!.savingManager!;
-        Assert.Null(manager.loadProblem);
+        Assert.Null(host.World.System<SetAsideNotice>().Take());
         Assert.Equal(3, manager.savingData.tutorialStep);
         Assert.True(manager.savingData.statistics.playSeconds >= 600, "the play time before statistics were kept is lost");
 
@@ -26,15 +27,18 @@ public class SaveFormatTests
     }
 
     [Fact]
-    public void A_save_from_a_newer_game_is_kept_aside_untouched_and_the_player_told()
+    public void A_save_from_a_newer_game_is_kept_aside_untouched_and_the_player_told_on_the_island()
     {
         var saves = new RecordingDataFolder(new RecordingLog());
         string newer = $"{{\"formatVersion\": {SaveFormat.Current + 1}, \"tutorialStep\": 9, \"someNewField\": [1]}}";
         saves.WriteAtomically(SavingManager.FileName, newer);
 
-        using var host = ShippedContent.Start("Scene_0", saves: saves);
+        // Through the loading scene, which reads the file first, as every start does.
+        using var host = ShippedContent.Start("Loading Scene", saves: saves);
+        host.RunUntil("the first island has loaded", () => host.World.Scenes.ActiveSceneName == "Scene_0", 30);
+        host.RunFrames(2);
         var manager = host.World.GetShared<Main>()!.savingManager!;
-        Assert.Contains("newer version", manager.loadProblem, StringComparison.Ordinal);
+        Assert.Contains("newer version", host.World.GetShared<UI>()!.saveFilePanel!.GetComponent<SaveFilePanel>()!.statusDetail!.Text, StringComparison.Ordinal);
         Assert.Equal(0, manager.savingData.tutorialStep);
         string aside = Assert.Single(saves.Files.Keys, name => name.StartsWith(SavingManager.FileName + ".unreadable-", StringComparison.Ordinal));
         Assert.Equal(newer, saves.ReadAllText(aside));
