@@ -44,7 +44,7 @@ public sealed class InputState : WorldSystem
     public string TypedText { get; private set; } = "";
 
     /// <summary>The text field that takes the typing; while one does, the keys mean letters, not commands.</summary>
-    public object? TextFocus { get; set; }
+    public Component? TextFocus { get; set; }
 
     public void AddTypedText(char character) => typedSinceFrame.Append(character);
 

@@ -156,7 +156,7 @@ public static class HudLayout
         Localized(Text(message, 56f, Ink, TextAlignment.Center), "LevelCompleteText");
         var summary = Place(panel, "Summary", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(96f, 220f), new Vector2(-192f, 200f));
         var summaryParameters = panel.AddComponent<LocalizationParameters>();
-        Localized(Text(summary, 36f, Muted, TextAlignment.Left), LevelCompletePanel.SummaryTerm);
+        Localized(Text(summary, 36f, Muted, TextAlignment.Center), LevelCompletePanel.SummaryTerm);
         var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(480f, 110f));
         var caption = MakeButton(confirm, Leaf, "NEXT LEVEL", 40f, null, ui.OnYesBtnLevelCompletePanel).GetComponentInChildren<Label>(includeInactive: true);
         var levelComplete = panel.AddComponent<LevelCompletePanel>();
