@@ -28,8 +28,6 @@ public class PlayStatistics
     /// <summary>The stock when the game was last left, so a return can show what the time away added.</summary>
     public StockSample? leavingStock;
 
-    public int BuildsOf(ResourceType kind) => (int)(buildsList.FirstOrDefault(entry => entry.resourceType == kind)?.count ?? 0f);
-
     public void CountBuild(ResourceType kind)
     {
         levelBuildsCount++;

@@ -80,10 +80,15 @@ public class SaveExchange : MainRefs
         // The island of the moment goes to disk first, and the file there is kept as it is, even one this game could not read.
         manager.SaveData(true);
         World.System<SaveFileWriter>().WaitForWrites();
-        if (folder.Exists(SavingManager.FileName) && !folder.MoveAside(SavingManager.FileName, ReplacedName(folder)))
+        string? replaced = folder.Exists(SavingManager.FileName) ? ReplacedName(folder) : null;
+        if (replaced != null && !folder.MoveAside(SavingManager.FileName, replaced))
             return new(false, ImportFailedTerm, "the save file in use could not be kept aside");
         if (!folder.WriteAtomically(SavingManager.FileName, Serialized(record)))
+        {
+            if (replaced != null)
+                folder.MoveAside(replaced, SavingManager.FileName);
             return new(false, ImportFailedTerm, "the save file could not be written");
+        }
         // The island being left must not write itself back over the imported one.
         manager.dontSave = true;
         World.Scenes.LoadAsync(scene);
