@@ -79,6 +79,24 @@ public class SaveExchangeTests
         Assert.Same(manager, host.World.GetShared<Main>()!.savingManager);
     }
 
+    [Fact]
+    public void An_import_whose_save_cannot_be_written_leaves_the_save_in_use_where_it_was()
+    {
+        var saves = new SaveWritesThatFail(new RecordingDataFolder(new RecordingLog()));
+        using var host = Start(saves);
+        var manager = host.World.GetShared<Main>()!.savingManager!;
+        manager.SaveData(true);
+        Assert.True(Exchange(host).ExportToClipboard().IsDone);
+        byte[] inUse = saves.Inner.Files[SavingManager.FileName].ToArray();
+
+        saves.IsFailing = true;
+        var outcome = Exchange(host).ImportFromClipboard();
+
+        Assert.False(outcome.IsDone);
+        Assert.Equal([SavingManager.FileName], saves.Inner.Files.Keys);
+        Assert.Equal(inUse, saves.Inner.Files[SavingManager.FileName]);
+    }
+
     [Theory]
     [InlineData("../SavedData")]
     [InlineData("a/b")]
@@ -105,7 +123,7 @@ public class SaveExchangeTests
         Assert.Equal(RecordingClipboard.UnavailableProblem, Exchange(host).ImportFromClipboard().Detail);
     }
 
-    private HeadlessHost Start(RecordingDataFolder saves) =>
+    private HeadlessHost Start(IDataFolder saves) =>
         ShippedContent.Start("Scene_0", host => PlatformServices.Recording(host.Log, clock) with { Exports = exports, Clipboard = clipboard }, saves: saves, clock: clock);
 
     private static SaveExchange Exchange(HeadlessHost host) => host.World.GetShared<Main>()!.savingManager!.GetComponent<SaveExchange>()!;
@@ -123,4 +141,33 @@ public class SaveExchangeTests
             isGDRPAccepted = record.isGDRPAccepted,
         },
         SavedDataJson.Default.SavingData);
+
+    /// <summary>A data folder whose writes of the save file fail once asked to, as on a full disk.</summary>
+    private sealed class SaveWritesThatFail(RecordingDataFolder inner) : IDataFolder
+    {
+        public RecordingDataFolder Inner => inner;
+
+        public bool IsFailing { get; set; }
+
+        public string RootPath => inner.RootPath;
+
+        public bool Exists(string name) => inner.Exists(name);
+
+        public string? ReadAllText(string name, int maxBytes = IDataFolder.DefaultMaxBytes) => inner.ReadAllText(name, maxBytes);
+
+        public byte[]? ReadAllBytes(string name, int maxBytes = IDataFolder.DefaultMaxBytes) => inner.ReadAllBytes(name, maxBytes);
+
+        public bool WriteAtomically(string name, ReadOnlySpan<byte> content) =>
+            !(IsFailing && name == SavingManager.FileName) && inner.WriteAtomically(name, content);
+
+        public bool WriteAtomically(string name, string text) => WriteAtomically(name, System.Text.Encoding.UTF8.GetBytes(text));
+
+        public bool AppendText(string name, string text) => inner.AppendText(name, text);
+
+        public bool Delete(string name) => inner.Delete(name);
+
+        public IReadOnlyList<string> List() => inner.List();
+
+        public bool MoveAside(string name, string newName) => inner.MoveAside(name, newName);
+    }
 }
