@@ -8,15 +8,16 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// The HUD's keys: Esc closes the topmost open panel or prompt, as its close button would, or opens the settings when
-/// none is; C opens and closes the craft list, U the survivor-upgrade panel, S the settings. A key does only what its
-/// button could do at that moment, so the keys rest while a screen laid over the HUD, such as the intro comic, takes
-/// the clicks.
+/// none is; C opens and closes the craft list, U the survivor-upgrade panel, S the settings, T the statistics. While a
+/// text field takes the typing only Esc is a command. A key does only what its button could do at that moment, so the
+/// keys rest while a screen laid over the HUD, such as the intro comic, takes the clicks.
 /// </summary>
 public class HudKeys : Component
 {
     public const Key CraftListKey = Key.C;
     public const Key SurvivorsKey = Key.U;
     public const Key SettingsKey = Key.S;
+    public const Key StatisticsKey = Key.T;
 
     protected override void OnFrame()
     {
@@ -29,12 +30,16 @@ public class HudKeys : Component
             return;
         if (isEscape)
             CloseOpenPanel(ui);
+        else if (input.TextFocus != null)
+            return;
         else if (input.WasKeyPressed(CraftListKey) && (IsOpen(ui.craftTaskPanel) || ui.craftTaskPanelBtn is { IsActiveAndEnabled: true, IsInteractable: true }))
             ui.ShowCraftTaskPanel();
         else if (input.WasKeyPressed(SurvivorsKey) && (IsOpen(ui.improveCollectorsPanel) || ui.upgradeHumanBtn is { ActiveInHierarchy: true }))
             ui.ShowImproveCollectorsPanel();
         else if (input.WasKeyPressed(SettingsKey))
             ui.ShowHideSettingsPanel();
+        else if (input.WasKeyPressed(StatisticsKey))
+            ui.ShowHideStatisticsPanel();
     }
 
     // Esc does what the consent panel's close button does, and nothing while the panel shows no close button.
@@ -55,6 +60,10 @@ public class HudKeys : Component
             report.OnClickOKBtn();
         else if (World.FindObjectOfType<RateUs>() is { rateUsPanel.ActiveSelf: true } rateUs)
             rateUs.OnClickCloseBtn();
+        else if (IsOpen(ui.saveFilePanel))
+            ui.ShowHideSaveFilePanel();
+        else if (IsOpen(ui.statisticsPanel))
+            ui.ShowHideStatisticsPanel();
         else if (IsOpen(ui.languagePanel))
             ui.ShowHideLanguagePanel();
         else if (IsOpen(ui.settingsPanel))

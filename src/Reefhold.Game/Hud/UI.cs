@@ -46,6 +46,8 @@ public class UI : SharedMainRefs<UI>
     public Label? boatAssembleCompleteText;
     public Dictionary<ResourceType, CraftTaskPanelUI> craftTaskPanelUIResourcePairs = [];
     public GameObject? maskPanel;
+    public GameObject? saveFilePanel;
+    public GameObject? statisticsPanel;
 
     protected override void OnStart()
     {
@@ -62,6 +64,7 @@ public class UI : SharedMainRefs<UI>
                 craftTaskPanelUIResourcePairs[entry.craftResourceType] = entry;
         if (main != null)
             main.OnItemCrafted += OnItemCrafted;
+        saveFilePanel?.GetComponent<SaveFilePanel>()?.TellLoadProblem();
     }
 
     protected override void OnDestroy()
@@ -258,6 +261,10 @@ public class UI : SharedMainRefs<UI>
     public void ShowHideSettingsPanel() => Toggle(settingsPanel);
 
     public void ShowHideLanguagePanel() => Toggle(languagePanel);
+
+    public void ShowHideSaveFilePanel() => Toggle(saveFilePanel);
+
+    public void ShowHideStatisticsPanel() => Toggle(statisticsPanel);
 
     /// <summary>The translation of <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public string GetLocalizedString(string key, string defaultValue) =>

@@ -119,6 +119,13 @@ public class SavingManager : MainRefs
         Writer.Write(DataFolder, FileName, json.WrittenSpan);
     }
 
+    /// <summary>The record as the island stands now, gathered as a write would gather it.</summary>
+    public SavingData GatheredRecord()
+    {
+        CollectAllParameters();
+        return savingData;
+    }
+
     /// <summary>Deletes the save file, once the writes under way have ended so that none brings it back.</summary>
     public void DestroyData()
     {
@@ -146,6 +153,7 @@ public class SavingManager : MainRefs
             tutorialStep = old.tutorialStep,
             firstStartDate = old.firstStartDate,
             totalPlayTime = old.totalPlayTime,
+            statistics = old.statistics.ForNextLevel(),
         };
         SaveData(false);
         dontSave = true;
@@ -165,25 +173,9 @@ public class SavingManager : MainRefs
                 KeepUnsaved("could not be read");
             return null;
         }
-        string? problem;
-        SavingData? record = null;
-        try
-        {
-            record = JsonSerializer.Deserialize(text, SavedDataJson.Default.SavingData);
-            problem = record == null
-                ? "holds no record"
-                : SavingDataRules.WhyNotUsable(record, main?.craftObjectsList.Count ?? int.MaxValue);
-        }
-        catch (JsonException error)
-        {
-            problem = $"is not a save record ({error.Message})";
-        }
+        var record = SaveRecordReader.Read(text, _ => main?.craftObjectsList.Count ?? int.MaxValue, SkillItem()?.GetMaxLevel() ?? 0, out string? problem);
         if (problem != null)
-        {
             SetAside(problem);
-            return null;
-        }
-        SavingDataRules.Clamp(record!, SkillItem()?.GetMaxLevel() ?? 0);
         return record;
     }
 
@@ -289,6 +281,7 @@ public class SavingManager : MainRefs
             savingData.producersList.Add(source == null || source.isEnable || carried.Contains(source));
         if (tutorial != null)
             savingData.tutorialStep = tutorial.step;
+        GetComponent<StatisticsRecorder>()?.TakeLeavingStock();
     }
 
     /// <summary>The sources whose emptiness is saved: the children of the hub's source folders, one slot each, in order.</summary>
@@ -353,6 +346,7 @@ public class SavingManager : MainRefs
         string aside = $"{FileName}.unreadable-{stamp}";
         for (int copy = 2; DataFolder!.Exists(aside); copy++)
             aside = $"{FileName}.unreadable-{stamp}-{copy.ToString(CultureInfo.InvariantCulture)}";
+        World.System<SetAsideNotice>().Note(problem);
         if (DataFolder.MoveAside(FileName, aside))
             Log.Error($"The save file {path} {problem}; it is kept as '{aside}' and the game starts a new record");
         else

@@ -53,6 +53,9 @@ public static class SceneBuilder
         SoundMusicBuilder.Build(world.FindObjectOfType<SoundMusic>()!, sounds);
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
         main.savingManager.DataFolder = services.DataFolder;
+        main.savingManager.AddComponent<StatisticsRecorder>();
+        var exchange = main.savingManager.AddComponent<SaveExchange>();
+        (exchange.Exports, exchange.Clipboard) = (services.Exports, services.Clipboard);
         main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
         main.ghostCraftItem = ItemGhost.Template;
