@@ -153,6 +153,10 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "tutorial[10].fillCount", "does not take it")]
     [InlineData(Layout, "\"tag\": \"OpenCraftListAgain\"", "\"tag\": \"OpenCraftList\"",
         "Scene_0.json", "tutorial[5].tag", "names tutorial[1] already")]
+    [InlineData("scenes/Scene_1.json", "\"grass\": \"#4F9E48\"", "\"grass\": \"jungle\"",
+        "Scene_1.json", "island.grass", "\"jungle\" is not a colour")]
+    [InlineData("scenes/Scene_1.json", "\"model\": \"balloonYard\"", "\"model\": \"pier\"",
+        "Scene_1.json", "structures[21].model", "no child \"SpawnPoint\"")]
     [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",
         "tree.json", "produceResourceType", "\"wod\"")]
     public void A_mistake_in_a_layout_or_its_tuning_stops_the_load_naming_the_file_and_the_field(
