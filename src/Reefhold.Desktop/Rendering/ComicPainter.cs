@@ -242,7 +242,8 @@ public static class ComicPainter
         sketch.Polygon(Ash, 0f, 0.75f, 0.5f, 0.62f, 1f, 0.72f, 1f, 1f, 0f, 1f);
         foreach (var (x, y, r) in new[] { (0.3f, 0.48f, 0.05f), (0.6f, 0.52f, 0.04f), (0.78f, 0.6f, 0.05f), (0.45f, 0.58f, 0.03f) })
             sketch.Circle(x, y, r, Ore);
-        sketch.Line(0.36f, 0.1f, 0.4f, 0.02f, 0.04f, Ash);
+        sketch.Ellipse(0.38f, 0.12f, 0.07f, 0.035f, Ash);
+        sketch.Ellipse(0.47f, 0.06f, 0.09f, 0.035f, Ash);
         sketch.Rect(0.55f, 0.72f, 0.65f, 0.88f, BlueShirt, 0.03f);
         sketch.Circle(0.6f, 0.67f, 0.04f, Skin);
         sketch.Line(0.57f, 0.74f, 0.68f, 0.6f, 0.02f, Log);

@@ -17,7 +17,7 @@ public class AutoplayRunTests(ITestOutputHelper output)
     [Theory]
     [InlineData("Scene_0", 3)]
     [InlineData("Scene_1", 2.25)]
-    [InlineData("Scene_2", 2.5)]
+    [InlineData("Scene_2", 2.25)]
     public void The_autoplay_plays_each_island_to_the_level_complete_panel_in_time_with_nobody_stuck_and_every_stock_within_its_storage(string scene, double promisedHours)
     {
         var promisedRescue = TimeSpan.FromHours(promisedHours);
