@@ -53,6 +53,11 @@ public class OfflineMessagePanel : MainRefs
         StartRoutine(SetCraftParametersRoutine(craftItem));
     }
 
+    // The report dims the island behind it while it is up, as every other panel does.
+    protected override void OnEnable() => World.GetShared<UI>()?.ShowHideMaskPanel(this, true);
+
+    protected override void OnDisable() => World.GetShared<UI>()?.ShowHideMaskPanel(this, false);
+
     public void OnClickOKBtn()
     {
         ResetParameters();

@@ -36,6 +36,7 @@ public static class OfflineMessagePanelBuilder
         var root = Centred(hudRoot, "Offline Message Panel", new Vector2(Width, Height));
         Card(root, new Vector2(Width, Height));
         var panel = root.AddComponent<OfflineMessagePanel>();
+        root.AddComponent<PromptPanel>();
         Term(Box(root, "Title", new Vector2(Side, 28f), new Vector2(Width - 2 * Side, 76f)), TitleTerm, 50f, Ink, TextAlignment.Center);
 
         // The sections stack from the top, so a report without gathering or without a build has no gap.

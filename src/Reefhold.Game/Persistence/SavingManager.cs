@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -40,6 +41,16 @@ public class SavingManager : MainRefs
     public List<ItemImprovement> inProgressItemsList = [];
 
     public Timer timer = new(TimerMode.counterPhysicsStep, true);
+
+    private static readonly JsonWriterOptions JsonWriting = new()
+    {
+        Encoder = SavedDataJson.Default.Options.Encoder,
+        Indented = SavedDataJson.Default.Options.WriteIndented,
+    };
+
+    // Kept from one write to the next: a busy island's record is tens of kilobytes, written every minute.
+    private readonly ArrayBufferWriter<byte> json = new();
+    private readonly HashSet<AbstractResourceProducer> carried = [];
 
     /// <summary>
     /// Set while the time away of a return is still to be applied: a write then keeps the leaving time that time is
@@ -102,7 +113,10 @@ public class SavingManager : MainRefs
             return;
         if (collectParams)
             CollectAllParameters();
-        Writer.Write(DataFolder, FileName, JsonSerializer.SerializeToUtf8Bytes(savingData, SavedDataJson.Default.SavingData));
+        json.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(json, JsonWriting))
+            JsonSerializer.Serialize(writer, savingData, SavedDataJson.Default.SavingData);
+        Writer.Write(DataFolder, FileName, json.WrittenSpan);
     }
 
     /// <summary>Deletes the save file, once the writes under way have ended so that none brings it back.</summary>
@@ -251,8 +265,10 @@ public class SavingManager : MainRefs
                 isInImproveProgress = item.isInImproveProgress,
             });
         savingData.collectorDatasList.Clear();
-        foreach (var survivor in main.resourceCollectorsList.Where(survivor => survivor.isNeedSave))
+        foreach (var survivor in main.resourceCollectorsList)
         {
+            if (!survivor.isNeedSave)
+                continue;
             var record = survivor.collectorData;
             var position = survivor.Transform.Position;
             (record.xPos, record.yPos, record.zPos) = (position.X, position.Y, position.Z);
@@ -264,7 +280,10 @@ public class SavingManager : MainRefs
             savingData.collectorCraftData = skills.collectorCraftData;
         // Loads in backpacks are not saved, so the sources they came from are saved as able to give again; the
         // running scene keeps them as they are, for the survivors still carry those loads.
-        var carried = main.resourceCollectorsList.SelectMany(survivor => survivor.backpackProducersList).ToHashSet();
+        carried.Clear();
+        foreach (var survivor in main.resourceCollectorsList)
+            foreach (var source in survivor.backpackProducersList)
+                carried.Add(source);
         savingData.producersList.Clear();
         foreach (var source in SavedSources())
             savingData.producersList.Add(source == null || source.isEnable || carried.Contains(source));
