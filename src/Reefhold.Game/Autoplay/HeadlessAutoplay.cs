@@ -1,11 +1,16 @@
+using System.Text.Json;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Hud;
+using Reefhold.Game.Persistence;
 using Reefhold.Game.Scenes;
 
 namespace Reefhold.Game.Autoplay;
 
-/// <summary>A level played headless by the autoplay from a fresh save, with its pacing written down; for the bench and the tests.</summary>
+/// <summary>
+/// A level played headless by the autoplay from a fresh save, with its pacing written down; for the bench and the
+/// tests. A later level starts from the record that finishing the level before it leaves, which names the level.
+/// </summary>
 public sealed class HeadlessAutoplay : IDisposable
 {
     public const float FrameTime = 0.1f;
@@ -16,7 +21,12 @@ public sealed class HeadlessAutoplay : IDisposable
         // twice as quick as at one step a frame.
         Host = new HeadlessHost(seed) { FrameTime = FrameTime };
         LocalizationContent.Load(Host.World, localizationFolder);
-        content.Register(Host.World.Scenes, PlatformServices.Recording(Host.Log));
+        var services = PlatformServices.Recording(Host.Log);
+        int level = content.Levels.ToList().IndexOf(scene);
+        if (level > 0)
+            services.DataFolder.WriteAtomically(SavingManager.FileName, JsonSerializer.SerializeToUtf8Bytes(
+                new SavingData { sceneIndex = level, comicsCount = level - 1 }, SavedDataJson.Default.SavingData));
+        content.Register(Host.World.Scenes, services);
         if (!Host.World.Scenes.Load(scene))
             throw new ArgumentException($"No scene is called {scene}", nameof(scene));
         Recorder = Host.World.System<PacingRecorder>();
