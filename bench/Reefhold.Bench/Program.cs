@@ -13,6 +13,13 @@ if (args.FirstOrDefault() == "autoplay")
     AutoplayReport.Run(content, args.ElementAtOrDefault(1) ?? "Scene_0", seed, Path.Combine(RepositoryFolder.Root, "artifacts", "autoplay"), args.Contains("--trace"));
     return;
 }
+if (args.FirstOrDefault() == "soak")
+{
+    int hoursAt = Array.IndexOf(args, "--hours");
+    double hours = hoursAt >= 0 ? double.Parse(args[hoursAt + 1], CultureInfo.InvariantCulture) : 24;
+    Environment.ExitCode = SoakBench.Run(content, TimeSpan.FromHours(hours));
+    return;
+}
 if (args.Contains("--save"))
 {
     Console.WriteLine(SaveFileBench.Measure(content, isQuick ? 20 : 100));

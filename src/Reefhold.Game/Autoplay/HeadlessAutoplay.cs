@@ -1,3 +1,4 @@
+using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Hud;
@@ -11,12 +12,21 @@ public sealed class HeadlessAutoplay : IDisposable
     public const float FrameTime = 0.1f;
 
     public HeadlessAutoplay(AuthoredContent content, string localizationFolder, string scene, int seed = 1)
+        : this(content, localizationFolder, scene, PlatformServices.Recording(new RecordingLog()), seed)
+    {
+    }
+
+    /// <summary>
+    /// On the given services, whose data folder may hold a save from an earlier run, and the given wall clock; the
+    /// loading scene goes on to the level the save names.
+    /// </summary>
+    public HeadlessAutoplay(AuthoredContent content, string localizationFolder, string scene, PlatformServices services, int seed, TimeProvider? clock = null)
     {
         // Ten frames a simulated second, as a slow machine draws them: the physics steps stay 0.02 s, and the run is
         // twice as quick as at one step a frame.
-        Host = new HeadlessHost(seed) { FrameTime = FrameTime };
+        Host = new HeadlessHost(seed, clock, services.Log) { FrameTime = FrameTime };
         LocalizationContent.Load(Host.World, localizationFolder);
-        content.Register(Host.World.Scenes, PlatformServices.Recording(Host.Log));
+        content.Register(Host.World.Scenes, services);
         if (!Host.World.Scenes.Load(scene))
             throw new ArgumentException($"No scene is called {scene}", nameof(scene));
         Recorder = Host.World.System<PacingRecorder>();
