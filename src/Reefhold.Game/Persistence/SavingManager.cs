@@ -185,7 +185,8 @@ public class SavingManager : MainRefs
             var item = main.craftObjectsList[i];
             item.level = record.level;
             item.SetCollectedList(record.collectedList);
-            item.isInImproveProgress = record.isInImproveProgress;
+            // One structure is built at a time; a save holding more keeps the first order, the others keep what was delivered.
+            item.isInImproveProgress = record.isInImproveProgress && (item is HumanCraft || !inProgressItemsList.Any(other => other is not HumanCraft));
             main.AddItemToStorage(item, ResourceType.unknown);
             if (item.isInImproveProgress)
                 inProgressItemsList.Add(item);
