@@ -17,8 +17,6 @@ namespace Reefhold.Game.Autoplay;
 /// </summary>
 public sealed class SoakRun(AuthoredContent content, string localizationFolder, PlatformServices services, HandSetClock clock, TallyLog log, int seed)
 {
-    private static readonly TimeSpan ShortestSitting = TimeSpan.FromMinutes(15);
-    private static readonly TimeSpan LongestSitting = TimeSpan.FromHours(2);
     private static readonly TimeSpan ShortestAway = TimeSpan.FromMinutes(1);
     private static readonly TimeSpan LongestAway = TimeSpan.FromHours(10);
 
@@ -31,11 +29,14 @@ public sealed class SoakRun(AuthoredContent content, string localizationFolder, 
     private int levels;
     private int exceptions;
 
+    /// <summary>How long one sitting lasts at least and at most; a quarter hour to two hours unless set.</summary>
+    public (TimeSpan Shortest, TimeSpan Longest) Sittings { get; init; } = (TimeSpan.FromMinutes(15), TimeSpan.FromHours(2));
+
     public SoakFigures Play(TimeSpan hours)
     {
         while (played < hours.TotalSeconds)
         {
-            double sitting = Math.Min(Between(ShortestSitting, LongestSitting).TotalSeconds, hours.TotalSeconds - played);
+            double sitting = Math.Min(Between(Sittings.Shortest, Sittings.Longest).TotalSeconds, hours.TotalSeconds - played);
             Sit(sitting);
             var spell = Between(ShortestAway, LongestAway);
             clock.Advance(spell);
