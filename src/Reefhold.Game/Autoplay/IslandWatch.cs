@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reefhold.Engine.Core;
+using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 using Reefhold.Game.Structures;
 
@@ -69,7 +70,7 @@ public sealed class IslandWatch
 
     /// <summary>
     /// Stocks below nothing or above their storage's room. A storage being upgraded also holds what is delivered for
-    /// its own build until the build consumes it.
+    /// its own build until the build consumes it, metal as the ore it is made of.
     /// </summary>
     public static IEnumerable<string> StockFaults(Main main)
     {
@@ -78,7 +79,7 @@ public sealed class IslandWatch
             {
                 float stock = storage.GetStorageFillingSpace(kind);
                 float ownBuild = storage.isInImproveProgress
-                    ? main.GetCollectablesItemCountListFromNeedResource(storage, -1).Where(line => line.resourceType == kind).Sum(line => line.count)
+                    ? main.GetCollectablesItemCountListFromNeedResource(storage, -1).Where(line => (line.resourceType == ResourceType.metal ? ResourceType.ore : line.resourceType) == kind).Sum(line => line.count)
                     : 0f;
                 if (stock < 0 || stock > storage.GetStorageCapacity() + ownBuild)
                     yield return string.Create(CultureInfo.InvariantCulture, $"{kind} at {stock} of {storage.GetStorageCapacity()}");

@@ -207,7 +207,8 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
             Log.Warning($"{Name} cannot price {type} before the hub is ready; nothing is spent");
             return;
         }
-        Spend(type, main.GetCraftPrice(type, SOData, lvl, null));
+        // Metal is delivered as the ore it is made of, already counted as metal, so its price is paid in ore.
+        Spend(type == ResourceType.metal ? ResourceType.ore : type, main.GetCraftPrice(type, SOData, lvl, null));
     }
 
     private void Spend(ResourceType type, float count)
