@@ -70,7 +70,7 @@ public sealed class IslandWatch
 
     /// <summary>
     /// Stocks below nothing or above their storage's room. A storage being upgraded also holds what is delivered for
-    /// its own build until the build consumes it, metal as the ore it is made of.
+    /// its own build until the build consumes it, metal as metal or as the ore it is made of.
     /// </summary>
     public static IEnumerable<string> StockFaults(Main main)
     {
@@ -79,7 +79,7 @@ public sealed class IslandWatch
             {
                 float stock = storage.GetStorageFillingSpace(kind);
                 float ownBuild = storage.isInImproveProgress
-                    ? main.GetCollectablesItemCountListFromNeedResource(storage, -1).Where(line => (line.resourceType == ResourceType.metal ? ResourceType.ore : line.resourceType) == kind).Sum(line => line.count)
+                    ? main.GetCollectablesItemCountListFromNeedResource(storage, -1).Where(line => line.resourceType == kind || (line.resourceType == ResourceType.metal && kind == ResourceType.ore)).Sum(line => line.count)
                     : 0f;
                 if (stock < 0 || stock > storage.GetStorageCapacity() + ownBuild)
                     yield return string.Create(CultureInfo.InvariantCulture, $"{kind} at {stock} of {storage.GetStorageCapacity()}");
