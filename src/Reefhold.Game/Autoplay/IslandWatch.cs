@@ -9,7 +9,7 @@ namespace Reefhold.Game.Autoplay;
 /// <summary>
 /// Watches a played island for what must never happen, frame by frame, and writes down each break: a stock below
 /// nothing or above its storage's room, checked once a simulated minute; a survivor busy without progress, or an
-/// order nobody works on, for more than five minutes. A new level starts a new watch of its survivors and orders.
+/// order nobody works on while someone is awake, for more than five minutes. A new level starts a new watch of its survivors and orders.
 /// </summary>
 public sealed class IslandWatch
 {
@@ -88,6 +88,12 @@ public sealed class IslandWatch
 
     private void ObserveCrews(World world, Main main, double now)
     {
+        // With every survivor asleep (the rest rescued) an order waits for the player to wake one, not for the game.
+        if (!main.resourceCollectorsList.Any(survivor => survivor.isEnable))
+        {
+            crewlessSince.Clear();
+            return;
+        }
         foreach (var item in main.craftObjectsList)
         {
             if (!item.isInImproveProgress || main.resourceCollectorsList.Any(survivor => survivor.managerParams?.itemImprovement == item))
