@@ -28,11 +28,22 @@ public sealed class AllocationSampler : EventListener
         if (eventData.EventId != AllocationTickEvent || eventData.Payload == null || eventData.PayloadNames == null)
             return;
         int typeAt = eventData.PayloadNames.IndexOf("TypeName");
+        int handleAt = eventData.PayloadNames.IndexOf("TypeID");
         int amountAt = eventData.PayloadNames.IndexOf("AllocationAmount64");
         if (typeAt < 0 || amountAt < 0)
             return;
-        string type = eventData.Payload[typeAt] as string ?? "?";
+        string type = FullName(handleAt >= 0 ? eventData.Payload[handleAt] : null) ?? eventData.Payload[typeAt] as string ?? "?";
         long amount = Convert.ToInt64(eventData.Payload[amountAt], System.Globalization.CultureInfo.InvariantCulture);
         bytesByType.AddOrUpdate(type, amount, (_, sum) => sum + amount);
     }
+
+    // The event's own name leaves out the declaring type of a nested one ("<>c__DisplayClass22_0"), which is what
+    // tells one closure from another; the type's handle names it in full.
+    private static string? FullName(object? handle) =>
+        handle switch
+        {
+            nint address when address != 0 => Type.GetTypeFromHandle(RuntimeTypeHandle.FromIntPtr(address))?.FullName,
+            ulong address when address != 0 => Type.GetTypeFromHandle(RuntimeTypeHandle.FromIntPtr((nint)address))?.FullName,
+            _ => null,
+        };
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Persistence;
 using Reefhold.Game.Scenes;
 
 namespace Reefhold.Bench;
@@ -26,6 +27,8 @@ public sealed class IslandScenario : IDisposable
     {
         survivorCount = survivors;
         host = new HeadlessHost(seed);
+        // As in the window, the save goes to disk off the main thread; the frame only gathers and serialises it.
+        host.World.System<SaveFileWriter>().WritesInBackground = true;
         content.Register(host.World.Scenes, PlatformServices.Recording(host.Log));
         host.World.Scenes.Load("Scene_0");
         host.RunFrames(1);
@@ -41,7 +44,11 @@ public sealed class IslandScenario : IDisposable
         nextSpending = host.World.Time.Time + SpendEvery;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.World.System<SaveFileWriter>().WaitForWrites();
+        host.Dispose();
+    }
 
     /// <summary>Runs the island, unmeasured, for two wall seconds: long enough for the runtime to compile its hot code for speed.</summary>
     public static void WarmUp(AuthoredContent content)

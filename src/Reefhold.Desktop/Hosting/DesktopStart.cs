@@ -32,6 +32,10 @@ public sealed class DesktopStart : IDisposable
         this.consoleLog = consoleLog;
         log = new RepeatCountingLog(consoleLog);
         var services = PlatformServices.Desktop(folder, log, time);
+        // A debug game plays from a preset, not the player's progress: like its save, what it schedules and reports
+        // stays in memory and never reaches the player's data folder.
+        if (options.DebugPresetToPlay != null)
+            services = services with { Notifications = new RecordingLocalNotifications(log), Analytics = new RecordingAnalyticsOutbox(time, log) };
         // A smoke run plays unattended, so the pages the game opens are recorded and logged, never launched.
         Services = options.IsSmokeRun ? services with { UrlOpener = new SmokeRunUrlOpener(log) } : services;
     }

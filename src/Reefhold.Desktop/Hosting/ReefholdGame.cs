@@ -134,6 +134,7 @@ public sealed class ReefholdGame : Microsoft.Xna.Framework.Game
         meshes = new MeshCache(GraphicsDevice);
         input = new InputFeeder(world);
         resources.AddRange([meshes, input]);
+        Window.TextInput += (_, typed) => input.Type(typed.Character);
         using (world.Enter())
             startScenes(world);
         if (schedule.IsBare)

@@ -49,6 +49,9 @@ public sealed class InputFeeder(World world) : IDisposable
         currentKeyboard = keyboard;
     }
 
+    /// <summary>Hands over a character the keyboard layout made, for the text field that takes the typing.</summary>
+    public void Type(char character) => input.AddTypedText(character);
+
     private IEnumerable<bool> ButtonReports(MouseState mouse) =>
         buttonWatch.IsAvailable ? buttonWatch.TakeChanges() : [mouse.LeftButton == ButtonState.Pressed];
 

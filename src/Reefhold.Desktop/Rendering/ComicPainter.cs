@@ -3,8 +3,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Reefhold.Desktop.Rendering;
 
 /// <summary>
-/// The panels of the intro comic, painted in code in the island's colours: the ship in the storm, the survivors
-/// washed ashore, the camp fire at night and the rescue ship on the horizon. Each is an opaque square of
+/// The panels of the intro comics, painted in code in the islands' colours. The first island: the ship in the storm,
+/// the survivors washed ashore, the camp fire at night and the rescue ship on the horizon. The banana island: the
+/// raft drifting towards it, the banana grove, and the balloon drawn in the sand. The volcano island: the balloon
+/// coming down by the smoking peak, the ore in its rocks, and the ship on the slipway. Each is an opaque square of
 /// <see cref="Size"/> pixels.
 /// </summary>
 public static class ComicPainter
@@ -39,6 +41,20 @@ public static class ComicPainter
     private static readonly XnaColor Sun = XnaConvert.Hex("#FBE3A1");
     private static readonly XnaColor Ship = XnaConvert.Hex("#3B2F2F");
     private static readonly XnaColor Smoke = XnaConvert.Hex("#E9E4DA");
+    private static readonly XnaColor Jungle = XnaConvert.Hex("#4F9E48");
+    private static readonly XnaColor PaleSand = XnaConvert.Hex("#F2E2B0");
+    private static readonly XnaColor Banana = XnaConvert.Hex("#F4D03F");
+    private static readonly XnaColor BananaLeaf = XnaConvert.Hex("#3E8E3A");
+    private static readonly XnaColor Envelope = XnaConvert.Hex("#E0412F");
+    private static readonly XnaColor EnvelopeStripe = XnaConvert.Hex("#F08A24");
+    private static readonly XnaColor Wicker = XnaConvert.Hex("#C9A45A");
+    private static readonly XnaColor Ash = XnaConvert.Hex("#6F6258");
+    private static readonly XnaColor Basalt = XnaConvert.Hex("#4A4340");
+    private static readonly XnaColor Lava = XnaConvert.Hex("#E8622A");
+    private static readonly XnaColor Ore = XnaConvert.Hex("#B87333");
+    private static readonly XnaColor DrySand = XnaConvert.Hex("#9C8C7A");
+    private static readonly XnaColor DryGrass = XnaConvert.Hex("#A3A656");
+    private static readonly XnaColor HazeSky = XnaConvert.Hex("#D8C8B0");
 
     private static readonly Dictionary<string, Action<IconSketch>> Sketches = new(StringComparer.Ordinal)
     {
@@ -46,6 +62,12 @@ public static class ComicPainter
         ["comicAshore"] = Ashore,
         ["comicCamp"] = Camp,
         ["comicRescue"] = Rescue,
+        ["comicDrift"] = Drift,
+        ["comicBananas"] = Bananas,
+        ["comicBalloonPlan"] = BalloonPlan,
+        ["comicBalloonLanding"] = BalloonLanding,
+        ["comicVolcano"] = Volcano,
+        ["comicShipyard"] = Shipyard,
     };
 
     /// <summary>The names of every panel painted here.</summary>
@@ -140,6 +162,119 @@ public static class ComicPainter
         sketch.Circle(0.41f, 0.66f, 0.04f, Skin);
         sketch.Line(0.44f, 0.72f, 0.52f, 0.58f, 0.025f, Skin);
         sketch.Line(0.38f, 0.72f, 0.33f, 0.8f, 0.025f, Skin);
+    }
+
+    // The crew's raft with its little sail drifts on a calm sea towards a green island with palms.
+    private static void Drift(IconSketch sketch)
+    {
+        sketch.Rect(0f, 0f, 1f, 0.5f, Sky);
+        sketch.Circle(0.82f, 0.16f, 0.08f, Sun);
+        sketch.Rect(0f, 0.5f, 1f, 1f, Sea);
+        sketch.Ellipse(0.74f, 0.5f, 0.3f, 0.07f, PaleSand);
+        sketch.Ellipse(0.74f, 0.47f, 0.24f, 0.07f, Jungle);
+        foreach (float x in new[] { 0.62f, 0.8f })
+        {
+            sketch.Line(x, 0.46f, x + 0.02f, 0.32f, 0.015f, Trunk);
+            sketch.Ellipse(x + 0.02f, 0.31f, 0.07f, 0.025f, Palm);
+        }
+        sketch.Ellipse(0.3f, 0.8f, 0.26f, 0.05f, Shallows);
+        sketch.Rect(0.12f, 0.74f, 0.46f, 0.8f, Log, 0.02f);
+        sketch.Line(0.28f, 0.74f, 0.28f, 0.5f, 0.015f, Log);
+        sketch.Polygon(Sail, 0.29f, 0.52f, 0.29f, 0.71f, 0.42f, 0.7f);
+        Sitting(sketch, 0.19f, 0.74f, RedShirt);
+        Sitting(sketch, 0.37f, 0.74f, BlueShirt);
+    }
+
+    // A survivor reaches up to a banana plant heavy with yellow bunches.
+    private static void Bananas(IconSketch sketch)
+    {
+        sketch.Rect(0f, 0f, 1f, 0.6f, Sky);
+        sketch.Rect(0f, 0.6f, 1f, 1f, Jungle);
+        foreach (var (x, size) in new[] { (0.35f, 1f), (0.78f, 0.8f) })
+        {
+            sketch.Line(x, 0.92f, x, 0.92f - 0.5f * size, 0.05f * size, Palm);
+            sketch.Polygon(BananaLeaf, x, 0.42f * size + 0.1f, x - 0.3f * size, 0.3f, x - 0.22f * size, 0.5f);
+            sketch.Polygon(BananaLeaf, x, 0.42f * size + 0.1f, x + 0.3f * size, 0.28f, x + 0.24f * size, 0.5f);
+            sketch.Polygon(BananaLeaf, x, 0.44f * size + 0.08f, x - 0.05f * size, 0.14f + 0.1f * (1f - size), x + 0.08f * size, 0.16f + 0.1f * (1f - size));
+            for (int i = 0; i < 4; i++)
+                sketch.Ellipse(x + 0.06f * size, 0.56f + 0.045f * i * size, 0.06f * size, 0.02f * size, Banana);
+        }
+        // The survivor with one arm up to the bunch.
+        sketch.Rect(0.52f, 0.7f, 0.62f, 0.86f, RedShirt, 0.03f);
+        sketch.Circle(0.57f, 0.65f, 0.04f, Skin);
+        sketch.Line(0.54f, 0.72f, 0.44f, 0.6f, 0.025f, Skin);
+        sketch.Ellipse(0.2f, 0.9f, 0.06f, 0.025f, Banana);
+    }
+
+    // On the beach a balloon is drawn in the sand, and the real one rises from it in the survivors' minds.
+    private static void BalloonPlan(IconSketch sketch)
+    {
+        sketch.Rect(0f, 0f, 1f, 0.55f, Sky);
+        sketch.Rect(0f, 0.55f, 1f, 1f, PaleSand);
+        Balloon(sketch, 0.62f, 0.25f, 0.17f);
+        // The drawing in the sand.
+        sketch.Ring(0.3f, 0.72f, 0.085f, 0.1f, Log);
+        sketch.Line(0.23f, 0.78f, 0.28f, 0.88f, 0.012f, Log);
+        sketch.Line(0.37f, 0.78f, 0.32f, 0.88f, 0.012f, Log);
+        sketch.Rect(0.27f, 0.88f, 0.33f, 0.92f, Log);
+        Sitting(sketch, 0.14f, 0.86f, BlueShirt);
+        sketch.Line(0.18f, 0.8f, 0.22f, 0.84f, 0.02f, Skin);
+    }
+
+    // The balloon comes down by a volcano whose smoke hangs over a grey island.
+    private static void BalloonLanding(IconSketch sketch)
+    {
+        sketch.Rect(0f, 0f, 1f, 1f, HazeSky);
+        sketch.Rect(0f, 0.62f, 1f, 1f, Sea);
+        sketch.Polygon(Basalt, 0.2f, 0.66f, 0.48f, 0.3f, 0.58f, 0.3f, 0.9f, 0.66f);
+        sketch.Polygon(Lava, 0.5f, 0.31f, 0.53f, 0.4f, 0.56f, 0.31f);
+        sketch.Ellipse(0.56f, 0.22f, 0.1f, 0.06f, Ash);
+        sketch.Ellipse(0.66f, 0.14f, 0.14f, 0.07f, Ash);
+        sketch.Ellipse(0.55f, 0.68f, 0.42f, 0.05f, DrySand);
+        Balloon(sketch, 0.22f, 0.3f, 0.12f);
+    }
+
+    // Copper-brown ore glints in the black rock of the slope, and a survivor swings a pick at it.
+    private static void Volcano(IconSketch sketch)
+    {
+        sketch.Rect(0f, 0f, 1f, 1f, HazeSky);
+        sketch.Polygon(Basalt, 0f, 0.45f, 0.35f, 0.2f, 1f, 0.5f, 1f, 1f, 0f, 1f);
+        sketch.Polygon(Ash, 0f, 0.75f, 0.5f, 0.62f, 1f, 0.72f, 1f, 1f, 0f, 1f);
+        foreach (var (x, y, r) in new[] { (0.3f, 0.48f, 0.05f), (0.6f, 0.52f, 0.04f), (0.78f, 0.6f, 0.05f), (0.45f, 0.58f, 0.03f) })
+            sketch.Circle(x, y, r, Ore);
+        sketch.Ellipse(0.38f, 0.12f, 0.07f, 0.035f, Ash);
+        sketch.Ellipse(0.47f, 0.06f, 0.09f, 0.035f, Ash);
+        sketch.Rect(0.55f, 0.72f, 0.65f, 0.88f, BlueShirt, 0.03f);
+        sketch.Circle(0.6f, 0.67f, 0.04f, Skin);
+        sketch.Line(0.57f, 0.74f, 0.68f, 0.6f, 0.02f, Log);
+        sketch.Line(0.64f, 0.56f, 0.74f, 0.63f, 0.025f, Ash);
+    }
+
+    // A ship stands on the slipway at the shore, smoke from the forge behind it, ready to sail.
+    private static void Shipyard(IconSketch sketch)
+    {
+        sketch.Rect(0f, 0f, 1f, 0.55f, Dawn);
+        sketch.Rect(0f, 0.55f, 1f, 1f, Sea);
+        sketch.Ellipse(0.3f, 0.72f, 0.45f, 0.2f, DrySand);
+        sketch.Ellipse(0.2f, 0.66f, 0.3f, 0.1f, DryGrass);
+        sketch.Rect(0.08f, 0.5f, 0.2f, 0.64f, Ore, 0.01f);
+        sketch.Ellipse(0.15f, 0.42f, 0.05f, 0.03f, Smoke);
+        sketch.Ellipse(0.2f, 0.34f, 0.07f, 0.035f, Smoke);
+        sketch.Polygon(Hull, 0.38f, 0.7f, 0.82f, 0.7f, 0.76f, 0.8f, 0.44f, 0.8f);
+        sketch.Line(0.6f, 0.7f, 0.6f, 0.3f, 0.02f, Log);
+        sketch.Polygon(Sail, 0.61f, 0.32f, 0.61f, 0.66f, 0.8f, 0.64f);
+        sketch.Line(0.36f, 0.84f, 0.86f, 0.84f, 0.02f, Log);
+        Sitting(sketch, 0.3f, 0.76f, RedShirt);
+    }
+
+    private static void Balloon(IconSketch sketch, float x, float y, float radius)
+    {
+        sketch.Circle(x, y, radius, Envelope);
+        sketch.Ellipse(x, y, radius * 0.35f, radius, EnvelopeStripe);
+        sketch.Polygon(Envelope, x - radius * 0.8f, y + radius * 0.6f, x + radius * 0.8f, y + radius * 0.6f, x + radius * 0.25f, y + radius * 1.3f, x - radius * 0.25f, y + radius * 1.3f);
+        sketch.Line(x - radius * 0.25f, y + radius * 1.3f, x - radius * 0.2f, y + radius * 1.7f, 0.006f, Log);
+        sketch.Line(x + radius * 0.25f, y + radius * 1.3f, x + radius * 0.2f, y + radius * 1.7f, 0.006f, Log);
+        sketch.Rect(x - radius * 0.25f, y + radius * 1.7f, x + radius * 0.25f, y + radius * 2f, Wicker, 0.01f);
     }
 
     private static void Lying(IconSketch sketch, float x, float y, XnaColor shirt)

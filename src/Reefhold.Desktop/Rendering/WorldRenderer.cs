@@ -10,12 +10,19 @@ namespace Reefhold.Desktop.Rendering;
 /// Draws the world's mesh renderers through the engine camera's own matrices, lit by a low sun and a soft
 /// fill; see-through shapes are drawn last, farthest first.
 /// </summary>
+/// <remarks>
+/// Solid shapes are drawn grouped by texture, the untextured first, so the texture changes a few times a frame rather
+/// than from one shape to the next: the software OpenGL driver's memory grows with those changes, and drawing in the
+/// list's own order held about 30 MiB more at 50 survivors. Their order never mattered: they are depth-tested.
+/// </remarks>
 public sealed class WorldRenderer : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly TextureLibrary textures;
     private readonly MeshCache meshes;
+    private readonly List<MeshRenderer> untextured = [];
+    private readonly Dictionary<string, List<MeshRenderer>> byTexture = new(StringComparer.Ordinal);
     private readonly List<MeshRenderer> transparent = [];
     private readonly Comparison<MeshRenderer> farthestFirst;
     private System.Numerics.Vector3 viewDirection;
@@ -56,17 +63,10 @@ public sealed class WorldRenderer : IDisposable
         device.BlendState = BlendState.Opaque;
         device.SamplerStates[0] = SamplerState.LinearWrap;
 
-        transparent.Clear();
-        // An index loop: an enumerator through the read-only list would be an allocation every frame.
-        var renderers = world.System<RenderList>().Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (renderer.IsTransparent)
-                transparent.Add(renderer);
-            else
-                DrawOne(renderer);
-        }
+        Group(world.System<RenderList>().Renderers);
+        DrawSolid(untextured, null);
+        foreach (var (name, solid) in byTexture)
+            DrawSolid(solid, textures.Get(name));
         if (transparent.Count == 0)
             return;
         viewDirection = camera.Transform.Forward;
@@ -78,16 +78,50 @@ public sealed class WorldRenderer : IDisposable
                 DrawOne(renderer);
     }
 
+    private void Group(IReadOnlyList<MeshRenderer> renderers)
+    {
+        untextured.Clear();
+        foreach (var solid in byTexture.Values)
+            solid.Clear();
+        transparent.Clear();
+        // An index loop: an enumerator through the read-only list would be an allocation every frame.
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.IsTransparent)
+                transparent.Add(renderer);
+            else if (renderer.Texture == null)
+                untextured.Add(renderer);
+            else if (byTexture.TryGetValue(renderer.Texture, out var solid))
+                solid.Add(renderer);
+            else
+                byTexture[renderer.Texture] = [renderer];
+        }
+    }
+
+    private void DrawSolid(List<MeshRenderer> renderers, Texture2D? texture)
+    {
+        effect.TextureEnabled = texture != null;
+        effect.Texture = texture;
+        foreach (var renderer in renderers)
+            DrawMesh(renderer);
+    }
+
     private float Depth(MeshRenderer renderer) => System.Numerics.Vector3.Dot(renderer.Transform.Position, viewDirection);
 
     private void DrawOne(MeshRenderer renderer)
+    {
+        effect.TextureEnabled = renderer.Texture != null;
+        effect.Texture = renderer.Texture != null ? textures.Get(renderer.Texture) : null;
+        DrawMesh(renderer);
+    }
+
+    private void DrawMesh(MeshRenderer renderer)
     {
         var mesh = meshes.Get(renderer.Shape, renderer.Segments);
         effect.World = renderer.WorldMatrix.ToXna();
         effect.DiffuseColor = renderer.Color.ToVector3();
         effect.Alpha = Math.Clamp(renderer.Color.A, 0f, 1f);
-        effect.TextureEnabled = renderer.Texture != null;
-        effect.Texture = renderer.Texture != null ? textures.Get(renderer.Texture) : null;
         device.SetVertexBuffer(mesh);
         foreach (var pass in effect.CurrentTechnique.Passes)
         {

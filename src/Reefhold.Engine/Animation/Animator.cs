@@ -101,6 +101,7 @@ public sealed class Animator : Component
     {
         Animations.Add(this);
         ReportProblems();
+        FindEventHandlers();
     }
 
     protected internal override void OnDisable() => Animations.Remove(this);
@@ -238,6 +239,17 @@ public sealed class Animator : Component
                 calls.Add((component, handler));
         eventCalls[handlerName] = new EventCalls(version, [.. calls]);
         return eventCalls[handlerName].Calls;
+    }
+
+    // Found when the object comes into play rather than at each state's first event, so a crowd's first strikes of
+    // every kind allocate nothing on the frames they fall on.
+    private void FindEventHandlers()
+    {
+        if (controller == null)
+            return;
+        for (int state = 0; state < controller.States.Count; state++)
+            foreach (var e in controller.EventsOf(state))
+                CallsFor(e.Handler);
     }
 
     private int ParameterIndex(string name)

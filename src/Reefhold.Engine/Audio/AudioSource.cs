@@ -55,7 +55,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Seconds into the clip started by <see cref="Play"/>; 0 when it is not playing.</summary>
-    public float PlaybackTime => mainVoice == null || mainVoice.HasEnded(Now) ? 0f : (float)mainVoice.Position(Now);
+    public float PlaybackTime => mainVoice is not { } main || main.HasEnded(Now) ? 0f : (float)main.Position(Now);
 
     /// <summary>Plays <see cref="Clip"/> from its start, ending the one this method started before; one-shots go on.</summary>
     public void Play()
@@ -76,8 +76,8 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
-        foreach (var voice in voices.ToArray())
-            End(voice);
+        while (voices.Count > 0)
+            End(voices[0]);
     }
 
     protected internal override void OnEnable() => Audio.RaiseSourceEnabled(this);
@@ -126,10 +126,10 @@ public sealed class AudioSource : Component
 
     private void End(AudioVoice? voice)
     {
-        if (voice == null || !voices.Remove(voice))
+        if (voice is not { } ending || !voices.Remove(ending))
             return;
-        voice.Device.Stop(voice.Id);
-        if (voice == mainVoice)
+        ending.Device.Stop(ending.Id);
+        if (ending == mainVoice)
             mainVoice = null;
     }
 

@@ -106,7 +106,14 @@ public sealed class CopyMap
 
     private T CopyItem<T>(T item) => (T)Copy(item)!;
 
-    private List<T> CopyList<T>(List<T> list) => [.. list.Select(CopyItem)];
+    // The copy keeps the room its original reserved, so a pool sized up front stays sized in every copy.
+    private List<T> CopyList<T>(List<T> list)
+    {
+        var copy = new List<T>(list.Capacity);
+        foreach (var item in list)
+            copy.Add(CopyItem(item));
+        return copy;
+    }
 
     private Dictionary<TKey, TValue> CopyDictionary<TKey, TValue>(Dictionary<TKey, TValue> dictionary) where TKey : notnull
     {

@@ -42,7 +42,7 @@ public sealed class ConsoleLog : ILog, IDisposable
     /// <summary>The message with newlines, tabs and other control characters written as escapes such as "\n".</summary>
     public static string Escape(string message)
     {
-        if (!message.Any(char.IsControl))
+        if (!PrintableText.HasControl(message))
             return message;
         var escaped = new StringBuilder(message.Length + 8);
         foreach (char c in message)

@@ -16,6 +16,7 @@ public sealed class InputState : WorldSystem
     private bool wentDownSinceFrame;
     private bool wentUpSinceFrame;
     private float wheelSinceFrame;
+    private readonly System.Text.StringBuilder typedSinceFrame = new();
     private Vector2 lastFramePosition;
 
     protected internal override int Order => -2000;
@@ -38,6 +39,14 @@ public sealed class InputState : WorldSystem
 
     /// <summary>Keys pressed since the previous frame.</summary>
     public IReadOnlyCollection<Key> KeysPressed => keysPressed;
+
+    /// <summary>The characters typed since the previous frame, as the keyboard layout made them.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The text field that takes the typing; while one does, the keys mean letters, not commands.</summary>
+    public Component? TextFocus { get; set; }
+
+    public void AddTypedText(char character) => typedSinceFrame.Append(character);
 
     public void SetPrimaryButton(bool isHeld)
     {
@@ -75,5 +84,7 @@ public sealed class InputState : WorldSystem
         keysPressed.Clear();
         keysPressed.UnionWith(keysPressedSinceFrame);
         keysPressedSinceFrame.Clear();
+        TypedText = typedSinceFrame.ToString();
+        typedSinceFrame.Clear();
     }
 }

@@ -120,6 +120,9 @@ public sealed class ParticleEmitter : Component
         particlesAt = double.NaN;
     }
 
+    /// <summary>Makes room for <paramref name="particles"/> live particles up front, so emitting that many costs no allocation.</summary>
+    public void Reserve(int particles) => births.EnsureCapacity(Math.Min(particles, MaxParticles));
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not, while the emitter is shown.</summary>
     public void Emit(int count)
     {

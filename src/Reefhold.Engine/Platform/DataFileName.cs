@@ -44,7 +44,7 @@ internal static class DataFileName
         && name != "."
         && !name.Contains("..", StringComparison.Ordinal)
         && name.IndexOfAny(Forbidden) < 0
-        && !name.Any(char.IsControl)
+        && !PrintableText.HasControl(name)
         && !Path.IsPathRooted(name)
         && !IsTemporary(name);
 }

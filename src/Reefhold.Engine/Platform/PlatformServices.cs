@@ -11,6 +11,14 @@ public sealed record PlatformServices(
     IUrlOpener UrlOpener,
     ILog Log)
 {
+    public const string ExportsFolderName = "exports";
+
+    /// <summary>The clipboard a save is exported to and imported from.</summary>
+    public IClipboard Clipboard { get; init; } = new RecordingClipboard();
+
+    /// <summary>The folder exported saves are written to, beside the save but apart from it.</summary>
+    public IDataFolder Exports { get; init; } = new RecordingDataFolder(Log);
+
     /// <summary>The services of a desktop player, everything kept in the given data folder.</summary>
     public static PlatformServices Desktop(string dataFolderPath, ILog log, TimeProvider? time = null)
     {
@@ -21,7 +29,11 @@ public sealed record PlatformServices(
             new DesktopAnalyticsOutbox(folder, time ?? TimeProvider.System, log),
             new DesktopConsentService(),
             new DesktopUrlOpener(log),
-            log);
+            log)
+        {
+            Clipboard = new DesktopClipboard(log),
+            Exports = new DataFolder(Path.Combine(dataFolderPath, ExportsFolderName), log, time),
+        };
     }
 
     /// <summary>In-memory services for tests; replace one with <c>with { … }</c> to keep a typed handle on it.</summary>

@@ -80,12 +80,12 @@ public class GDRP : MainRefs
     private void ShowPanel()
     {
         gdrpPanel?.SetActive(true);
-        ui?.ShowHideMaskPanel(true);
+        ui?.ShowHideMaskPanel(this, true);
     }
 
     private void HidePanel()
     {
         gdrpPanel?.SetActive(false);
-        ui?.ShowHideMaskPanel(false);
+        ui?.ShowHideMaskPanel(this, false);
     }
 }

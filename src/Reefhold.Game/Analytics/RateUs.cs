@@ -73,7 +73,7 @@ public class RateUs : MainRefs
             return;
         rateUsPanel?.SetActive(true);
         data.lastDateRateUsShown = LocalNow;
-        ui?.ShowHideMaskPanel(true);
+        ui?.ShowHideMaskPanel(this, true);
         rateUsOpenIndex = Automatic;
     }
 
@@ -82,7 +82,7 @@ public class RateUs : MainRefs
     {
         ui?.ShowHideSettingsPanel();
         rateUsPanel?.SetActive(true);
-        ui?.ShowHideMaskPanel(true);
+        ui?.ShowHideMaskPanel(this, true);
         rateUsOpenIndex = FromSettings;
     }
 
@@ -124,6 +124,6 @@ public class RateUs : MainRefs
     private void HidePanel()
     {
         rateUsPanel?.SetActive(false);
-        ui?.ShowHideMaskPanel(false);
+        ui?.ShowHideMaskPanel(this, false);
     }
 }

@@ -1,18 +1,23 @@
+using System.Text.Json;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Hud;
+using Reefhold.Game.Persistence;
 using Reefhold.Game.Scenes;
 
 namespace Reefhold.Game.Autoplay;
 
-/// <summary>A level played headless by the autoplay from a fresh save, with its pacing written down; for the bench and the tests.</summary>
+/// <summary>
+/// A level played headless by the autoplay from a fresh save, with its pacing written down; for the bench and the
+/// tests. A later level starts from the record that finishing the level before it leaves, which names the level.
+/// </summary>
 public sealed class HeadlessAutoplay : IDisposable
 {
     public const float FrameTime = 0.1f;
 
     public HeadlessAutoplay(AuthoredContent content, string localizationFolder, string scene, int seed = 1)
-        : this(content, localizationFolder, scene, PlatformServices.Recording(new RecordingLog()), seed)
+        : this(content, localizationFolder, scene, FreshServices(content, scene), seed)
     {
     }
 
@@ -52,4 +57,15 @@ public sealed class HeadlessAutoplay : IDisposable
         }, maxSeconds);
 
     public void Dispose() => Host.Dispose();
+
+    // A later level starts from the record that finishing the level before it leaves, which names the level.
+    private static PlatformServices FreshServices(AuthoredContent content, string scene)
+    {
+        var services = PlatformServices.Recording(new RecordingLog());
+        int level = content.Levels.ToList().IndexOf(scene);
+        if (level > 0)
+            services.DataFolder.WriteAtomically(SavingManager.FileName, JsonSerializer.SerializeToUtf8Bytes(
+                new SavingData { sceneIndex = level, comicsCount = level - 1 }, SavedDataJson.Default.SavingData));
+        return services;
+    }
 }

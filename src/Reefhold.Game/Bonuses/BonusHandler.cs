@@ -131,8 +131,6 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
         StartRoutine(AirPlaneRoutine());
         StartRoutine(StartBonusBtnAnimation());
         StartRoutine(FoodDropRoutine());
-        if (main != null)
-            main.OnCameraChanged += CreateAirdropPanel;
         if (main?.screenLimiters != null)
             main.screenLimiters.OnTurnedOffScreenLimiters += SetFoodDropDistanation;
         ShowHideBonusButtons();
@@ -146,8 +144,6 @@ public class BonusHandler : SharedMainRefs<BonusHandler>
             tower.OnAssemblingComplete -= SetInviteHumanBtnEnableOnStart;
         if (woodStorage != null)
             woodStorage.OnAssemblingComplete -= SetSpeedBtnEnableOnStart;
-        if (main != null)
-            main.OnCameraChanged -= CreateAirdropPanel;
         if (main?.screenLimiters != null)
             main.screenLimiters.OnTurnedOffScreenLimiters -= SetFoodDropDistanation;
         Localization.LanguageChanged -= OnLanguageChanged;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Timing;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using Reefhold.Game.Hub;
@@ -13,7 +14,8 @@ namespace Reefhold.Game.DevTools;
 /// <summary>
 /// A scripted build sequence for capturing the island: the short one orders the workbench, the tower and the food
 /// storage; the full one raises structure after structure and the tower in between, up to the rescue craft's
-/// boarding. Only a video start puts it into a scene.
+/// boarding. The HUD's big buttons stay hidden meanwhile, so the capture shows the whole island. Only a video start
+/// puts it into a scene.
 /// </summary>
 public class VideoHandler : MainRefs
 {
@@ -61,6 +63,15 @@ public class VideoHandler : MainRefs
             StartRoutine(CaptureFirstItems());
     }
 
+    // The capture shows the island whole: the big buttons in the bottom corner would hide the pier and the craft, and
+    // the sequence presses none of them, so they stay hidden while it plays, whatever shows them again.
+    protected override void OnLateFrame()
+    {
+        ui?.craftTaskPanelBtn?.GameObject.SetActive(false);
+        ui?.upgradeHumanBtn?.SetActive(false);
+        ui?.assembleBoatBtn?.GameObject.SetActive(false);
+    }
+
     private IEnumerator CaptureFirstItems()
     {
         yield return StartCapture();
@@ -106,11 +117,14 @@ public class VideoHandler : MainRefs
         }
     }
 
-    // The intro comic is clicked away as a player would, so the island shows from the start of the capture.
+    // The intro comic and the consent panel are clicked away as a player would, so the island shows from the start of
+    // the capture; closing the panel accepts nothing.
     private IEnumerator StartCapture()
     {
         yield return Wait.Seconds(StartDelay);
         World.FindObjectOfType<Comics>()?.OnTapComics();
+        if (World.FindObjectOfType<GDRP>() is { gdrpPanel.ActiveSelf: true } consent)
+            consent.OnClickCloseBtn();
     }
 
     private IEnumerator LaunchCraft(Pier launchPlace)

@@ -70,14 +70,14 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
 
     public void PlaySound(SoundType type)
     {
-        var entry = soundTypeClipsList.Find(clip => clip.type == type);
+        var entry = ClipOf(soundTypeClipsList, static clip => clip.type, type);
         if (entry != null)
             audioSource?.PlayOneShot(entry.audioClip, entry.volume);
     }
 
     public void PlayStopLoopSound(SoundType type, bool play)
     {
-        var entry = loopSoundTypeClipsList.Find(clip => clip.type == type);
+        var entry = ClipOf(loopSoundTypeClipsList, static clip => clip.type, type);
         if (entry?.audioSource is not { } source)
             return;
         if (!play)
@@ -140,6 +140,17 @@ public partial class SoundMusic : SharedMainRefs<SoundMusic>, ISoundMusic
         foreach (var source in World.FindObjectsOfType<AudioSource>())
             if (source.GameObject.Name != MainThemeName)
                 source.IsMuted = isMuted;
+    }
+
+    // A loop rather than a search with a lambda over the type: every strike plays a sound, and a capturing lambda
+    // would be an allocation each.
+    private static T? ClipOf<T>(List<T> clips, Func<T, SoundType> typeOf, SoundType type)
+        where T : class
+    {
+        foreach (var clip in clips)
+            if (typeOf(clip) == type)
+                return clip;
+        return null;
     }
 
     private void FollowSoundSwitch(AudioSource source)

@@ -59,7 +59,7 @@ public static class CollectorImprovePanelBuilder
         var picture = Picture(Box(row, "Picture", new Vector2(14f, 12f), new Vector2(80f, 80f)), "disc", Color.FromHex(skill.Color));
         Term(Box(row, "Name", new Vector2(112f, 8f), new Vector2(470f, 52f)), SkillTerm(skill.Skill), 36f, Ink, TextAlignment.Left);
         var level = Text(Box(row, "Level", new Vector2(112f, 58f), new Vector2(300f, 40f)), 30f, Ink, TextAlignment.Left);
-        Picture(Box(row, "Food", new Vector2(600f, 28f), new Vector2(48f, 48f)), IconNames.Of(ResourceType.food), Color.White);
+        var priceIcon = Picture(Box(row, "Food", new Vector2(600f, 28f), new Vector2(48f, 48f)), IconNames.Of(ResourceType.food), Color.White);
         var price = Text(Box(row, "Price", new Vector2(656f, 22f), new Vector2(150f, 60f)), 38f, Ink, TextAlignment.Left);
         var (button, _, caption) = CaptionButton(Box(row, "Upgrade", new Vector2(rowWidth - 14f - 260f, 14f), new Vector2(260f, 76f)), Color.FromHex("#B9B2A6"), 32f);
         Localized(caption, "UPGRADE");
@@ -73,6 +73,7 @@ public static class CollectorImprovePanelBuilder
         entry.craftBtnImg = (Image)button.TargetGraphic!;
         entry.btnUpgradeColor = Amber;
         entry.mainImage = picture;
+        entry.resource1Img = priceIcon;
         button.OnClick.AddListener(entry.OnCraftBtnPressed);
         return entry;
     }

@@ -8,8 +8,9 @@ using Reefhold.Game.Survivors;
 namespace Reefhold.Game.Hud;
 
 /// <summary>
-/// One survivor skill in the survivor-upgrade panel: the food price of its next level, its level, and a button that
-/// raises it for every survivor while the food store can pay and the skill's prerequisite stands.
+/// One survivor skill in the survivor-upgrade panel: the food price of its next level (or, until the skill's prerequisite
+/// stands, the prerequisite's picture), its level, and a button that raises it for every survivor while the food store
+/// can pay and the prerequisite stands.
 /// </summary>
 public class CollectorImprovePanelUI : MainRefs
 {
@@ -25,6 +26,7 @@ public class CollectorImprovePanelUI : MainRefs
     public HumanCraft? craftItem;
     public ITuningData? SOData;
     public int level;
+    public Image? resource1Img;
 
     private Button? Btn => craftBtnImg?.GetComponent<Button>();
 
@@ -57,7 +59,9 @@ public class CollectorImprovePanelUI : MainRefs
             SetText(resource1Count, "0");
             return;
         }
-        if (requaredResource != ResourceType.none && main.GetCraftItemImprovement(requaredResource)?.IsEnable() != true)
+        bool isLocked = requaredResource != ResourceType.none && main.GetCraftItemImprovement(requaredResource)?.IsEnable() != true;
+        ShowPrerequisite(isLocked);
+        if (isLocked)
         {
             SetInteractable(false);
             return;
@@ -100,6 +104,16 @@ public class CollectorImprovePanelUI : MainRefs
     // tutorial is over, would otherwise never sell any skill but walking.
     private bool IsBeforeAllSkillsUnlock() =>
         tutorial is { isTutorialActive: true } && tutorial.IsBeforeAllSkillsUnlock();
+
+    // A skill whose prerequisite is not built shows, where its price goes, the picture of what it needs, and its
+    // button says that it is required; a price is only shown once it can be paid for.
+    private void ShowPrerequisite(bool isLocked)
+    {
+        resource1Count?.GameObject.SetActive(!isLocked);
+        if (resource1Img != null)
+            resource1Img.Sprite = IconNames.Of(isLocked ? requaredResource : ResourceType.food);
+        SetText(craftUpgradeText, Translate(isLocked ? "REQUIRED" : "UPGRADE"));
+    }
 
     private void SetInteractable(bool b)
     {

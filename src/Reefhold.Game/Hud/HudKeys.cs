@@ -2,41 +2,68 @@ using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Input;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Analytics;
 
 namespace Reefhold.Game.Hud;
 
 /// <summary>
-/// The HUD's keys: Esc closes the open panel (the offline report first), or opens the settings when none is; C opens and closes the craft list,
-/// U the survivor-upgrade panel, S the settings. A key does only what its button could do at that moment, so the keys
-/// rest while a screen laid over the HUD, such as the intro comic, takes the clicks.
+/// The HUD's keys: Esc closes the topmost open panel or prompt, as its close button would, or opens the settings when
+/// none is; C opens and closes the craft list, U the survivor-upgrade panel, S the settings, T the statistics. While a
+/// text field takes the typing only Esc is a command. A key does only what its button could do at that moment, so the
+/// keys rest while a screen laid over the HUD, such as the intro comic, takes the clicks.
 /// </summary>
 public class HudKeys : Component
 {
     public const Key CraftListKey = Key.C;
     public const Key SurvivorsKey = Key.U;
     public const Key SettingsKey = Key.S;
+    public const Key StatisticsKey = Key.T;
 
     protected override void OnFrame()
     {
-        if (GetComponent<UI>() is not { } ui || IsCovered())
+        if (GetComponent<UI>() is not { } ui)
             return;
         var input = World.System<InputState>();
-        if (input.WasKeyPressed(Key.Escape))
+        bool isEscape = input.WasKeyPressed(Key.Escape);
+        // The consent panel lies over everything, the intro comic too, so it takes Esc before anything else may.
+        if ((isEscape && CloseConsentPanel()) || IsCovered())
+            return;
+        if (isEscape)
             CloseOpenPanel(ui);
+        else if (input.TextFocus != null)
+            return;
         else if (input.WasKeyPressed(CraftListKey) && (IsOpen(ui.craftTaskPanel) || ui.craftTaskPanelBtn is { IsActiveAndEnabled: true, IsInteractable: true }))
             ui.ShowCraftTaskPanel();
         else if (input.WasKeyPressed(SurvivorsKey) && (IsOpen(ui.improveCollectorsPanel) || ui.upgradeHumanBtn is { ActiveInHierarchy: true }))
             ui.ShowImproveCollectorsPanel();
         else if (input.WasKeyPressed(SettingsKey))
             ui.ShowHideSettingsPanel();
+        else if (input.WasKeyPressed(StatisticsKey))
+            ui.ShowHideStatisticsPanel();
     }
 
-    // The topmost panel closes first: the offline report lies over all the others. The boat-assembled and
-    // level-complete panels wait for the player's answer.
-    private static void CloseOpenPanel(UI ui)
+    // Esc does what the consent panel's close button does, and nothing while the panel shows no close button.
+    private bool CloseConsentPanel()
+    {
+        if (World.FindObjectOfType<GDRP>() is not { gdrpPanel.ActiveSelf: true } consent)
+            return false;
+        if (consent.closeBtn is { GameObject.ActiveSelf: true })
+            consent.OnClickCloseBtn();
+        return true;
+    }
+
+    // The topmost panel closes first: the offline report lies over all the others, then the rating prompt. The
+    // boat-assembled and level-complete panels wait for the player's answer.
+    private void CloseOpenPanel(UI ui)
     {
         if (ui.GetComponentInChildren<OfflineMessagePanel>() is { } report)
             report.OnClickOKBtn();
+        else if (World.FindObjectOfType<RateUs>() is { rateUsPanel.ActiveSelf: true } rateUs)
+            rateUs.OnClickCloseBtn();
+        else if (IsOpen(ui.saveFilePanel))
+            ui.ShowHideSaveFilePanel();
+        else if (IsOpen(ui.statisticsPanel))
+            ui.ShowHideStatisticsPanel();
         else if (IsOpen(ui.languagePanel))
             ui.ShowHideLanguagePanel();
         else if (IsOpen(ui.settingsPanel))

@@ -72,9 +72,13 @@ public static class HudLayout
         ui.improveCollectorsPanel = PanelRoot(root, "Improve Collectors Panel", new Vector2(1240f, 900f));
         ui.settingsPanel = PanelRoot(root, "Settings Panel", new Vector2(820f, 720f));
         ui.languagePanel = PanelRoot(root, "Language Panel", new Vector2(820f, 860f));
+        ui.saveFilePanel = PanelRoot(root, "Save File Panel", new Vector2(1000f, 760f));
+        ui.statisticsPanel = PanelRoot(root, "Statistics Panel", new Vector2(StatisticsPanelBuilder.Width, StatisticsPanelBuilder.Height));
         CollectorImprovePanelBuilder.Build(ui.improveCollectorsPanel);
         SettingsPanelBuilder.Build(ui.settingsPanel);
         LanguagePanelBuilder.Build(ui.languagePanel);
+        SaveFilePanelBuilder.Build(ui.saveFilePanel, ui.ShowHideSaveFilePanel);
+        StatisticsPanelBuilder.Build(ui.statisticsPanel, ui.ShowHideStatisticsPanel);
         ui.boatAssembleCompletePanel = BuildBoatAssembleCompletePanel(ui, root);
         ui.levelCompletePanel = BuildLevelCompletePanel(ui, root);
         root.AddComponent<HudKeys>();
@@ -147,12 +151,16 @@ public static class HudLayout
 
     private static GameObject BuildLevelCompletePanel(UI ui, GameObject root)
     {
-        var panel = PanelRoot(root, "Level Complete Panel", new Vector2(920f, 520f));
-        var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0.7f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, -48f));
+        var panel = PanelRoot(root, "Level Complete Panel", new Vector2(920f, 640f));
+        var message = Place(panel, "Text", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(-96f, 150f));
         Localized(Text(message, 56f, Ink, TextAlignment.Center), "LevelCompleteText");
+        var summary = Place(panel, "Summary", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(96f, 220f), new Vector2(-192f, 200f));
+        var summaryParameters = panel.AddComponent<LocalizationParameters>();
+        Localized(Text(summary, 36f, Muted, TextAlignment.Center), LevelCompletePanel.SummaryTerm);
         var confirm = Place(panel, "Confirm Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(480f, 110f));
         var caption = MakeButton(confirm, Leaf, "NEXT LEVEL", 40f, null, ui.OnYesBtnLevelCompletePanel).GetComponentInChildren<Label>(includeInactive: true);
-        panel.AddComponent<LevelCompletePanel>().btnText = caption;
+        var levelComplete = panel.AddComponent<LevelCompletePanel>();
+        (levelComplete.btnText, levelComplete.summaryParameters) = (caption, summaryParameters);
         return panel;
     }
 

@@ -5,13 +5,14 @@ using Reefhold.Engine.Timing;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Persistence;
 using Reefhold.Game.Structures;
 
 namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// The report a returning player finds: what the crew gathered into the storages while the game was closed, and
-/// whether the open build was finished or is still under way.
+/// whether the open build was finished or is still under way, with the graph of the stock when the game was left and now.
 /// </summary>
 public class OfflineMessagePanel : MainRefs
 {
@@ -23,6 +24,10 @@ public class OfflineMessagePanel : MainRefs
     public GameObject? craftNotFinishedBlock;
     public GameObject? collectBlock;
     public List<ResourceTypeText> collectablesList = [];
+    public StockGraph? stockGraph;
+
+    // The stock at leaving, held from the first line of the report on: the next save notes a new one.
+    private StockSample? leftWith;
 
     /// <summary>Hides every amount line and the three sections.</summary>
     public void ResetParameters()
@@ -32,11 +37,13 @@ public class OfflineMessagePanel : MainRefs
         craftBlock?.SetActive(false);
         craftNotFinishedBlock?.SetActive(false);
         collectBlock?.SetActive(false);
+        leftWith = null;
     }
 
     /// <summary>Shows one gathered amount in the line of its kind; nothing, or nothing gathered, changes nothing.</summary>
     public void SetCollectParameters(CollectablesItemCount? collectablesItemCount)
     {
+        ShowStockGraph();
         if (collectablesItemCount == null || collectablesItemCount.count == 0f)
             return;
         collectBlock?.SetActive(true);
@@ -53,6 +60,21 @@ public class OfflineMessagePanel : MainRefs
         StartRoutine(SetCraftParametersRoutine(craftItem));
     }
 
+    // The report dims the island behind it while it is up, as every other panel does.
+    protected override void OnEnable() => World.GetShared<UI>()?.ShowHideMaskPanel(this, true);
+
+    protected override void OnDisable() => World.GetShared<UI>()?.ShowHideMaskPanel(this, false);
+
+    private void ShowStockGraph()
+    {
+        SetRefs();
+        if (stockGraph == null || main?.savingManager is not { } manager || manager.GetComponent<StatisticsRecorder>() is not { } recorder)
+            return;
+        leftWith ??= manager.savingData.statistics.leavingStock;
+        var now = recorder.CurrentStock();
+        stockGraph.Show(leftWith != null ? [leftWith, now] : [now]);
+    }
+
     public void OnClickOKBtn()
     {
         ResetParameters();
@@ -63,6 +85,7 @@ public class OfflineMessagePanel : MainRefs
     private IEnumerator SetCraftParametersRoutine(ItemImprovement craftItem)
     {
         yield return Wait.Seconds(CraftParametersDelay);
+        ShowStockGraph();
         bool isUnderWay = craftItem.isInImproveProgress;
         var (shown, hidden) = isUnderWay ? (craftNotFinishedBlock, craftBlock) : (craftBlock, craftNotFinishedBlock);
         int level = craftItem.level + (isUnderWay ? 1 : 0);

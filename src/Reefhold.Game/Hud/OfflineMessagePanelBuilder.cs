@@ -10,7 +10,7 @@ namespace Reefhold.Game.Hud;
 
 /// <summary>
 /// Builds the offline report on the HUD: a title, a line per gathered kind with its icon, the finished and the
-/// still-under-way build sections (each with the item's icon, name and level), and the OK button.
+/// still-under-way build sections (each with the item's icon, name and level), the stock graph, and the OK button.
 /// </summary>
 public static class OfflineMessagePanelBuilder
 {
@@ -19,15 +19,17 @@ public static class OfflineMessagePanelBuilder
     public const string CraftFinishedTerm = "OfflineCraftFinished";
     public const string CraftNotFinishedTerm = "OfflineCraftNotFinished";
     public const string OkTerm = "OK";
+    public const string GraphTerm = "OfflineGraph";
 
     /// <summary>The kinds the report has a line for, in the order the storages are filled.</summary>
     public static readonly IReadOnlyList<ResourceType> Kinds = [ResourceType.wood, ResourceType.stone, ResourceType.ore, ResourceType.food];
 
     private const float Width = 1040f;
-    private const float Height = 760f;
+    private const float Height = 1040f;
+    private const float GraphHeight = 260f;
     private const float Side = 48f;
     private const float LineWidth = 220f;
-    private const float BodyHeight = 450f;
+    private const float BodyHeight = 770f;
 
     public static OfflineMessagePanel Build(GameObject hudRoot)
     {
@@ -36,9 +38,10 @@ public static class OfflineMessagePanelBuilder
         var root = Centred(hudRoot, "Offline Message Panel", new Vector2(Width, Height));
         Card(root, new Vector2(Width, Height));
         var panel = root.AddComponent<OfflineMessagePanel>();
+        root.AddComponent<PromptPanel>();
         Term(Box(root, "Title", new Vector2(Side, 28f), new Vector2(Width - 2 * Side, 76f)), TitleTerm, 50f, Ink, TextAlignment.Center);
 
-        // The sections stack from the top, so a report without gathering or without a build has no gap.
+        // The sections and the graph stack from the top, so a report without gathering or without a build has no gap.
         var body = Box(root, "Body", new Vector2(Side, 120f), new Vector2(Width - 2 * Side, BodyHeight));
         var stack = body.AddComponent<ListLayout>();
         stack.Spacing = 24f;
@@ -52,6 +55,10 @@ public static class OfflineMessagePanelBuilder
 
         panel.craftBlock = BuildSection(body, "Craft Block", CraftFinishedTerm, Leaf);
         panel.craftNotFinishedBlock = BuildSection(body, "Craft Not Finished Block", CraftNotFinishedTerm, Sea);
+        var graphBlock = Box(body, "Graph Block", Vector2.Zero, new Vector2(Width - 2 * Side, 55f + GraphHeight));
+        Term(Box(graphBlock, "Caption", Vector2.Zero, new Vector2(Width - 2 * Side, 50f)), GraphTerm, 34f, Muted, TextAlignment.Left);
+        panel.stockGraph = Box(graphBlock, "Stock Graph", new Vector2(0f, 55f), new Vector2(Width - 2 * Side, GraphHeight)).AddComponent<StockGraph>();
+        panel.stockGraph.Build();
 
         var (ok, _, caption) = CaptionButton(
             Place(root, "OK Button", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(320f, 104f)),

@@ -11,7 +11,7 @@ using static Reefhold.Game.Hud.HudWidgets;
 namespace Reefhold.Game.Hud;
 
 /// <summary>
-/// Builds the rating prompt on the HUD, over every other panel: a title, the question, five stars to choose from,
+/// Builds the rating prompt on the HUD, over every other panel and the tutorial's tips: a title, the question, five stars to choose from,
 /// the rate button (off until a star is chosen) and a close button.
 /// </summary>
 public static class RateUsPanelBuilder
@@ -38,6 +38,7 @@ public static class RateUsPanelBuilder
         using var building = hudRoot.World.Batch();
         var root = Centred(hudRoot, "Rate Us Panel", new Vector2(Width, Height));
         Card(root, new Vector2(Width, Height));
+        root.AddComponent<PromptPanel>();
         Term(Box(root, "Title", new Vector2(Side, 32f), new Vector2(Width - 2 * Side - HeaderHeight - 20f, HeaderHeight)), TitleTerm, 50f, Ink, TextAlignment.Left);
         var (close, _, cross) = CaptionButton(RightBox(root, "Close", Side, 32f, new Vector2(HeaderHeight, HeaderHeight)), Rose, 40f, sound: SoundType.closeWindow);
         cross.Text = "<b>X</b>";

@@ -18,6 +18,10 @@ public class ResourceCountPanelUI : MainRefs
     // What the text shows now: deliveries change the stock far more often than the shown figures.
     private (Shortened Stock, Shortened Capacity)? shown;
 
+    // Every text shown so far, so a figure that comes back, as stock comes and goes between the same bounds, costs no
+    // new string: a busy island changes its counts many times a second.
+    private readonly Dictionary<(Shortened Stock, Shortened Capacity), string> texts = [];
+
     /// <summary>A whole amount as the HUD shows it: up to 999 as it is, then 1.2K, 3.4M and 5.6B, rounded down.</summary>
     public static string Compact(float amount) => Shorten(amount).ToString();
 
@@ -64,7 +68,9 @@ public class ResourceCountPanelUI : MainRefs
         if (shown == figures)
             return;
         shown = figures;
-        countText.Text = figures.Item1 + "/" + figures.Item2;
+        if (!texts.TryGetValue(figures, out string? text))
+            texts[figures] = text = figures.Item1 + "/" + figures.Item2;
+        countText.Text = text;
     }
 
     private readonly record struct Shortened(float Figure, string Suffix)

@@ -9,7 +9,7 @@ namespace Reefhold.Game.Hud;
 /// <summary>
 /// The settings: sound and music switches kept in the save record, the way to the language panel, the rating
 /// button, which a player who gave five stars no longer sees, and the privacy button; neither shows while no prompt
-/// is hooked to it.
+/// is hooked to it; and the ways to the save-file and statistics panels.
 /// </summary>
 public class SettingsPanel : MainRefs
 {
@@ -61,6 +61,18 @@ public class SettingsPanel : MainRefs
     public void OnClickLanguageBtn()
     {
         ui?.ShowHideLanguagePanel();
+        ui?.ShowHideSettingsPanel();
+    }
+
+    public void OnClickSaveFileBtn()
+    {
+        ui?.ShowHideSaveFilePanel();
+        ui?.ShowHideSettingsPanel();
+    }
+
+    public void OnClickStatisticsBtn()
+    {
+        ui?.ShowHideStatisticsPanel();
         ui?.ShowHideSettingsPanel();
     }
 

@@ -8,13 +8,18 @@ using static Reefhold.Game.Hud.HudWidgets;
 
 namespace Reefhold.Game.Hud;
 
-/// <summary>Fills the settings panel's root: the sound and music switches, the language button, the rating and privacy buttons and a close button.</summary>
+/// <summary>
+/// Fills the settings panel's root: the sound and music switches, the language button, the save-file and statistics
+/// buttons side by side, the rating and privacy buttons and a close button.
+/// </summary>
 public static class SettingsPanelBuilder
 {
     public const string TitleTerm = "SETTINGS";
     public const string LanguageTerm = "LANGUAGE";
     public const string RateUsTerm = "RATE US";
     public const string PrivacyTerm = "PRIVACY";
+    public const string SaveFileTerm = SaveFilePanelBuilder.TitleTerm;
+    public const string StatisticsTerm = StatisticsPanelBuilder.TitleTerm;
 
     /// <summary>The pictures of a switch that is on and one that is off.</summary>
     public const string OnSprite = IconNames.SwitchOn;
@@ -56,6 +61,14 @@ public static class SettingsPanelBuilder
         var (language, _, languageCaption) = CaptionButton(Row(panelRoot, "Language"), Sky, 36f);
         Localized(languageCaption, LanguageTerm);
         language.OnClick.AddListener(settings.OnClickLanguageBtn);
+        var pair = Row(panelRoot, "Save And Statistics");
+        float half = (Width - 2 * Side - RowGap) / 2f;
+        var (saveFile, _, saveFileCaption) = CaptionButton(Box(pair, "SaveFile", Vector2.Zero, new Vector2(half, RowHeight)), Sea, 32f, captionInset: 8f);
+        Localized(saveFileCaption, SaveFileTerm);
+        saveFile.OnClick.AddListener(settings.OnClickSaveFileBtn);
+        var (statistics, _, statisticsCaption) = CaptionButton(Box(pair, "Statistics", new Vector2(half + RowGap, 0f), new Vector2(half, RowHeight)), Sea, 32f, captionInset: 8f);
+        Localized(statisticsCaption, StatisticsTerm);
+        statistics.OnClick.AddListener(settings.OnClickStatisticsBtn);
         var (rateUs, _, rateUsCaption) = CaptionButton(Row(panelRoot, "RateUs"), Amber, 36f);
         Localized(rateUsCaption, RateUsTerm);
         settings.rateUsBtn = rateUs;

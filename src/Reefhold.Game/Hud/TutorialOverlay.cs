@@ -5,8 +5,9 @@ using Reefhold.Game.Tutorials;
 namespace Reefhold.Game.Hud;
 
 /// <summary>
-/// Keeps the tutorial's overlay out of the way of the report of the time away: while the report is up the tips and
-/// masks wait, so its button can be clicked. Once the tutorial is over the overlay goes for good.
+/// Keeps the tutorial's overlay out of the way of the HUD's prompts, the report of the time away and the rating
+/// prompt: while one is up the tips and masks wait, so its buttons can be clicked, and come back once it is answered.
+/// Once the tutorial is over the overlay goes for good.
 /// </summary>
 public class TutorialOverlay : Component
 {
@@ -20,6 +21,6 @@ public class TutorialOverlay : Component
             return;
         }
         if (GetComponent<Canvas>() is { } canvas)
-            canvas.Enabled = ui?.GetComponentInChildren<OfflineMessagePanel>() == null;
+            canvas.Enabled = ui?.GetComponentInChildren<PromptPanel>() == null;
     }
 }

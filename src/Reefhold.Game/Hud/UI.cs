@@ -46,6 +46,8 @@ public class UI : SharedMainRefs<UI>
     public Label? boatAssembleCompleteText;
     public Dictionary<ResourceType, CraftTaskPanelUI> craftTaskPanelUIResourcePairs = [];
     public GameObject? maskPanel;
+    public GameObject? saveFilePanel;
+    public GameObject? statisticsPanel;
 
     protected override void OnStart()
     {
@@ -62,6 +64,7 @@ public class UI : SharedMainRefs<UI>
                 craftTaskPanelUIResourcePairs[entry.craftResourceType] = entry;
         if (main != null)
             main.OnItemCrafted += OnItemCrafted;
+        saveFilePanel?.GetComponent<SaveFilePanel>()?.TellLoadProblem();
     }
 
     protected override void OnDestroy()
@@ -139,7 +142,7 @@ public class UI : SharedMainRefs<UI>
                 ShowImproveCollectorsPanel();
             ShowCraftButtons(false);
         }
-        ShowHideMaskPanel(craftTaskPanel.ActiveSelf);
+        FollowWithMask(craftTaskPanel);
     }
 
     /// <summary>Toggles the survivor-upgrade panel; opening it closes the craft task list.</summary>
@@ -159,7 +162,7 @@ public class UI : SharedMainRefs<UI>
                 ShowCraftTaskPanel();
             ShowCraftButtons(false);
         }
-        ShowHideMaskPanel(improveCollectorsPanel.ActiveSelf);
+        FollowWithMask(improveCollectorsPanel);
     }
 
     /// <summary>Toggles the upgrade panel of a tapped, built item; it stays shut while the tutorial runs or anything is being built.</summary>
@@ -179,7 +182,7 @@ public class UI : SharedMainRefs<UI>
             upgradePanel.GetComponentInChildren<UgradeTaskPanelUI>(includeInactive: true)?.SetCraftItem(item);
             upgradePanel.SetActive(true);
         }
-        ShowHideMaskPanel(upgradePanel.ActiveSelf);
+        FollowWithMask(upgradePanel);
     }
 
     /// <summary>
@@ -212,7 +215,7 @@ public class UI : SharedMainRefs<UI>
     public void ShowLevelCompletePanel()
     {
         levelCompletePanel?.SetActive(true);
-        ShowHideMaskPanel(true);
+        FollowWithMask(levelCompletePanel);
         soundMusic?.PlaySound(SoundType.finishGame);
     }
 
@@ -221,7 +224,7 @@ public class UI : SharedMainRefs<UI>
     {
         levelCompletePanel?.SetActive(false);
         main?.EndLevel();
-        ShowHideMaskPanel(levelCompletePanel is { ActiveSelf: true });
+        FollowWithMask(levelCompletePanel);
     }
 
     /// <summary>Starts the rescue craft's assembly at the scene's launch place.</summary>
@@ -254,16 +257,21 @@ public class UI : SharedMainRefs<UI>
             parameters.SetParameterValue("RescueCount", boarding.ToString(CultureInfo.InvariantCulture));
             parameters.SetParameterValue("RemainCount", (remaining - boarding).ToString(CultureInfo.InvariantCulture));
         }
-        ShowHideMaskPanel(boatAssembleCompletePanel.ActiveSelf);
+        FollowWithMask(boatAssembleCompletePanel);
         if (boatAssembleCompletePanel.ActiveSelf)
             soundMusic?.PlaySound(SoundType.rescue);
     }
 
-    public void ShowHideMaskPanel(bool b) => maskPanel?.SetActive(b);
+    /// <summary>Shows the dimming layer while <paramref name="holder"/> needs it, and hides it once nothing open still does.</summary>
+    public void ShowHideMaskPanel(object holder, bool b) => DimmingLayer.Hold(maskPanel, holder, b);
 
     public void ShowHideSettingsPanel() => Toggle(settingsPanel);
 
     public void ShowHideLanguagePanel() => Toggle(languagePanel);
+
+    public void ShowHideSaveFilePanel() => Toggle(saveFilePanel);
+
+    public void ShowHideStatisticsPanel() => Toggle(statisticsPanel);
 
     /// <summary>The translation of <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public string GetLocalizedString(string key, string defaultValue) =>
@@ -369,6 +377,13 @@ public class UI : SharedMainRefs<UI>
                 last = i;
         if (last < children.Count - 1)
             EntryOf(children[last + 1])?.nextInfo?.SetActive(true);
+    }
+
+    // The dimming layer stays for as long as the panel is open.
+    private void FollowWithMask(GameObject? panel)
+    {
+        if (panel != null)
+            ShowHideMaskPanel(panel, panel.ActiveSelf);
     }
 
     private static CraftTaskPanelUI? EntryOf(GameObject child) => child.GetComponentInChildren<CraftTaskPanelUI>(includeInactive: true);

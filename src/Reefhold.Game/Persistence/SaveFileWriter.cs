@@ -11,9 +11,18 @@ namespace Reefhold.Game.Persistence;
 public sealed class SaveFileWriter : WorldSystem
 {
     private readonly object gate = new();
-    private PendingWrite? pending;
+    private readonly Action writePending;
+    // The write waiting its turn, in a buffer of its own, and the one under way in another; the two swap as a write
+    // begins, so the minutes of a long session reuse the same two buffers.
+    private byte[] pendingContent = [];
+    private int pendingLength;
+    private IDataFolder? pendingFolder;
+    private string pendingName = "";
+    private byte[] writingContent = [];
     private bool isWriting;
     private bool writesInBackground;
+
+    public SaveFileWriter() => writePending = WritePending;
 
     /// <summary>
     /// Whether writes leave the main thread, so that a slow disk never stalls a frame; the world's quitting then
@@ -34,7 +43,8 @@ public sealed class SaveFileWriter : WorldSystem
         }
     }
 
-    public void Write(IDataFolder folder, string name, byte[] content)
+    /// <summary>Writes <paramref name="content"/>, which the writer copies when it writes later, so the caller may reuse it at once.</summary>
+    public void Write(IDataFolder folder, string name, ReadOnlySpan<byte> content)
     {
         if (!writesInBackground)
         {
@@ -44,12 +54,16 @@ public sealed class SaveFileWriter : WorldSystem
         }
         lock (gate)
         {
-            pending = new PendingWrite(folder, name, content);
+            // Room to spare, so a record a few bytes longer than the last does not take a new buffer each minute.
+            if (pendingContent.Length < content.Length)
+                pendingContent = new byte[Math.Max(content.Length * 5 / 4, 2 * pendingContent.Length)];
+            content.CopyTo(pendingContent);
+            (pendingLength, pendingFolder, pendingName) = (content.Length, folder, name);
             if (isWriting)
                 return;
             isWriting = true;
         }
-        Task.Run(WritePending);
+        Task.Run(writePending);
     }
 
     /// <summary>Returns once every write asked for so far is on disk or has failed.</summary>
@@ -66,29 +80,30 @@ public sealed class SaveFileWriter : WorldSystem
     {
         while (true)
         {
-            PendingWrite next;
+            IDataFolder folder;
+            string name;
+            int length;
             lock (gate)
             {
-                if (pending == null)
+                if (pendingFolder == null)
                 {
                     isWriting = false;
                     System.Threading.Monitor.PulseAll(gate);
                     return;
                 }
-                next = pending;
-                pending = null;
+                (folder, name, length) = (pendingFolder, pendingName, pendingLength);
+                pendingFolder = null;
+                (writingContent, pendingContent) = (pendingContent, writingContent);
             }
             try
             {
-                next.Folder.WriteAtomically(next.Name, next.Content);
+                folder.WriteAtomically(name, writingContent.AsSpan(0, length));
             }
             catch (Exception error)
             {
                 // The folder reports its own disk faults; anything else must not leave the writer stuck.
-                World.Log.Error($"Writing '{next.Name}' failed: {error.Message}");
+                World.Log.Error($"Writing '{name}' failed: {error.Message}");
             }
         }
     }
-
-    private sealed record PendingWrite(IDataFolder Folder, string Name, byte[] Content);
 }

@@ -22,4 +22,6 @@ public class SavingData
     public DateTime firstStartDate = DateTime.MinValue;
     public int totalPlayTime;
     public DateTime lastDateExitGame = DateTime.MinValue;
+    public int formatVersion = SaveFormat.Current;
+    public PlayStatistics statistics = new();
 }

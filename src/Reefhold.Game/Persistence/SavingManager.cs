@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -40,6 +41,16 @@ public class SavingManager : MainRefs
     public List<ItemImprovement> inProgressItemsList = [];
 
     public Timer timer = new(TimerMode.counterPhysicsStep, true);
+
+    private static readonly JsonWriterOptions JsonWriting = new()
+    {
+        Encoder = SavedDataJson.Default.Options.Encoder,
+        Indented = SavedDataJson.Default.Options.WriteIndented,
+    };
+
+    // Kept from one write to the next: a busy island's record is tens of kilobytes, written every minute.
+    private readonly ArrayBufferWriter<byte> json = new();
+    private readonly HashSet<AbstractResourceProducer> carried = [];
 
     /// <summary>
     /// Set while the time away of a return is still to be applied: a write then keeps the leaving time that time is
@@ -102,7 +113,17 @@ public class SavingManager : MainRefs
             return;
         if (collectParams)
             CollectAllParameters();
-        Writer.Write(DataFolder, FileName, JsonSerializer.SerializeToUtf8Bytes(savingData, SavedDataJson.Default.SavingData));
+        json.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(json, JsonWriting))
+            JsonSerializer.Serialize(writer, savingData, SavedDataJson.Default.SavingData);
+        Writer.Write(DataFolder, FileName, json.WrittenSpan);
+    }
+
+    /// <summary>The record as the island stands now, gathered as a write would gather it.</summary>
+    public SavingData GatheredRecord()
+    {
+        CollectAllParameters();
+        return savingData;
     }
 
     /// <summary>Deletes the save file, once the writes under way have ended so that none brings it back.</summary>
@@ -132,6 +153,7 @@ public class SavingManager : MainRefs
             tutorialStep = old.tutorialStep,
             firstStartDate = old.firstStartDate,
             totalPlayTime = old.totalPlayTime,
+            statistics = old.statistics.ForNextLevel(),
         };
         SaveData(false);
         dontSave = true;
@@ -151,25 +173,9 @@ public class SavingManager : MainRefs
                 KeepUnsaved("could not be read");
             return null;
         }
-        string? problem;
-        SavingData? record = null;
-        try
-        {
-            record = JsonSerializer.Deserialize(text, SavedDataJson.Default.SavingData);
-            problem = record == null
-                ? "holds no record"
-                : SavingDataRules.WhyNotUsable(record, main?.craftObjectsList.Count ?? int.MaxValue);
-        }
-        catch (JsonException error)
-        {
-            problem = $"is not a save record ({error.Message})";
-        }
+        var record = SaveRecordReader.Read(text, _ => main?.craftObjectsList.Count ?? int.MaxValue, SkillItem()?.GetMaxLevel() ?? 0, out string? problem);
         if (problem != null)
-        {
             SetAside(problem);
-            return null;
-        }
-        SavingDataRules.Clamp(record!, SkillItem()?.GetMaxLevel() ?? 0);
         return record;
     }
 
@@ -252,8 +258,10 @@ public class SavingManager : MainRefs
                 isInImproveProgress = item.isInImproveProgress,
             });
         savingData.collectorDatasList.Clear();
-        foreach (var survivor in main.resourceCollectorsList.Where(survivor => survivor.isNeedSave))
+        foreach (var survivor in main.resourceCollectorsList)
         {
+            if (!survivor.isNeedSave)
+                continue;
             var record = survivor.collectorData;
             var position = survivor.Transform.Position;
             (record.xPos, record.yPos, record.zPos) = (position.X, position.Y, position.Z);
@@ -265,12 +273,16 @@ public class SavingManager : MainRefs
             savingData.collectorCraftData = skills.collectorCraftData;
         // Loads in backpacks are not saved, so the sources they came from are saved as able to give again; the
         // running scene keeps them as they are, for the survivors still carry those loads.
-        var carried = main.resourceCollectorsList.SelectMany(survivor => survivor.backpackProducersList).ToHashSet();
+        carried.Clear();
+        foreach (var survivor in main.resourceCollectorsList)
+            foreach (var source in survivor.backpackProducersList)
+                carried.Add(source);
         savingData.producersList.Clear();
         foreach (var source in SavedSources())
             savingData.producersList.Add(source == null || source.isEnable || carried.Contains(source));
         if (tutorial != null)
             savingData.tutorialStep = tutorial.step;
+        GetComponent<StatisticsRecorder>()?.TakeLeavingStock();
     }
 
     /// <summary>The sources whose emptiness is saved: the children of the hub's source folders, one slot each, in order.</summary>
@@ -335,6 +347,7 @@ public class SavingManager : MainRefs
         string aside = $"{FileName}.unreadable-{stamp}";
         for (int copy = 2; DataFolder!.Exists(aside); copy++)
             aside = $"{FileName}.unreadable-{stamp}-{copy.ToString(CultureInfo.InvariantCulture)}";
+        World.System<SetAsideNotice>().Note(problem);
         if (DataFolder.MoveAside(FileName, aside))
             Log.Error($"The save file {path} {problem}; it is kept as '{aside}' and the game starts a new record");
         else

@@ -13,4 +13,10 @@ public sealed class IslandLayout
 
     /// <summary>The side of the square of sea.</summary>
     public required float Sea { get; init; }
+
+    /// <summary>The colour of the grass, as #RRGGBB; each island may have its own.</summary>
+    public string Grass { get; init; } = "#7DB85A";
+
+    /// <summary>The colour of the beach, as #RRGGBB.</summary>
+    public string Sand { get; init; } = "#E8D5A3";
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Reefhold.Engine.Core;
+using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
@@ -253,6 +254,10 @@ internal sealed class LayoutReader
             throw Fail("island.beach", $"{island.Beach} must be 0 or more");
         if (island.Shallows < 0f)
             throw Fail("island.shallows", $"{island.Shallows} must be 0 or more");
+        if (!Color.TryParseHex(island.Grass, out _))
+            throw Fail("island.grass", $"\"{island.Grass}\" is not a colour written as #RRGGBB");
+        if (!Color.TryParseHex(island.Sand, out _))
+            throw Fail("island.sand", $"\"{island.Sand}\" is not a colour written as #RRGGBB");
         for (int i = 0; i < island.Lobes.Count; i++)
         {
             string field = $"island.lobes[{i}]";

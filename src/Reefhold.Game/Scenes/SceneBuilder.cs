@@ -44,8 +44,6 @@ public static class SceneBuilder
     private static readonly Color SkyColor = Color.FromHex("#9FD3F0");
     private static readonly Color SeaColor = Color.FromHex("#3D8FC4");
     private static readonly Color ShallowsColor = Color.FromHex("#6CC6D9");
-    private static readonly Color SandColor = Color.FromHex("#E8D5A3");
-    private static readonly Color GrassColor = Color.FromHex("#7DB85A");
 
     public static void Build(World world, SceneLayout layout, TuningLibrary tuning, SoundLibrary sounds, PlatformServices services, ServiceSettings serviceSettings)
     {
@@ -53,6 +51,9 @@ public static class SceneBuilder
         SoundMusicBuilder.Build(world.FindObjectOfType<SoundMusic>()!, sounds);
         main.savingManager = world.Create(nameof(SavingManager)).AddComponent<SavingManager>();
         main.savingManager.DataFolder = services.DataFolder;
+        main.savingManager.AddComponent<StatisticsRecorder>();
+        var exchange = main.savingManager.AddComponent<SaveExchange>();
+        (exchange.Exports, exchange.Clipboard) = (services.Exports, services.Clipboard);
         main.screenLimiters = CreateWalls(world, layout.Island);
         main.priceMultiplier = layout.PriceMultiplier;
         main.ghostCraftItem = ItemGhost.Template;
@@ -306,8 +307,8 @@ public static class SceneBuilder
             var lobe = island.Lobes[i];
             ground.AddComponent<NavArea>().Shape = NavShape.Polygon(IslandGeometry.Outline(lobe));
             Layer(world.Create($"Shallows {i}", ground), lobe, island.Shallows, ShallowsTop, ShallowsColor);
-            Layer(world.Create($"Beach {i}", ground), lobe, 0f, SandTop, SandColor);
-            Layer(world.Create($"Grass {i}", ground), lobe, -island.Beach, GrassTop, GrassColor);
+            Layer(world.Create($"Beach {i}", ground), lobe, 0f, SandTop, Color.FromHex(island.Sand));
+            Layer(world.Create($"Grass {i}", ground), lobe, -island.Beach, GrassTop, Color.FromHex(island.Grass));
         }
     }
 

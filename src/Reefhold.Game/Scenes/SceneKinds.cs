@@ -72,19 +72,13 @@ public static class SceneKinds
             antenna.isShowLevelStudies = true;
         })),
         // Each level of the pier has the spot its assembly point moves to, and a deck that adds to the walkable ground.
-        Item(ResourceType.pier, "pier", ["Level 1/" + PierModel.AssemblePoint, "Level 1/Deck"], binding => binding.Add<Pier>(pier =>
+        Item(ResourceType.pier, "pier", ["Level 1/" + PierModel.AssemblePoint, "Level 1/Deck"], binding =>
         {
-            pier.SOData = binding.Item;
-            pier.isShowLevelStudies = true;
             WalkableDecks(binding.Target);
-            binding.Link(() =>
-            {
-                var assembly = binding.Target.World.FindObjectOfType<BoatAssemble>(includeInactive: true);
-                pier.boatAssembleItem = assembly;
-                pier.boatAssembleObject = assembly?.Transform;
-                pier.navSurface = binding.Target.World.FindObjectOfType<NavSurface>(includeInactive: true);
-            });
-        }), footprint: 0f),
+            return LaunchPlace(binding);
+        }, footprint: 0f),
+        // The balloon level's launch place: the balloon is put together on the launch pad beside the shed.
+        Item(ResourceType.workshop, "workshop", ["Level 1/" + PierModel.AssemblePoint], LaunchPlace),
         Item(ResourceType.boatAssemble, "boatYard", [BoatAssembleModel.SpawnPoint, BoatAssembleModel.BoardingPlace], binding => binding.Add<BoatAssemble>(assembly =>
         {
             assembly.SOData = binding.Item;
@@ -94,11 +88,8 @@ public static class SceneKinds
             assembly.spawnBoatPoint = binding.Child(BoatAssembleModel.SpawnPoint).Transform;
             assembly.boatBoardingPlace = binding.Child(BoatAssembleModel.BoardingPlace).Transform;
         }), footprint: 0f, isBuilding: false),
-        Item(ResourceType.boat, "boat", [], binding => binding.Add<BoatCraft>(craft =>
-        {
-            craft.SOData = binding.Item;
-            craft.isShowLevelStudies = true;
-        }), isBuilding: false),
+        Item(ResourceType.boat, "boat", [], RescueCraftItem, isBuilding: false),
+        Item(ResourceType.airballoon, "airballoon", [], RescueCraftItem, isBuilding: false),
     }.ToDictionary(kind => kind.Name, StringComparer.Ordinal);
 
     /// <summary>A source survivors find by its shape within their search radius.</summary>
@@ -161,6 +152,25 @@ public static class SceneKinds
         item.isShowLevelStudies = true;
     });
 
+    private static Pier LaunchPlace(KindBinding binding) => binding.Add<Pier>(pier =>
+    {
+        pier.SOData = binding.Item;
+        pier.isShowLevelStudies = true;
+        binding.Link(() =>
+        {
+            var assembly = binding.Target.World.FindObjectOfType<BoatAssemble>(includeInactive: true);
+            pier.boatAssembleItem = assembly;
+            pier.boatAssembleObject = assembly?.Transform;
+            pier.navSurface = binding.Target.World.FindObjectOfType<NavSurface>(includeInactive: true);
+        });
+    });
+
+    private static BoatCraft RescueCraftItem(KindBinding binding) => binding.Add<BoatCraft>(craft =>
+    {
+        craft.SOData = binding.Item;
+        craft.isShowLevelStudies = true;
+    });
+
     private static Axe Tool(KindBinding binding) => binding.Add<Axe>(tool => tool.SOData = binding.Item);
 
     private static Foundry Workshop(KindBinding binding) => binding.Add<Foundry>(workshop =>
@@ -189,7 +199,11 @@ public static class SceneKinds
         var boat = root.AddComponent<Boat>();
         if (assembly.boatItem == null)
             return;
-        BoatModel.Build(root, assembly.boatItem.GetSOData());
+        var craft = assembly.boatItem.GetSOData();
+        if (craft.GetCraftItem() == ResourceType.airballoon)
+            AirBalloonModel.Build(root, craft);
+        else
+            BoatModel.Build(root, craft);
         boat.boatList = [.. root.Children];
     }
 

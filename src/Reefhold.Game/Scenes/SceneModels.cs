@@ -36,7 +36,10 @@ public static class SceneModels
         ["radioAntenna"] = Plain(RadioAntennaModel.Model.Build),
         ["pier"] = Plain(PierModel.Model.Build),
         ["boatYard"] = Plain(BoatAssembleModel.Model.Build),
+        ["workshop"] = Plain(WorkshopModel.Model.Build),
+        ["balloonYard"] = Plain(BalloonYardModel.Model.Build),
         ["boat"] = (root, asset) => BoatModel.Build(root, (ITuningData)asset),
+        ["airballoon"] = (root, asset) => AirBalloonModel.Build(root, (ITuningData)asset),
     };
 
     private static Action<GameObject, object> Plain(Action<GameObject> build) => (root, _) => build(root);

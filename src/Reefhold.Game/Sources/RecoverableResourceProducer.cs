@@ -22,11 +22,7 @@ public class RecoverableResourceProducer : AbstractResourceProducer
     /// The items went one by one as they were taken; any still shown go now, as when a source saved as picked is
     /// loaded with its items in place.
     /// </summary>
-    public override void ResourceIsEmpty()
-    {
-        foreach (var item in resourceItemsFolder?.Children ?? [])
-            item.SetActive(false);
-    }
+    public override void ResourceIsEmpty() => ShowAllItems(false);
 
     public override void GetResourceProcedure(ProduceResource item, float given)
     {
@@ -48,8 +44,15 @@ public class RecoverableResourceProducer : AbstractResourceProducer
         if (isMaxCountDependsOnLevel)
             ShowResourceItems();
         else
-            foreach (var child in resourceItemsFolder?.Children ?? [])
-                child.SetActive(true);
+            ShowAllItems(true);
+    }
+
+    // An index loop: a foreach through the read-only list would be an allocation at every emptying and regrowth.
+    private void ShowAllItems(bool isShown)
+    {
+        var items = resourceItemsFolder?.Children ?? [];
+        for (int i = 0; i < items.Count; i++)
+            items[i].SetActive(isShown);
     }
 
     /// <summary>Shows as many items as the source gives at its level, when its amount follows the level and it is enabled.</summary>

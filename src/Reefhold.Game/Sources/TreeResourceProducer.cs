@@ -17,9 +17,10 @@ public class TreeResourceProducer : AbstractResourceProducer
 
     private void ShowOnlyChild(int index)
     {
+        // An index loop: a foreach through the read-only list would be an allocation at every felling and regrowth.
         var children = GameObject.Children;
-        foreach (var child in children)
-            child.SetActive(false);
+        for (int i = 0; i < children.Count; i++)
+            children[i].SetActive(false);
         if (index < children.Count)
             children[index].SetActive(true);
         else

@@ -27,8 +27,8 @@ public partial class HumanCollector : AbstractResourceCollector
     private const float LobbyRadius = 1.5f;
     private const float ErrandStopDistance = 1f;
     private const float MostPickUpDelay = 0.3f;
-    private const int WoodChips = 15;
-    private const int StoneSplinters = 50;
+    public const int WoodChips = 15;
+    public const int StoneSplinters = 50;
 
     public GameObject? backpack;
     public GameObject? hairFolder;

@@ -113,8 +113,8 @@ public static class SurvivorModel
                 toolModel.SetActive(false);
             }
 
-            survivor.woodChopPS = Effect(world, "WoodChips", root, new Color(0.6f, 0.4f, 0.2f));
-            survivor.stoneHitPS = Effect(world, "StoneSplinters", root, Color.Gray);
+            survivor.woodChopPS = Effect(world, "WoodChips", root, new Color(0.6f, 0.4f, 0.2f), HumanCollector.WoodChips);
+            survivor.stoneHitPS = Effect(world, "StoneSplinters", root, Color.Gray, HumanCollector.StoneSplinters);
             return survivor;
         }
     }
@@ -230,9 +230,12 @@ public static class SurvivorModel
         };
     }
 
-    private static ParticleEmitter Effect(Engine.Core.World world, string name, GameObject root, Color color)
+    // Room for two strikes' handfuls, so no strike grows the emitter: a handful lands before the clip's next strike,
+    // and two cover a clip cut short by a new order.
+    private static ParticleEmitter Effect(Engine.Core.World world, string name, GameObject root, Color color, int handful)
     {
         var emitter = world.Create(name, root).AddComponent<ParticleEmitter>();
+        emitter.Reserve(2 * handful);
         emitter.GameObject.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.6f);
         emitter.PlayOnEnable = false;
         emitter.StartColor = color;

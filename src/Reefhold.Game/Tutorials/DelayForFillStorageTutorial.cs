@@ -30,7 +30,7 @@ public class DelayForFillStorageTutorial : TutorialBlock<DelayForFillStorageData
             TipParts.ShowText(tipGO, record.tipText, record.tag);
             TipParts.Bounce(tipGO, TipParts.BounceUp);
         }
-        tutorialMaskPanel?.SetActive(true);
+        DimmingLayer.Hold(tutorialMaskPanel, this, true);
         if (main != null)
             main.OnCameraChanged += ChangePositionPanel;
     }
@@ -42,7 +42,7 @@ public class DelayForFillStorageTutorial : TutorialBlock<DelayForFillStorageData
             || found.GetStorageFillingSpace(found.resourceTypeList[0]) < record.fillCount)
             return false;
         TipParts.Remove(ref tipGO);
-        tutorialMaskPanel?.SetActive(false);
+        DimmingLayer.Hold(tutorialMaskPanel, this, false);
         main.OnCameraChanged -= ChangePositionPanel;
         return true;
     }

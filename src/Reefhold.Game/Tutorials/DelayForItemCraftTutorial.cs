@@ -1,4 +1,5 @@
 using Reefhold.Engine.Core;
+using Reefhold.Game.Hud;
 
 namespace Reefhold.Game.Tutorials;
 
@@ -12,14 +13,14 @@ public class DelayForItemCraftTutorial : TutorialBlock<DelayForItemCraftDataTuto
     protected override void OnStepStart(DelayForItemCraftDataTutorial record)
     {
         if (tutorial?.IsBeforeAllSkillsUnlock() == true)
-            tutorialMaskPanel?.SetActive(true);
+            DimmingLayer.Hold(tutorialMaskPanel, this, true);
     }
 
     protected override bool IsGoalReached(DelayForItemCraftDataTutorial record)
     {
         if (!SecondButtonEnableDataTutorial.AreMet(record.craftedItemsDataList, main))
             return false;
-        tutorialMaskPanel?.SetActive(false);
+        DimmingLayer.Hold(tutorialMaskPanel, this, false);
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using Reefhold.Engine.Core;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Hud;
 
 namespace Reefhold.Game.Tutorials;
 
@@ -23,7 +24,7 @@ public class ShowTipClickAnywhereTutorial : TutorialBlock<ShowTipClickAnywhereDa
             TipParts.Place(tipGO, target.Transform.Position, record.posCorrection, ui, isScaled: false);
             TipParts.ShowText(tipGO, record.tipText, record.tag);
         }
-        tutorialMaskPanel?.SetActive(true);
+        DimmingLayer.Hold(tutorialMaskPanel, this, true);
     }
 
     protected override bool IsGoalReached(ShowTipClickAnywhereDataTutorial record)
@@ -31,7 +32,7 @@ public class ShowTipClickAnywhereTutorial : TutorialBlock<ShowTipClickAnywhereDa
         if (!World.System<EventSystem>().PointerWentDownThisFrame)
             return false;
         TipParts.Remove(ref tipGO);
-        tutorialMaskPanel?.SetActive(false);
+        DimmingLayer.Hold(tutorialMaskPanel, this, false);
         return true;
     }
 }

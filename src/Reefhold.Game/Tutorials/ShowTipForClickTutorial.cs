@@ -50,7 +50,7 @@ public class ShowTipForClickTutorial : TutorialBlock<ShowTipForClickDataTutorial
             TipParts.ShowText(tipGO, record.tipText, record.tag);
             TipParts.Bounce(tipGO, TipParts.BounceUp);
         }
-        tutorialMaskPanel?.SetActive(true);
+        DimmingLayer.Hold(tutorialMaskPanel, this, true);
     }
 
     // Survivors walk, so the tip is put back over the first one every frame.
@@ -65,7 +65,7 @@ public class ShowTipForClickTutorial : TutorialBlock<ShowTipForClickDataTutorial
             collector.actionTutorial = null;
         collectorsToClickList.Clear();
         TipParts.Remove(ref tipGO);
-        tutorialMaskPanel?.SetActive(false);
+        DimmingLayer.Hold(tutorialMaskPanel, this, false);
         return true;
     }
 

@@ -62,7 +62,7 @@ public class ShowTipForCraftBtnTutorial : TutorialBlock<ShowTipForCraftBtnDataTu
             TipParts.Bounce(tipGO, TipParts.BounceDown);
         }
         craftTaskPanelUI.actionTutorial = SetGoal;
-        tutorialMaskPanel?.SetActive(true);
+        DimmingLayer.Hold(tutorialMaskPanel, this, true);
     }
 
     // The entry moves as the list scrolls, so the tip is put back over it every frame.
@@ -76,7 +76,7 @@ public class ShowTipForCraftBtnTutorial : TutorialBlock<ShowTipForCraftBtnDataTu
         TipParts.Remove(ref tipGO);
         if (craftTaskPanelUI != null)
             craftTaskPanelUI.actionTutorial = null;
-        tutorialMaskPanel?.SetActive(false);
+        DimmingLayer.Hold(tutorialMaskPanel, this, false);
         return true;
     }
 

@@ -34,7 +34,7 @@ public class ShowTipForSceneCraftItemTutorial : TutorialBlock<ShowTipForSceneCra
         if (objToClick != null)
             TipParts.Place(tipGO, ScreenFollower.ScreenPositionOf(objToClick.Transform), record.posCorrection, ui, isScaled: true);
         TipParts.ShowText(tipGO, record.tipText, record.tag);
-        tutorialMaskPanel?.SetActive(true);
+        DimmingLayer.Hold(tutorialMaskPanel, this, true);
         TipParts.Bounce(tipGO, TipParts.BounceUp);
     }
 
@@ -45,7 +45,7 @@ public class ShowTipForSceneCraftItemTutorial : TutorialBlock<ShowTipForSceneCra
         objToClick = null;
         isGoal = false;
         TipParts.Remove(ref tipGO);
-        tutorialMaskPanel?.SetActive(false);
+        DimmingLayer.Hold(tutorialMaskPanel, this, false);
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using Reefhold.Engine.Core;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Hud;
 
 namespace Reefhold.Game.Tutorials;
 
@@ -27,7 +28,7 @@ public class ShowTipScrollTutorial : TutorialBlock<ShowTipScrollDataTutorial>
             TipParts.ShowText(tipGO, record.tipText, record.tag);
             TipParts.Bounce(tipGO, TipParts.BounceLeft);
         }
-        tutorialMaskPanel?.SetActive(true);
+        DimmingLayer.Hold(tutorialMaskPanel, this, true);
     }
 
     protected override bool IsGoalReached(ShowTipScrollDataTutorial record)
@@ -35,7 +36,7 @@ public class ShowTipScrollTutorial : TutorialBlock<ShowTipScrollDataTutorial>
         if (scrollbar == null || !(scrollbar.Value > record.scrollbarMinMaxValue.X && scrollbar.Value <= record.scrollbarMinMaxValue.Y))
             return false;
         TipParts.Remove(ref tipGO);
-        tutorialMaskPanel?.SetActive(false);
+        DimmingLayer.Hold(tutorialMaskPanel, this, false);
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using Reefhold.Engine.Core;
 using Reefhold.Engine.UI;
+using Reefhold.Game.Hud;
 
 namespace Reefhold.Game.Tutorials;
 
@@ -46,8 +47,8 @@ public class ShowTipTutorial : TutorialBlock<ShowTipDataTutorial>
         }
         if (isMasked)
         {
-            tutorialMaskPanel?.SetActive(true);
-            tutorialMaskPanel1?.SetActive(true);
+            DimmingLayer.Hold(tutorialMaskPanel, this, true);
+            DimmingLayer.Hold(tutorialMaskPanel1, this, true);
         }
         // The copy lies with the tip, above the masks, so the one button the step asks for can be pressed.
         tempButtonGO = World.Instantiate(target, folder);
@@ -73,8 +74,8 @@ public class ShowTipTutorial : TutorialBlock<ShowTipDataTutorial>
         if (tempButtonGO != null)
             World.Destroy(tempButtonGO);
         tempButtonGO = null;
-        tutorialMaskPanel?.SetActive(false);
-        tutorialMaskPanel1?.SetActive(false);
+        DimmingLayer.Hold(tutorialMaskPanel, this, false);
+        DimmingLayer.Hold(tutorialMaskPanel1, this, false);
         return true;
     }
 }

@@ -85,8 +85,9 @@ public static class StorageModel
         foreach (int x in new[] { -1, 1 })
         {
             bay.Box($"Side Wall {x}", new Vector3(x * (width / 2f - 0.05f), floor + wallHeight / 2f, 0f), new Vector3(0.1f, wallHeight, depth), wall, wallTexture);
+            // The posts stand a little proud of the walls they frame, so no face of one lies in a face of the other.
             foreach (int z in new[] { -1, 1 })
-                bay.Box($"Post {x} {z}", new Vector3(x * (width / 2f - 0.05f), eaves / 2f, z * (depth / 2f - 0.05f)), new Vector3(0.1f, eaves, 0.1f), ModelColors.Log, "wood");
+                bay.Box($"Post {x} {z}", new Vector3(x * (width / 2f - 0.05f), eaves / 2f, z * (depth / 2f - 0.05f)), new Vector3(0.12f, eaves, 0.12f), ModelColors.Log, "wood");
         }
         // Two roof slopes meeting over the middle, running from front to back.
         foreach (int x in new[] { -1, 1 })

@@ -3,8 +3,10 @@ using System.Text;
 using Microsoft.Extensions.Time.Testing;
 using Reefhold.Desktop.Hosting;
 using Reefhold.Engine.Platform;
+using Reefhold.Game.DevTools;
 using Reefhold.Tests.Engine.Platform;
 using Reefhold.Tests.Game;
+using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Desktop.Hosting;
 
@@ -17,6 +19,8 @@ public sealed class DesktopStartTests : IDisposable
     public void Dispose() => temporary.Dispose();
 
     private string Data => temporary.DataPath;
+
+    private string[] Files() => [.. Directory.GetFiles(Data).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
 
     private string[] ConsoleLines => console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 
@@ -104,6 +108,23 @@ public sealed class DesktopStartTests : IDisposable
         string line = Assert.Single(ConsoleLines);
         Assert.Contains(kind.StartsWith("a tuning", StringComparison.Ordinal) ? tuning : folder, line);
         Assert.Contains(reason, line);
+    }
+
+    [Fact]
+    public void A_debug_game_played_and_left_adds_nothing_to_the_players_data_folder()
+    {
+        using var start = Open(["--debug", "midgame", "--data-dir", Data], out _);
+        var preset = start!.Debug!;
+        string[] before = Files();
+        using (var host = ShippedContent.Start(start.Content.Levels[preset.SceneIndex], _ => start.Services, clock: time,
+            furnishLevel: level => DebugTools.Create(level, preset)))
+        {
+            host.RunSeconds(30);
+            host.World.Application.SetFocus(false);
+            host.RunFrames(2);
+        }
+
+        Assert.Equal(before, Files());
     }
 
     [Fact]

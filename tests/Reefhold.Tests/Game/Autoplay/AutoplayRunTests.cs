@@ -8,22 +8,25 @@ using Xunit.Abstractions;
 
 namespace Reefhold.Tests.Game.Autoplay;
 
-/// <summary>Scene_0 played from a fresh save to its end by the autoplay, through the pointer alone, with the island watched on every frame.</summary>
+/// <summary>Each island played from a fresh save to its end by the autoplay, through the pointer alone, with the island watched on every frame.</summary>
 public class AutoplayRunTests(ITestOutputHelper output)
 {
-    // The rescue craft comes in about three hours; the level may take twice that and no more.
-    private static readonly TimeSpan PromisedRescue = TimeSpan.FromHours(3);
     private static readonly TimeSpan LongestStall = TimeSpan.FromMinutes(5);
 
-    [Fact]
-    public void The_autoplay_plays_Scene_0_to_the_level_complete_panel_in_time_with_nobody_stuck_and_every_stock_within_its_storage()
+    // The rescue craft comes in the hours each island promises; the level may take twice that and no more.
+    [Theory]
+    [InlineData("Scene_0", 3)]
+    [InlineData("Scene_1", 2.25)]
+    [InlineData("Scene_2", 2.25)]
+    public void The_autoplay_plays_each_island_to_the_level_complete_panel_in_time_with_nobody_stuck_and_every_stock_within_its_storage(string scene, double promisedHours)
     {
-        using var run = Start();
+        var promisedRescue = TimeSpan.FromHours(promisedHours);
+        using var run = Start(scene);
         var world = run.Host.World;
         var stalls = new StallWatch();
         var faults = new List<string>();
 
-        run.PlayToEnd((2 * PromisedRescue).TotalSeconds, () =>
+        run.PlayToEnd((2 * promisedRescue).TotalSeconds, () =>
         {
             if (world.GetShared<Main>() is not { } main)
                 return;
@@ -41,6 +44,6 @@ public class AutoplayRunTests(ITestOutputHelper output)
         Assert.DoesNotContain(((RecordingLog)run.Host.Log).Lines, line => line.Level >= LogLevel.Error);
     }
 
-    private static HeadlessAutoplay Start(int seed = 1) =>
-        new(ShippedContent.Value, ContentFolder.Combine(LocalizationContent.FolderName), "Scene_0", seed);
+    private static HeadlessAutoplay Start(string scene, int seed = 1) =>
+        new(ShippedContent.Value, ContentFolder.Combine(LocalizationContent.FolderName), scene, seed);
 }

@@ -95,6 +95,23 @@ public class AirdropTests
     }
 
     [Fact]
+    public void A_camera_change_leaves_the_panel_over_its_crate_to_follow_it_instead_of_building_it_anew()
+    {
+        using var scene = new AirdropScene();
+        var crate = scene.Land(scene.Drop(), new Vector3(3f, PlaneHeight - 1f, -3f));
+        var panel = scene.Bonuses.airdropPanel!;
+        scene.Take(crate, Wood, 1f);
+        string woodLeft = panel.woodCountText!.Text;
+
+        scene.Main.mainCamera!.Transform.Position += new Vector3(2f, 0f, 1f);
+        scene.Main.RaiseCameraChanged();
+
+        Assert.Same(panel, scene.Bonuses.airdropPanel);
+        Assert.False(panel.GameObject.IsDestroyed);
+        Assert.Equal(woodLeft, panel.woodCountText.Text);
+    }
+
+    [Fact]
     public void A_crate_emptied_of_wood_stays_for_its_stone_and_goes_with_the_last_of_it()
     {
         using var scene = new AirdropScene();

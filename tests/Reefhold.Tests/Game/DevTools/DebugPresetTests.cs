@@ -1,5 +1,6 @@
 using Reefhold.Game.Data;
 using Reefhold.Game.DevTools;
+using Reefhold.Tests.Game.Scenes;
 
 namespace Reefhold.Tests.Game.DevTools;
 
@@ -17,7 +18,7 @@ public sealed class DebugPresetTests : IDisposable
         var names = Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
 
         Assert.Contains("video", names);
-        Assert.All(names, name => DebugPreset.Load(ContentFolder.Root, name!, levelCount: 1));
+        Assert.All(names, name => DebugPreset.Load(ContentFolder.Root, name!, levelCount: ShippedContent.Value.Levels.Count));
     }
 
     [Theory]

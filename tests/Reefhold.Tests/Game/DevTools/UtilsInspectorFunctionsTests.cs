@@ -83,6 +83,9 @@ public sealed class UtilsInspectorFunctionsTests : IDisposable
     [Fact]
     public void Destroying_the_trees_makes_their_asset_spare_and_planting_them_again_places_it_once_more()
     {
+        // Felled on the other islands first, so Scene_0 is the last to plant the asset.
+        foreach (string other in ShippedContent.Value.Levels.Where(level => level != "Scene_0"))
+            new UtilsInspectorFunctions(repository.Content, other).DestroyTrees();
         var tools = new UtilsInspectorFunctions(repository.Content, "Scene_0");
         tools.DestroyTrees();
         var emptied = AuthoredContent.Load(repository.Content).Layouts["Scene_0"];

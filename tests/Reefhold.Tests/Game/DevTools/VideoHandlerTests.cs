@@ -1,7 +1,11 @@
+using System.Numerics;
 using Reefhold.Engine.Hosting;
+using Reefhold.Engine.UI;
+using Reefhold.Game.Analytics;
 using Reefhold.Game.Data;
 using Reefhold.Game.DevTools;
 using Reefhold.Game.Hub;
+using Reefhold.Game.Hud;
 using Reefhold.Game.Structures;
 using Reefhold.Game.Survivors;
 using Reefhold.Tests.Game.Scenes;
@@ -47,6 +51,40 @@ public class VideoHandlerTests
         Assert.Equal(4, main.GetCraftItemImprovement(ResourceType.tower)!.level);
         Assert.Equal(10, main.GetCraftItemImprovement(ResourceType.boat)!.level);
         Assert.All(crew, survivor => Assert.True(survivor.dontReactYouAreIdler, $"{survivor.Name} walks back to the camp when idle"));
+    }
+
+    [Fact]
+    public void Neither_the_consent_panel_nor_a_hud_button_lies_over_the_pier_or_the_craft_while_the_full_sequence_is_captured()
+    {
+        using var host = StartVideo("all");
+        host.World.Display.Resize(1280, 720);
+        var main = host.World.GetShared<Main>()!;
+        var ui = main.ui!;
+        var assembly = (BoatAssemble)main.GetCraftItemImprovement(ResourceType.boatAssemble)!;
+        var pier = main.GetLaunchPlace()!;
+        var hidden = new HashSet<string>();
+        void Look()
+        {
+            var shown = new[] { pier.Transform }.Concat(assembly.boatGO is { } boat ? [boat.Transform] : []);
+            foreach (var button in new[] { ui.craftTaskPanelBtn!.GameObject, ui.upgradeHumanBtn!, ui.assembleBoatBtn!.GameObject })
+                foreach (var node in shown)
+                {
+                    var at = ScreenFollower.ScreenPositionOf(node);
+                    if (button.ActiveInHierarchy && RectTransform.Of(button).ScreenRect.Contains(new Vector2(at.X, at.Y)))
+                        hidden.Add($"{node.GameObject.Name} under {button.Name}");
+                }
+        }
+
+        var consent = host.World.FindObjectOfType<GDRP>()!;
+        host.RunSeconds(1);
+        Assert.False(consent.gdrpPanel!.ActiveSelf, "the consent panel lies over the capture");
+        host.RunUntil("a survivor boards the craft", () =>
+        {
+            Look();
+            return assembly.boatGO?.GetComponent<Boat>() is { passengersCount: > 0 };
+        }, 1000);
+
+        Assert.Empty(hidden);
     }
 
     private static HeadlessHost StartVideo(string sequence) =>

@@ -2,7 +2,6 @@ using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Hosting;
 using Reefhold.Engine.Platform;
 using Reefhold.Game.Flow;
-using Reefhold.Game.Hub;
 using Reefhold.Game.Hud;
 using Reefhold.Game.Persistence;
 using Reefhold.Tests.Engine.UI;
@@ -40,7 +39,7 @@ public class SceneLoaderTests
         Assert.Equal(fills.Order(), fills);
         Assert.True(fills[^1] > 0f, $"the bar never filled: {string.Join(", ", fills)}");
         Assert.Same(loader, SceneLoader.Of(host.World));
-        Assert.Equal(["Scene_0"], loader.scenesList);
+        Assert.Equal(ShippedContent.Value.Levels, loader.scenesList);
         Assert.True(host.World.FindObjectOfType<Comics>()!.comicsGO!.ActiveSelf);
     }
 
@@ -61,25 +60,19 @@ public class SceneLoaderTests
         using var again = Play(saves);
         Assert.False(again.World.FindObjectOfType<Comics>()!.comicsGO!.ActiveSelf);
 
-        // With one island shipped, finishing it plays it again.
-        again.World.GetShared<Main>()!.EndLevel();
-        again.RunFrames(2);
-        Assert.Equal("Scene_0", again.World.Scenes.ActiveSceneName);
-        Assert.Equal((0, 0), (SaveFile.Read(saves).sceneIndex, SaveFile.Read(saves).comicsCount));
-        Assert.False(again.World.FindObjectOfType<Comics>()!.comicsGO!.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(-1)]
-    public void A_save_at_a_level_this_game_lacks_plays_a_level_there_is_and_says_so(int sceneIndex)
+    [InlineData(30, false)]
+    [InlineData(-1, true)]
+    public void A_save_at_a_level_this_game_lacks_plays_a_level_there_is_and_says_so(int sceneIndex, bool isFirstPlayed)
     {
         var saves = new RecordingDataFolder(new RecordingLog());
-        SaveFile.Put(saves, new SavingData { sceneIndex = sceneIndex, comicsCount = 5 });
+        SaveFile.Put(saves, new SavingData { sceneIndex = sceneIndex, comicsCount = 50 });
+        var levels = ShippedContent.Value.Levels;
 
-        using var host = Play(saves);
+        using var host = Play(saves, isFirstPlayed ? levels[0] : levels[^1]);
 
-        Assert.Equal("Scene_0", host.World.Scenes.ActiveSceneName);
         Assert.Contains(((RecordingLog)host.Log).Messages, message => message.Contains($"level {sceneIndex}", StringComparison.Ordinal));
     }
 
@@ -91,11 +84,11 @@ public class SceneLoaderTests
         return host;
     }
 
-    private static HeadlessHost Play(IDataFolder saves)
+    private static HeadlessHost Play(IDataFolder saves, string level = "Scene_0")
     {
         var host = Open(saves);
         host.World.Scenes.Load(SceneLoader.LoadingSceneName);
-        host.RunUntil("the first level replaced the loading scene", () => host.World.Scenes.ActiveSceneName == "Scene_0", LoadSeconds);
+        host.RunUntil($"{level} replaced the loading scene", () => host.World.Scenes.ActiveSceneName == level, LoadSeconds);
         host.RunFrames(1);
         return host;
     }

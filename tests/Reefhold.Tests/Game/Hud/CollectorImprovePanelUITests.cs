@@ -114,6 +114,20 @@ public class CollectorImprovePanelUITests
     }
 
     [Fact]
+    public void A_skill_whose_prerequisite_is_not_built_shows_the_prerequisites_picture_instead_of_a_price_and_says_it_is_required()
+    {
+        using var panel = new SkillsPanel(1000f);
+        var chop = panel.Entry(CollectAnimationType.Chop);
+        (bool, string?, string) Shown() => (chop.resource1Count!.GameObject.ActiveInHierarchy, chop.resource1Img!.Sprite, chop.craftUpgradeText!.Text);
+
+        Assert.Equal((false, IconNames.Of(ResourceType.axe), "REQUIRED"), Shown());
+
+        panel.Axe.level = 1;
+        panel.Panels.Scene.Host.RunFrames(1);
+        Assert.Equal((true, IconNames.Of(ResourceType.food), "UPGRADE"), Shown());
+    }
+
+    [Fact]
     public void In_the_first_tutorial_steps_only_walking_can_be_raised_and_raising_it_closes_the_panel()
     {
         using var panel = new SkillsPanel(1000f, 1f, true);

@@ -69,14 +69,14 @@ public class SettingsPanelTests
 
     [Theory]
     [InlineData(true, "RateUs")]
-    [InlineData(false, "Language")]
+    [InlineData(false, "Save And Statistics")]
     public void The_card_ends_a_margin_below_its_last_shown_row(bool hasRatingPrompt, string lastRow)
     {
         using var settings = new Settings(hasRatingPrompt: hasRatingPrompt);
         settings.Panels.Scene.Host.RunFrames(1);
 
         var card = RectTransform.Of(settings.Panel.GameObject).ScreenRect;
-        var row = RectTransform.Of(settings.ButtonNamed(lastRow).GameObject).ScreenRect;
+        var row = RectTransform.Of(settings.Panel.GameObject.FindChild(lastRow)!).ScreenRect;
         Assert.InRange(card.Max.Y - row.Max.Y, 0.2f * row.Height, 0.8f * row.Height);
     }
 

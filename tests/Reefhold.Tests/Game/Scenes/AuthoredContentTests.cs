@@ -36,14 +36,14 @@ public sealed class AuthoredContentTests : IDisposable
     {
         var content = AuthoredContent.Load(folder.FullName);
 
-        Assert.Equal(["Scene_0"], content.Layouts.Keys);
+        Assert.Equal(["Scene_0", "Scene_1", "Scene_2"], content.Layouts.Keys);
     }
 
     [Fact]
     public void The_levels_are_played_in_the_order_of_their_index_after_the_loading_scene()
     {
         // Scene_10 sorts before Scene_2 by name, but is played after Scene_9.
-        for (int index = 1; index <= 10; index++)
+        for (int index = ShippedLevels; index <= 10; index++)
             File.Copy(Path.Combine(folder.FullName, Layout), Path.Combine(folder.FullName, $"scenes/Scene_{index}.json"));
         using var host = new HeadlessHost();
 
@@ -54,10 +54,18 @@ public sealed class AuthoredContentTests : IDisposable
         Assert.Equal(["Loading Scene", .. content.Levels], Enumerable.Range(0, host.World.Scenes.SceneCount).Select(host.World.Scenes.NameAt));
     }
 
+    // The next level's index after the shipped ones is missing, skipped, misnamed or written with a leading zero.
+    public static TheoryData<string, string> LevelsOutOfTheNumbering => new()
+    {
+        { $"Scene_{ShippedLevels + 1}", $"\"Scene_{ShippedLevels}\"" },
+        { "Island", $"\"Scene_{ShippedLevels}\"" },
+        { $"Scene_0{ShippedLevels}", $"\"Scene_{ShippedLevels}\"" },
+    };
+
+    private static int ShippedLevels => Directory.EnumerateFiles(ContentFolder.Combine("scenes"), "*.json").Count();
+
     [Theory]
-    [InlineData("Scene_2", "\"Scene_1\"")]
-    [InlineData("Island", "\"Scene_1\"")]
-    [InlineData("Scene_01", "\"Scene_1\"")]
+    [MemberData(nameof(LevelsOutOfTheNumbering))]
     public void A_level_layout_out_of_the_numbering_stops_the_load(string name, string expected)
     {
         File.Copy(Path.Combine(folder.FullName, Layout), Path.Combine(folder.FullName, $"scenes/{name}.json"));
@@ -109,8 +117,8 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "island.sea", "does not reach round the island")]
     [InlineData(Layout, "{\"at\": [-19, 5.5], \"radius\": [6.5, 5], \"turn\": 30}", "{\"at\": [-19, 5.5], \"radius\": [6.5], \"turn\": 30}",
         "Scene_0.json", "island.lobes[0].radius", "has 1 numbers")]
-    [InlineData(Layout, "\"spareAssets\": [\"airballoon\", \"workshop\", \"airdrop\"]", "\"spareAssets\": [\"airballoon\", \"airdrop\"]",
-        "workshop.json", "\"workshop\"", "no scene layout")]
+    [InlineData(Layout, "\"spareAssets\": [\"airdrop\"]", "\"spareAssets\": []",
+        "airdrop.json", "\"airdrop\"", "no scene layout")]
     [InlineData(Layout, "\"startReplaceDate\": \"24.12.2026\"", "\"startReplaceDate\": \"12/24/2026\"",
         "Scene_0.json", "spritesToReplaceList[0].startReplaceDate", "\"12/24/2026\" is not a day.month.year date")]
     [InlineData(Layout, "\"endReplaceDate\": \"01.01.2027\"", "\"endReplaceDate\": \"32.12.2026\"",
@@ -145,6 +153,10 @@ public sealed class AuthoredContentTests : IDisposable
         "Scene_0.json", "tutorial[10].fillCount", "does not take it")]
     [InlineData(Layout, "\"tag\": \"OpenCraftListAgain\"", "\"tag\": \"OpenCraftList\"",
         "Scene_0.json", "tutorial[5].tag", "names tutorial[1] already")]
+    [InlineData("scenes/Scene_1.json", "\"grass\": \"#4F9E48\"", "\"grass\": \"jungle\"",
+        "Scene_1.json", "island.grass", "\"jungle\" is not a colour")]
+    [InlineData("scenes/Scene_1.json", "\"model\": \"balloonYard\"", "\"model\": \"pier\"",
+        "Scene_1.json", "structures[21].model", "no child \"SpawnPoint\"")]
     [InlineData("tuning/producers/tree.json", "\"produceResourceType\": \"wood\"", "\"produceResourceType\": \"wod\"",
         "tree.json", "produceResourceType", "\"wod\"")]
     public void A_mistake_in_a_layout_or_its_tuning_stops_the_load_naming_the_file_and_the_field(

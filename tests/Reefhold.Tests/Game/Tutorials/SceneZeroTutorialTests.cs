@@ -37,6 +37,24 @@ public class SceneZeroTutorialTests
     }
 
     [Fact]
+    public void The_huds_dimming_layer_stays_behind_the_open_craft_list_from_step_to_step_and_goes_with_it()
+    {
+        using var host = Start(new RecordingDataFolder(new RecordingLog()));
+        var tutorial = host.World.GetShared<Tutorial>()!;
+        var ui = host.World.GetShared<Main>()!.ui!;
+        var wrong = new List<string>();
+
+        new TutorialPlayer(host).PlayToEnd(PlayLimit, step =>
+        {
+            bool isPanelOpen = ui.craftTaskPanel!.ActiveSelf || ui.improveCollectorsPanel!.ActiveSelf;
+            if (ui.maskPanel!.ActiveSelf != isPanelOpen)
+                wrong.Add($"{Label(tutorial, step)}: mask {ui.maskPanel.ActiveSelf}, panel open {isPanelOpen}");
+        });
+
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void Quitting_at_any_step_and_starting_again_goes_on_where_the_resume_rules_say_and_the_tutorial_can_still_be_finished()
     {
         var saves = new List<(string Tag, long Frame, byte[] Save)>();

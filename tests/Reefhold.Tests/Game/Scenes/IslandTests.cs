@@ -10,18 +10,32 @@ using Reefhold.Game.Structures;
 
 namespace Reefhold.Tests.Game.Scenes;
 
-/// <summary>The first island's shape as the player sees it and as the survivors walk it, on screens of several shapes.</summary>
-public class SceneZeroIslandTests
+/// <summary>Each island's shape as the player sees it and as the survivors walk it, on screens of several shapes.</summary>
+public class IslandTests
 {
-    public static TheoryData<int, int> Screens => new() { { 1280, 720 }, { 960, 720 }, { 1440, 720 } };
+    private static readonly (int Width, int Height)[] ScreenShapes = [(1280, 720), (960, 720), (1440, 720)];
+
+    public static TheoryData<string> Levels => [.. ShippedContent.Value.Levels];
+
+    public static TheoryData<string, int, int> LevelsOnScreens
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (string level in ShippedContent.Value.Levels)
+                foreach (var (width, height) in ScreenShapes)
+                    data.Add(level, width, height);
+            return data;
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void The_sea_shows_beyond_the_beach_at_the_top_and_the_bottom_of_every_tower_rows_view(int width, int height)
+    [MemberData(nameof(LevelsOnScreens))]
+    public void The_sea_shows_beyond_the_beach_at_the_top_and_the_bottom_of_every_tower_rows_view(string scene, int width, int height)
     {
-        using var host = ShippedContent.Start("Scene_0");
+        using var host = ShippedContent.Start(scene);
         host.World.Display.Resize(width, height);
-        var island = ShippedContent.Value.Layouts["Scene_0"].Island;
+        var island = ShippedContent.Value.Layouts[scene].Island;
         var main = host.World.GetShared<Main>()!;
         var camera = main.mainCamera!;
 
@@ -39,10 +53,10 @@ public class SceneZeroIslandTests
     }
 
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void Every_tower_row_is_framed_whole_and_fills_most_of_the_view_on_a_screen_of_any_shape(int width, int height)
+    [MemberData(nameof(LevelsOnScreens))]
+    public void Every_tower_row_is_framed_whole_and_fills_most_of_the_view_on_a_screen_of_any_shape(string scene, int width, int height)
     {
-        using var host = ShippedContent.Start("Scene_0");
+        using var host = ShippedContent.Start(scene);
         var display = host.World.Display;
         display.Resize(width, height);
         var main = host.World.GetShared<Main>()!;
@@ -69,10 +83,10 @@ public class SceneZeroIslandTests
     }
 
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void Every_tower_level_brings_its_newcomer_onto_the_island_beyond_the_side_of_the_view(int width, int height)
+    [MemberData(nameof(LevelsOnScreens))]
+    public void Every_tower_level_brings_its_newcomer_onto_the_island_beyond_the_side_of_the_view(string scene, int width, int height)
     {
-        using var host = ShippedContent.Start("Scene_0");
+        using var host = ShippedContent.Start(scene);
         host.World.Display.Resize(width, height);
         var main = host.World.GetShared<Main>()!;
         var navigation = host.World.System<NavigationWorld>();
@@ -95,17 +109,27 @@ public class SceneZeroIslandTests
         }
     }
 
-    [Theory]
-    [InlineData("Tree", 0)]
-    [InlineData("Stone", 0)]
-    [InlineData("PickUpRock", 0)]
-    [InlineData("Banana", 0)]
-    [InlineData("FishResourceProducer", 0)]
-    // The foundry waits for tower level 6, and metal for the foundry.
-    [InlineData("Ore", 6)]
-    public void Each_kind_of_source_has_one_within_the_walls_by_the_tower_level_that_needs_it(string name, int towerLevel)
+    // The foundry waits for tower level 6, and metal for the foundry; everything else is needed from the start.
+    private static readonly (string Source, int TowerLevel)[] SourcesNeeded =
+        [("Tree", 0), ("Stone", 0), ("PickUpRock", 0), ("Banana", 0), ("FishResourceProducer", 0), ("Ore", 6)];
+
+    public static TheoryData<string, string, int> SourcesNeededInEachLevel
     {
-        using var host = ShippedContent.Start("Scene_0");
+        get
+        {
+            var data = new TheoryData<string, string, int>();
+            foreach (string level in ShippedContent.Value.Levels)
+                foreach (var (source, towerLevel) in SourcesNeeded)
+                    data.Add(level, source, towerLevel);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SourcesNeededInEachLevel))]
+    public void Each_kind_of_source_has_one_within_the_walls_by_the_tower_level_that_needs_it(string scene, string name, int towerLevel)
+    {
+        using var host = ShippedContent.Start(scene);
         var main = host.World.GetShared<Main>()!;
         main.GetCraftItemImprovement(ResourceType.tower)!.level = towerLevel;
 
@@ -115,10 +139,11 @@ public class SceneZeroIslandTests
         Assert.Contains(sources, source => main.IsInWalkableArea(source.Transform.Position));
     }
 
-    [Fact]
-    public void Every_source_within_the_widest_walls_can_be_reached_from_the_camp()
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_source_within_the_widest_walls_can_be_reached_from_the_camp(string scene)
     {
-        using var host = ShippedContent.Start("Scene_0");
+        using var host = ShippedContent.Start(scene);
         var main = host.World.GetShared<Main>()!;
         var navigation = host.World.System<NavigationWorld>();
         main.GetCraftItemImprovement(ResourceType.tower)!.level = ItemLevels.Highest;
