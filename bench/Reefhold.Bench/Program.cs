@@ -1,5 +1,7 @@
 using System.Globalization;
 using Reefhold.Bench;
+using Reefhold.Game.Autoplay;
+using Reefhold.Game.Hud;
 using Reefhold.Game.Scenes;
 
 bool isQuick = args.Contains("--quick");
@@ -11,6 +13,24 @@ if (args.FirstOrDefault() == "autoplay")
     int seedAt = Array.IndexOf(args, "--seed");
     int seed = seedAt >= 0 ? int.Parse(args[seedAt + 1], CultureInfo.InvariantCulture) : 1;
     AutoplayReport.Run(content, args.ElementAtOrDefault(1) ?? "Scene_0", seed, Path.Combine(RepositoryFolder.Root, "artifacts", "autoplay"), args.Contains("--trace"));
+    return;
+}
+if (args.FirstOrDefault() == "soak")
+{
+    int hoursAt = Array.IndexOf(args, "--hours");
+    double hours = hoursAt >= 0 ? double.Parse(args[hoursAt + 1], CultureInfo.InvariantCulture) : 24;
+    Environment.ExitCode = SoakBench.Run(content, TimeSpan.FromHours(hours));
+    return;
+}
+if (args.FirstOrDefault() == "monkey")
+{
+    int eventsAt = Array.IndexOf(args, "--events");
+    int seedAt = Array.IndexOf(args, "--seed");
+    var monkey = new MonkeyRun(content, Path.Combine(RepositoryFolder.Content, LocalizationContent.FolderName),
+        seedAt >= 0 ? int.Parse(args[seedAt + 1], CultureInfo.InvariantCulture) : 1)
+        .Play(eventsAt >= 0 ? int.Parse(args[eventsAt + 1], CultureInfo.InvariantCulture) : 100_000, TimeSpan.FromMinutes(30));
+    Console.Write(monkey);
+    Environment.ExitCode = monkey.IsSound ? 0 : 1;
     return;
 }
 if (args.Contains("--save"))

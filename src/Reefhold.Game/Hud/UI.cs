@@ -85,6 +85,14 @@ public class UI : SharedMainRefs<UI>
             Log.Warning($"The HUD has no task manager to order {item.Name} from");
             return;
         }
+        // One structure is built at a time. Two panels left open over each other (a tiny window lets them) could
+        // otherwise place a second order, and leaving the game keeps only the last, stranding the first in progress.
+        bool isStructure = item is not HumanCraft;
+        if (isStructure && main?.craftObjectsList.Find(other => other != item && other is not HumanCraft && other.isInImproveProgress) is { } building)
+        {
+            Log.Info($"{item.Name} is not ordered while {building.Name} is being built");
+            return;
+        }
         resourceManager.AddNewResourceTask(new CollectResourceTask
         {
             SOData = item.GetSOData(),
@@ -93,7 +101,6 @@ public class UI : SharedMainRefs<UI>
         });
         // A survivor skill is no structure: it takes no floating panel, and the craft buttons stay as they are,
         // for nothing would watch it to turn them back on.
-        bool isStructure = item is not HumanCraft;
         if (isStructure && craftPanelTemplate != null)
             FloatingPanelFor(item, craftPanelTemplate)?.SetCollectings(item.GetSOData(), item);
         if (isStructure)

@@ -201,10 +201,12 @@ public class OfflineManager : MainRefs
         OpenReport();
         foreach (var line in free)
         {
-            float amount = Math.Min(Math.Max(line.count, 0f), budget);
+            // Loads the crew set off with since the return keep the room kept for them, or they would overfill the storage.
+            var storage = main!.GetStorageWithThisResource(line.resourceType)!;
+            float amount = Math.Min(Math.Max(line.count - storage.GetInProcessCollectingResourceCount(line.resourceType), 0f), budget);
             if (amount <= 0f)
                 continue;
-            main!.GetStorageWithThisResource(line.resourceType)!.ReceiveResource(line.resourceType, amount, true);
+            storage.ReceiveResource(line.resourceType, amount, false);
             offlineMessagePanel?.SetCollectParameters(Amount(line.resourceType, amount));
             budget -= amount;
             if (budget <= 0f)

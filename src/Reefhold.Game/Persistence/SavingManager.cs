@@ -190,7 +190,8 @@ public class SavingManager : MainRefs
             var item = main.craftObjectsList[i];
             item.level = record.level;
             item.SetCollectedList(record.collectedList);
-            item.isInImproveProgress = record.isInImproveProgress;
+            // One structure is built at a time; a save holding more keeps the first order, the others keep what was delivered.
+            item.isInImproveProgress = record.isInImproveProgress && (item is HumanCraft || !inProgressItemsList.Any(other => other is not HumanCraft));
             // The tool store counts one unit per tool kind and keeps no capacity.
             if (item is AbstractStorage storage and not StuffStorage)
                 HoldToCapacity(storage);

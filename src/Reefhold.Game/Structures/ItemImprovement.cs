@@ -207,7 +207,16 @@ public abstract class ItemImprovement : MainRefs, ISODataHandler
             Log.Warning($"{Name} cannot price {type} before the hub is ready; nothing is spent");
             return;
         }
-        Spend(type, main.GetCraftPrice(type, SOData, lvl, null));
+        float price = main.GetCraftPrice(type, SOData, lvl, null);
+        if (type == ResourceType.metal)
+        {
+            // The time away delivers metal as metal, the crew as the ore it is made of, already counted as metal.
+            float asMetal = Math.Min(GetAlreadyCollectedResource(ResourceType.metal), price);
+            Spend(ResourceType.metal, asMetal);
+            Spend(ResourceType.ore, price - asMetal);
+            return;
+        }
+        Spend(type, price);
     }
 
     private void Spend(ResourceType type, float count)

@@ -542,8 +542,16 @@ public partial class HumanCollector : AbstractResourceCollector
             Log.Warning($"{Name} unloaded {amount} {kind} with nowhere to put it");
             return;
         }
-        craftItemPoint.ReceiveResource(kind, amount, true);
+        // A storage filled while the survivor was on its way (the time away, a leaving guest's last load) takes what
+        // still fits of its own gathering; an order's goods are the build's, and a storage being built holds them too.
+        float handed = managerParams?.collectResourceTask == null && craftItemPoint is AbstractStorage storage
+            ? Math.Clamp(storage.GetStorageFreeSpace(kind), 0f, amount)
+            : amount;
+        craftItemPoint.ReceiveResource(kind, handed, true);
+        craftItemPoint.RemoveInProcessCollectingResourceCount(kind, amount - handed);
         craftItemPoint.ImproveLevelWithResource(kind);
+        if (handed < amount)
+            Log.Warning($"{Name} drops {amount - handed} {kind} that no storage has room for");
         soundMusic?.PlaySound(SoundType.giveAwayResource);
     }
 

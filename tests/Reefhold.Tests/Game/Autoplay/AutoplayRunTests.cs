@@ -33,7 +33,7 @@ public class AutoplayRunTests(ITestOutputHelper output)
             double now = world.Time.Time;
             stalls.Observe(main.resourceCollectorsList, now);
             if (faults.Count < 10)
-                faults.AddRange(StockFaults(main, now));
+                faults.AddRange(IslandWatch.StockFaults(main).Select(fault => string.Create(CultureInfo.InvariantCulture, $"{fault} at {now:0.0} s")));
         });
 
         foreach (var reached in run.Recorder.Events)
@@ -46,19 +46,4 @@ public class AutoplayRunTests(ITestOutputHelper output)
 
     private static HeadlessAutoplay Start(string scene, int seed = 1) =>
         new(ShippedContent.Value, ContentFolder.Combine(LocalizationContent.FolderName), scene, seed);
-
-    // A storage being upgraded also holds what is delivered for its own build until the build consumes it.
-    private static IEnumerable<string> StockFaults(Main main, double now)
-    {
-        foreach (var storage in main.storageList.Where(storage => storage.IsEnable()))
-            foreach (var kind in storage.resourceTypeList)
-            {
-                float stock = storage.GetStorageFillingSpace(kind);
-                float ownBuild = storage.isInImproveProgress
-                    ? main.GetCollectablesItemCountListFromNeedResource(storage, -1).Where(line => line.resourceType == kind).Sum(line => line.count)
-                    : 0f;
-                if (stock < 0 || stock > storage.GetStorageCapacity() + ownBuild)
-                    yield return string.Create(CultureInfo.InvariantCulture, $"{kind} at {stock} of {storage.GetStorageCapacity()} at {now:0.0} s");
-            }
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
+using Reefhold.Game.Autoplay;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Flow;

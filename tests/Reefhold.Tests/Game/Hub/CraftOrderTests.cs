@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefhold.Game.Autoplay;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;

@@ -63,6 +63,25 @@ public class UITests
     }
 
     [Fact]
+    public void A_second_structure_order_while_one_is_built_is_refused_and_leaves_the_first_watched()
+    {
+        using var scene = new GameScene();
+        var ui = scene.AddHud();
+        var workbench = scene.AddItem(ResourceType.workbench, 1, (ResourceType.wood, 5f));
+        var tower = scene.AddItem(ResourceType.tower, 1, (ResourceType.wood, 5f));
+        scene.Start();
+
+        // Two panels left open over each other, as a tiny window lets them be, and each one's craft button pressed:
+        // the second order, once taken, was lost on leaving the game and left the first in progress for good.
+        ui.CraftItem(workbench, false);
+        ui.CraftItem(tower, false);
+
+        Assert.False(tower.isInImproveProgress, "a second structure is built beside the first");
+        Assert.Same(workbench, ui.craftItem);
+        Assert.False(ui.craftTaskPanelBtn!.IsInteractable);
+    }
+
+    [Fact]
     public void A_survivor_skill_ordered_like_a_structure_leaves_the_craft_buttons_on_and_floats_no_panel()
     {
         using var scene = new GameScene();

@@ -138,6 +138,25 @@ public class OfflineManagerTests
     }
 
     [Fact]
+    public void The_time_away_leaves_room_for_a_load_set_off_before_it_is_applied_so_the_load_fits_when_it_arrives()
+    {
+        using var island = new Island(SomeRoom);
+        var wood = island.Storages[ResourceType.wood];
+        island.Scene.Start();
+        island.Scene.Host.RunSeconds(0.5);
+
+        island.Scene.World.Application.SetFocus(false);
+        island.Saved.lastDateExitGame = island.Clock.GetUtcNow().UtcDateTime.AddMinutes(-30);
+        island.Scene.World.Application.SetFocus(true);
+        // Back at once, a survivor sets off for 20 wood before the time away is granted.
+        wood.AddInProcessCollectingResourceCount(ResourceType.wood, 20f);
+        island.Scene.Host.RunSeconds(0.5);
+        wood.ReceiveResource(ResourceType.wood, 20f, true);
+
+        Assert.InRange(wood.GetStorageFillingSpace(ResourceType.wood), 0f, wood.GetStorageCapacity());
+    }
+
+    [Fact]
     public void A_build_counting_down_when_the_player_leaves_and_not_done_on_return_is_built_once_by_the_crew_sent_again()
     {
         using var island = new Island(SomeRoom);

@@ -79,6 +79,34 @@ public class SavedIslandTests
     }
 
     [Fact]
+    public void A_save_with_two_structures_in_progress_keeps_the_first_order_and_frees_the_other()
+    {
+        var saves = new RecordingDataFolder(new RecordingLog());
+        int towerAt, workbenchAt;
+        using (var first = ShippedContent.Start("Scene_0", saves: saves))
+        {
+            var items = first.World.GetShared<Main>()!.craftObjectsList;
+            towerAt = items.FindIndex(item => item is { level: 0 } && first.World.GetShared<Main>()!.GetResourceType(item) == ResourceType.tower);
+            workbenchAt = items.FindIndex(item => first.World.GetShared<Main>()!.GetResourceType(item) == ResourceType.workbench);
+            first.World.Application.Quit();
+        }
+        // Written by a build that let a second order run beside the first.
+        var record = SaveFile.Read(saves);
+        record.tutorialStep = ShippedContent.Value.Layouts["Scene_0"].Tutorial.Count;
+        record.craftItemsList[towerAt].isInImproveProgress = true;
+        record.craftItemsList[workbenchAt].isInImproveProgress = true;
+        SaveFile.Put(saves, record);
+
+        using var host = ShippedContent.Start("Scene_0", saves: saves);
+        host.RunSeconds(2);
+
+        var main = host.World.GetShared<Main>()!;
+        var (early, late) = towerAt < workbenchAt ? (towerAt, workbenchAt) : (workbenchAt, towerAt);
+        Assert.True(main.craftObjectsList[early].isInImproveProgress, "the first order was not placed again");
+        Assert.False(main.craftObjectsList[late].isInImproveProgress, "the second order stays in progress with nobody to build it");
+    }
+
+    [Fact]
     public void Banana_plants_saved_as_picked_come_back_bare_and_bear_fruit_again_once_they_grow_back()
     {
         var saves = new RecordingDataFolder(new RecordingLog());

@@ -1,6 +1,7 @@
 using Reefhold.Engine.Diagnostics;
 using System.Numerics;
 using Reefhold.Engine.Navigation;
+using Reefhold.Game.Autoplay;
 using Reefhold.Game.Bonuses;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;

@@ -1,5 +1,6 @@
 using Reefhold.Engine.Diagnostics;
 using Reefhold.Engine.Navigation;
+using Reefhold.Game.Autoplay;
 using Reefhold.Game.Data;
 using Reefhold.Game.Hub;
 

@@ -146,6 +146,28 @@ public class StorageTests
             Assert.Equal((int)woodLeft, ShownPieces(storage));
     }
 
+    [Theory]
+    [InlineData(ResourceType.ore)]
+    [InlineData(ResourceType.metal)]
+    public void A_metal_price_is_paid_from_what_the_metal_was_delivered_as_and_the_stock_stays(ResourceType deliveredAs)
+    {
+        using var scene = new GameScene();
+        var storage = AddWoodStorage(scene, 2, 100f);
+        storage.resourceTypeList = [ResourceType.ore, ResourceType.metal];
+        storage.SOData.needForCraftList = [Need(ResourceType.metal, 5f, fromLevel: 2)];
+        scene.Start();
+        storage.ReceiveResource(ResourceType.ore, 50f, false);
+        // The crew's metal comes out of the foundry as ore counted as metal; the time away brings metal itself.
+        storage.ReceiveResource(deliveredAs, scene.Main.GetCraftPrice(ResourceType.metal, storage.SOData, 2, null), true);
+
+        storage.StartAssembling(0f);
+        scene.Host.RunFrames(1);
+
+        Assert.Equal(3, storage.level);
+        Assert.Equal(50f, storage.GetStorageFillingSpace(ResourceType.ore));
+        Assert.Equal(0f, storage.GetStorageFillingSpace(ResourceType.metal));
+    }
+
     /// <summary>A wood storage with its pile, hidden, and the stock source beside it, as the island's raw-goods storages stand.</summary>
     internal static SimpleStorage AddWoodStorage(GameScene scene, int level, float capacity, int pieces = PileSize)
     {

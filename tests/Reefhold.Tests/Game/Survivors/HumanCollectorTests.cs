@@ -385,6 +385,27 @@ public class HumanCollectorTests
     }
 
     [Fact]
+    public void A_load_of_its_own_gathering_fills_the_room_its_storage_has_left_and_frees_the_room_kept_for_it()
+    {
+        using var scene = new GameScene();
+        var storage = scene.AddStorage(ResourceType.woodStorage, 1, 100f, ResourceType.wood);
+        storage.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var survivor = AddHuman(scene, Vector3.Zero);
+        scene.Start();
+        storage.AddInProcessCollectingResourceCount(ResourceType.wood, 2f);
+        Collect(survivor, ResourceType.wood, 2f);
+        survivor.backpackCollectedResource = ResourceType.wood;
+        survivor.backpackCollectedCount = 2f;
+        survivor.OnContainerIsFull();
+        // On the way the storage fills to one short of full, as the time away does while a leaving guest still carries.
+        storage.ReceiveResource(ResourceType.wood, 99f, false);
+
+        scene.Host.RunUntil("the load is handed over", () => survivor.backpackCollectedCount == 0f, 10);
+        Assert.Equal(100f, storage.GetStorageFillingSpace(ResourceType.wood));
+        Assert.Equal(0f, storage.GetInProcessCollectingResourceCount(ResourceType.wood));
+    }
+
+    [Fact]
     public void A_survivor_sent_to_upgrade_the_survivors_reports_at_once_without_walking()
     {
         using var scene = new GameScene();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefhold.Engine.Navigation;
 using Reefhold.Engine.Physics;
+using Reefhold.Game.Autoplay;
 using Reefhold.Game.Data;
 using Reefhold.Game.Sources;
 using Reefhold.Game.Structures;

@@ -2,13 +2,13 @@ using System.Numerics;
 using Reefhold.Game.Data;
 using Reefhold.Game.Survivors;
 
-namespace Reefhold.Tests.Game;
+namespace Reefhold.Game.Autoplay;
 
 /// <summary>
 /// Watches survivors frame by frame and keeps the longest time any of them stayed busy while nothing about its work
 /// changed: its step, its task's step, what it still has to gather, its load, its place and its build's countdown.
 /// </summary>
-internal sealed class StallWatch
+public sealed class StallWatch
 {
     private readonly Dictionary<AbstractResourceCollector, ((CollectorActionType, CollectorActionType?, float, float, Vector3, bool) State, double Since)> lastSeen = [];
 
