@@ -40,11 +40,7 @@ public static class CollectorImprovePanelBuilder
         using var building = panelRoot.World.Batch();
         float height = Top + Skills.Count * (RowHeight + RowGap) + Side - RowGap;
         Card(panelRoot, new Vector2(Width, height));
-        Term(Box(panelRoot, "Title", new Vector2(Side, 24f), new Vector2(Width - 2 * Side - 90f, 70f)),
-            TitleTerm, 46f, Ink, TextAlignment.Left);
-        var (close, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 24f), new Vector2(70f, 70f)), Rose, 40f, sound: SoundType.closeWindow);
-        cross.Text = "<b>X</b>";
-        close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowImproveCollectorsPanel());
+        TitleWithClose(panelRoot, Width, Side, 24f, 70f, TitleTerm, 46f, () => panelRoot.World.GetShared<UI>()?.ShowImproveCollectorsPanel());
         var entries = new List<CollectorImprovePanelUI>();
         for (int i = 0; i < Skills.Count; i++)
             entries.Add(BuildEntry(panelRoot, Skills[i], new Vector2(Side, Top + i * (RowHeight + RowGap))));

@@ -3,7 +3,6 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
 using Reefhold.Game.Analytics;
-using Reefhold.Game.Data;
 using Reefhold.Game.Flow;
 using static Reefhold.Game.Hud.HudPalette;
 using static Reefhold.Game.Hud.HudWidgets;
@@ -49,10 +48,7 @@ public static class ConsentPanelBuilder
         Picture(panel, null, Veil);
         var root = Centred(panel, "Card", new Vector2(Width, Height));
         Card(root, new Vector2(Width, Height));
-        Term(Box(root, "Title", new Vector2(Side, 32f), new Vector2(Width - 2 * Side - HeaderHeight - 20f, HeaderHeight)), TitleTerm, 50f, Ink, TextAlignment.Left);
-        var (close, _, cross) = CaptionButton(RightBox(root, "Close", Side, 32f, new Vector2(HeaderHeight, HeaderHeight)), Rose, 40f, sound: SoundType.closeWindow);
-        cross.Text = "<b>X</b>";
-        close.OnClick.AddListener(consent.OnClickCloseBtn);
+        var close = TitleWithClose(root, Width, Side, 32f, HeaderHeight, TitleTerm, 50f, consent.OnClickCloseBtn);
         Term(Box(root, "Text", new Vector2(Side, 140f), new Vector2(Width - 2 * Side, 250f)), TextTerm, 40f, Ink, TextAlignment.Left);
 
         var (terms, _, termsCaption) = CaptionButton(

@@ -96,6 +96,19 @@ internal static class HudWidgets
     }
 
     /// <summary>
+    /// A card's title along its top, <paramref name="height"/> high, and a close cross of that size at its right edge
+    /// that calls <paramref name="close"/>; the cross is returned.
+    /// </summary>
+    public static Button TitleWithClose(GameObject card, float width, float side, float top, float height, string titleTerm, float titleSize, Action close)
+    {
+        Term(Box(card, "Title", new Vector2(side, top), new Vector2(width - 2 * side - height - 20f, height)), titleTerm, titleSize, HudPalette.Ink, TextAlignment.Left);
+        var (button, _, cross) = CaptionButton(Box(card, "Close", new Vector2(width - side - height, top), new Vector2(height, height)), HudPalette.Rose, 40f, sound: SoundType.closeWindow);
+        cross.Text = "<b>X</b>";
+        button.OnClick.AddListener(close);
+        return button;
+    }
+
+    /// <summary>
     /// A rounded button with a caption kept <paramref name="captionInset"/> inside it, which sounds <paramref name="sound"/>
     /// when clicked; the button's own image takes its state colours.
     /// </summary>

@@ -3,7 +3,6 @@ using Reefhold.Engine.Core;
 using Reefhold.Engine.Localization;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
-using Reefhold.Game.Data;
 using static Reefhold.Game.Hud.HudPalette;
 using static Reefhold.Game.Hud.HudWidgets;
 
@@ -30,11 +29,7 @@ public static class LanguagePanelBuilder
         int languages = Math.Max(panelRoot.World.System<LocalizationSystem>().Languages.Count, 1);
         float listHeight = languages * (ButtonHeight + ButtonGap);
         Card(panelRoot, new Vector2(Width, Top + listHeight + Side - ButtonGap));
-        Term(Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(Width - 2 * Side - 90f, 70f)),
-            TitleTerm, 46f, Ink, TextAlignment.Left);
-        var (close, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f)), Rose, 40f, sound: SoundType.closeWindow);
-        cross.Text = "<b>X</b>";
-        close.OnClick.AddListener(() => panelRoot.World.GetShared<UI>()?.ShowHideLanguagePanel());
+        TitleWithClose(panelRoot, Width, Side, 26f, 70f, TitleTerm, 46f, () => panelRoot.World.GetShared<UI>()?.ShowHideLanguagePanel());
 
         var list = Box(panelRoot, "Languages", new Vector2(Side, Top), new Vector2(Width - 2 * Side, listHeight));
         list.AddComponent<ListLayout>().Spacing = ButtonGap;

@@ -39,10 +39,7 @@ public static class RateUsPanelBuilder
         var root = Centred(hudRoot, "Rate Us Panel", new Vector2(Width, Height));
         Card(root, new Vector2(Width, Height));
         root.AddComponent<PromptPanel>();
-        Term(Box(root, "Title", new Vector2(Side, 32f), new Vector2(Width - 2 * Side - HeaderHeight - 20f, HeaderHeight)), TitleTerm, 50f, Ink, TextAlignment.Left);
-        var (close, _, cross) = CaptionButton(RightBox(root, "Close", Side, 32f, new Vector2(HeaderHeight, HeaderHeight)), Rose, 40f, sound: SoundType.closeWindow);
-        cross.Text = "<b>X</b>";
-        close.OnClick.AddListener(rateUs.OnClickCloseBtn);
+        TitleWithClose(root, Width, Side, 32f, HeaderHeight, TitleTerm, 50f, rateUs.OnClickCloseBtn);
         Term(Box(root, "Text", new Vector2(Side, 130f), new Vector2(Width - 2 * Side, 110f)), TextTerm, 40f, Ink, TextAlignment.Center);
 
         float rowWidth = StarCount * StarSize + (StarCount - 1) * StarGap;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Reefhold.Engine.Core;
 using Reefhold.Engine.Rendering;
 using Reefhold.Engine.UI;
-using Reefhold.Game.Data;
 using Reefhold.Game.Persistence;
 using static Reefhold.Game.Hud.HudPalette;
 using static Reefhold.Game.Hud.HudWidgets;
@@ -31,10 +30,7 @@ public static class SaveFilePanelBuilder
         using var building = panelRoot.World.Batch();
         Card(panelRoot, new Vector2(Width, Height));
         float inner = Width - 2 * Side;
-        Term(Box(panelRoot, "Title", new Vector2(Side, 26f), new Vector2(inner - 90f, 70f)), TitleTerm, 46f, Ink, TextAlignment.Left);
-        var (closeButton, _, cross) = CaptionButton(Box(panelRoot, "Close", new Vector2(Width - Side - 70f, 26f), new Vector2(70f, 70f)), Rose, 40f, sound: SoundType.closeWindow);
-        cross.Text = "<b>X</b>";
-        closeButton.OnClick.AddListener(close);
+        TitleWithClose(panelRoot, Width, Side, 26f, 70f, TitleTerm, 46f, close);
 
         var panel = panelRoot.AddComponent<SaveFilePanel>();
         Term(Box(panelRoot, "Name Caption", new Vector2(Side, 120f), new Vector2(inner, 48f)), NameTerm, 32f, Muted, TextAlignment.Left);
