@@ -250,7 +250,7 @@ public class UI : SharedMainRefs<UI>
         if (boatAssembleCompletePanel == null)
             return;
         boatAssembleCompletePanel.SetActive(!boatAssembleCompletePanel.ActiveSelf);
-        int remaining = main?.GetSurvivorsToRescue().Count ?? 0;
+        int remaining = main?.CountSurvivorsToRescue() ?? 0;
         int boarding = Math.Clamp(count, 0, remaining);
         if (boatAssembleCompletePanel.GetComponentInChildren<LocalizationParameters>(includeInactive: true) is { } parameters)
         {

@@ -58,7 +58,7 @@ public class StatisticsRecorder : MainRefs
         statistics.playSeconds++;
         statistics.levelPlaySeconds++;
         if (main != null)
-            statistics.levelSurvivorsCount = Math.Max(statistics.levelSurvivorsCount, main.GetSurvivorsToRescue().Count);
+            statistics.levelSurvivorsCount = Math.Max(statistics.levelSurvivorsCount, main.CountSurvivorsToRescue());
         if (statistics.playSeconds % PlayStatistics.SampleSeconds == 0)
             statistics.AddSample(CurrentStock());
     }

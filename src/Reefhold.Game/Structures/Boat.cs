@@ -61,7 +61,7 @@ public class Boat : MainRefs
         collector.Transform.Position = sitPointsList[0].Position;
         sitPointsList.RemoveAt(0);
         passengersCount++;
-        bool isNobodyLeft = main?.GetSurvivorsToRescue().Count == 0;
+        bool isNobodyLeft = main?.CountSurvivorsToRescue() == 0;
         // A model with fewer seats than passengers sails once its last seat is taken rather than wait for ever.
         if (passengersCount >= needPassengersCount || sitPointsList.Count == 0 || isNobodyLeft)
             Leave();

@@ -27,5 +27,15 @@ public static class RescueRoles
     public static List<AbstractResourceCollector> GetSurvivorsToRescue(this Main main) =>
         main.GetCollectorsWorkOnItem(null, EverySavedSurvivor) ?? [];
 
+    /// <summary>How many survivors in the hub's list still need rescuing, counted without gathering them in a list.</summary>
+    public static int CountSurvivorsToRescue(this Main main)
+    {
+        int count = 0;
+        foreach (var survivor in main.resourceCollectorsList)
+            if (survivor.isNeedSave)
+                count++;
+        return count;
+    }
+
     private static bool IsBalloonLevel(Main main) => main.savingManager?.savingData.sceneIndex == BalloonSceneIndex;
 }
