@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Reefhold.Engine.Core;
 
 /// <summary>A named node of a scene: a transform, components and children.</summary>
@@ -33,6 +35,9 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => children;
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components as they stand now, for a pass that reads them often and adds or removes none.</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     public bool IsDestroyed { get; internal set; }
 

@@ -221,21 +221,21 @@ public sealed class EventSystem : WorldSystem
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return null;
-        var rect = node.GetComponent<RectTransform>();
+        var parts = UiParts.Of(node);
+        var rect = parts.Rect;
         var ownRect = rect?.RectIn(parentRect ?? rect.ParentRect);
         var screenRect = ownRect is { } own ? rect!.ToScreen(own) : default;
-        if (rect != null && node.GetComponent<Mask>() is { Enabled: true } && !screenRect.Contains(point))
+        if (rect != null && parts.IsMasking && !screenRect.Contains(point))
             return null;
-        var childrenRect = ChildrenRect(node, ownRect);
+        var childrenRect = parts.ChildrenRect(ownRect);
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
             if (HitTest(children[i], point, childrenRect) is { } hit)
                 return hit;
         if (rect == null || !screenRect.Contains(point))
             return null;
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { IsRaycastTarget: true, Enabled: true } graphic)
+        foreach (var component in node.ComponentSpan)
+            if (component is Graphic { IsRaycastTarget: true, Enabled: true } graphic)
                 return graphic;
         return null;
     }
@@ -246,7 +246,7 @@ public sealed class EventSystem : WorldSystem
             return;
         for (int i = 0; i < node.Children.Count; i++)
             Arrange(node.Children[i]);
-        if (node.GetComponent<ListLayout>() is { Enabled: true } list)
+        if (UiParts.Of(node).List is { Enabled: true } list)
             list.Arrange();
     }
 
@@ -259,22 +259,26 @@ public sealed class EventSystem : WorldSystem
     {
         if (!node.ActiveSelf)
             return false;
-        var rectTransform = node.GetComponent<RectTransform>();
+        var parts = UiParts.Of(node);
+        var rectTransform = parts.Rect;
         var ownRect = rectTransform?.Refresh(parentRect ?? rectTransform.ParentRect);
         bool isStale = false;
-        if (node.GetComponent<ScrollView>() is { Enabled: true } scrollView)
+        if (parts.ScrollView is { Enabled: true } scrollView)
         {
             scrollView.Refresh();
             isStale = true;
         }
+        // A plain object between UI objects has no rectangle of its own; its children work theirs out afresh.
+        var childrenRect = isStale ? null : parts.ChildrenRect(ownRect);
         // By index: a handler of the scroll view's change may add children.
         for (int i = 0; i < node.Children.Count; i++)
-            isStale |= Place(node.Children[i], isStale ? null : ChildrenRect(node, ownRect));
+        {
+            isStale |= Place(node.Children[i], childrenRect);
+            if (isStale)
+                childrenRect = null;
+        }
         return isStale;
     }
-
-    // A plain object between UI objects has no rectangle of its own; its children work theirs out afresh.
-    private static Rect? ChildrenRect(GameObject node, Rect? ownRect) => node.GetComponent<Canvas>()?.Rect ?? ownRect;
 
     private sealed class Press(Vector2 position)
     {

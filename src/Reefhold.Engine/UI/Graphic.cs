@@ -33,7 +33,7 @@ public abstract class Graphic : Component, IFadeable
         {
             Rect? clip = null;
             for (var node = GameObject.Parent; node != null; node = node.Parent)
-                if (node.GetComponent<Mask>() is { Enabled: true } && node.GetComponent<RectTransform>() is { } rect)
+                if (UiParts.Of(node) is { IsMasking: true, Rect: { } rect })
                     clip = clip is { } inner ? inner.Intersect(rect.ScreenRect) : rect.ScreenRect;
             return clip;
         }

@@ -28,7 +28,7 @@ public sealed class ListLayout : Component
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<RectTransform>() is not { } rect)
+            if (!child.ActiveSelf || child.IsDestroyed || UiParts.Of(child).Rect is not { } rect)
                 continue;
             if (!isFirst)
                 cursor += Spacing;

@@ -82,8 +82,11 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The object's rectangle, or its canvas's, or null when it has neither.</summary>
-    public static Rect? RectOf(GameObject gameObject) =>
-        gameObject.GetComponent<Canvas>()?.Rect ?? gameObject.GetComponent<RectTransform>()?.Rect;
+    public static Rect? RectOf(GameObject gameObject)
+    {
+        var parts = UiParts.Of(gameObject);
+        return parts.Canvas?.Rect ?? parts.Rect?.Rect;
+    }
 
     /// <summary>The object's rect transform, added when it has none.</summary>
     public static RectTransform Of(GameObject gameObject) =>
