@@ -25,6 +25,9 @@ public class HudKeys : Component
             return;
         var input = World.System<InputState>();
         bool isEscape = input.WasKeyPressed(Key.Escape);
+        // Most frames press no key: what covers the HUD is only looked up when one is.
+        if (!isEscape && !IsAnyCommandPressed(input))
+            return;
         // The consent panel lies over everything, the intro comic too, so it takes Esc before anything else may.
         if ((isEscape && CloseConsentPanel()) || IsCovered())
             return;
@@ -84,6 +87,9 @@ public class HudKeys : Component
         var hit = World.System<EventSystem>().Raycast(new Vector2(World.Display.Width / 2f, World.Display.Height / 2f));
         return hit?.GameObject.GetComponentInParent<Canvas>() is { } top && GetComponent<Canvas>() is { } hud && top.SortOrder > hud.SortOrder;
     }
+
+    private static bool IsAnyCommandPressed(InputState input) =>
+        input.WasKeyPressed(CraftListKey) || input.WasKeyPressed(SurvivorsKey) || input.WasKeyPressed(SettingsKey) || input.WasKeyPressed(StatisticsKey);
 
     private static bool IsOpen(GameObject? panel) => panel is { ActiveSelf: true };
 }

@@ -11,8 +11,6 @@ namespace Reefhold.Game.Hud;
 /// </summary>
 public class TutorialOverlay : Component
 {
-    public UI? ui;
-
     protected override void OnFrame()
     {
         if (World.GetShared<Tutorial>() is not { isTutorialActive: true })
@@ -21,6 +19,6 @@ public class TutorialOverlay : Component
             return;
         }
         if (GetComponent<Canvas>() is { } canvas)
-            canvas.Enabled = ui?.GetComponentInChildren<PromptPanel>() == null;
+            canvas.Enabled = !PromptPanel.IsAnyShowing(World);
     }
 }

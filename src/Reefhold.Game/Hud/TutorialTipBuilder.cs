@@ -52,7 +52,7 @@ public static class TutorialTipBuilder
     public static TutorialOverlayParts BuildOverlay(UI ui)
     {
         var root = ui.World.Create("Tutorial Tips");
-        root.AddComponent<TutorialOverlay>().ui = ui;
+        root.AddComponent<TutorialOverlay>();
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = HudLayout.ReferenceResolution;
         canvas.IsExpanding = true;
