@@ -24,6 +24,8 @@ public sealed class ListLayout : Component
         int axis = IsHorizontal ? 0 : 1;
         float cursor = IsHorizontal ? Padding.Left : Padding.Top;
         bool isFirst = true;
+        // The children share this list's rectangle, and lining them up does not change it: it is worked out once.
+        Rect? listRect = null;
         var children = GameObject.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -33,10 +35,8 @@ public sealed class ListLayout : Component
             if (!isFirst)
                 cursor += Spacing;
             isFirst = false;
-            rect.SetAnchors(WithAxis(rect.AnchorMin, axis, 0f), WithAxis(rect.AnchorMax, axis, 0f));
-            float length = rect.SizeDelta[axis];
-            rect.AnchoredPosition = WithAxis(rect.AnchoredPosition, axis, cursor + rect.Pivot[axis] * length);
-            cursor += length;
+            listRect ??= rect.ParentRect;
+            cursor += rect.LineUp(listRect.Value, axis, cursor);
         }
         cursor += IsHorizontal ? Padding.Right : Padding.Bottom;
         if (IsFittingContent)

@@ -81,6 +81,22 @@ public sealed class RectTransform : Component
         Place(parentRect);
     }
 
+    /// <summary>
+    /// Anchors the object at the start of <paramref name="axis"/> and puts its near edge at <paramref name="start"/>
+    /// along it, against the list's rectangle the caller knows; the other axis keeps its settings. Returns the
+    /// object's length along the axis.
+    /// </summary>
+    internal float LineUp(Rect parentRect, int axis, float start)
+    {
+        AdoptMoves(parentRect);
+        anchorMin[axis] = 0f;
+        anchorMax[axis] = 0f;
+        float length = sizeDelta[axis];
+        anchoredPosition[axis] = start + pivot[axis] * length;
+        Place(parentRect);
+        return length;
+    }
+
     /// <summary>The object's rectangle, or its canvas's, or null when it has neither.</summary>
     public static Rect? RectOf(GameObject gameObject)
     {
