@@ -18,6 +18,10 @@ public sealed class EventSystem : WorldSystem
     // The canvases in drawing order, made again only when one comes, goes or changes its order; a new array each
     // time, so a pass over it goes on undisturbed when a handler adds or removes a canvas.
     private Canvas[]? ordered;
+    // The enabled lists, and a kept buffer of the ones lined up in a pass with their depths.
+    private readonly List<ListLayout> lists = [];
+    private ListLayout[] arranging = [];
+    private int[] depths = [];
     private Press? press;
     private bool isWatchingDisplay;
 
@@ -79,17 +83,26 @@ public sealed class EventSystem : WorldSystem
     /// <summary>Scales the canvases to the screen, lines lists up and puts every UI object where its anchors say.</summary>
     public void RefreshLayout()
     {
-        foreach (var canvas in Ordered)
-        {
+        var order = Ordered;
+        foreach (var canvas in order)
             canvas.ApplyScale();
+        ArrangeLists();
+        foreach (var canvas in order)
+        {
             var children = canvas.GameObject.Children;
-            for (int i = 0; i < children.Count; i++)
-                Arrange(children[i]);
             // The canvas's rectangle is worked out anew for each child: a scroll view's handler may rescale it.
             for (int i = 0; i < children.Count; i++)
                 Place(children[i], canvas.Rect);
         }
     }
+
+    internal void Add(ListLayout list)
+    {
+        if (!lists.Contains(list))
+            lists.Add(list);
+    }
+
+    internal void Remove(ListLayout list) => lists.Remove(list);
 
     internal void Add(Canvas canvas)
     {
@@ -240,14 +253,45 @@ public sealed class EventSystem : WorldSystem
         return null;
     }
 
-    private static void Arrange(GameObject node)
+    /// <summary>
+    /// Lines up every list on a canvas, the deepest first: a list that fits its length to its children must know the
+    /// lengths of the lists among them. Lists apart from each other do not touch each other, so their order is free.
+    /// </summary>
+    private void ArrangeLists()
     {
-        if (!node.ActiveSelf)
-            return;
-        for (int i = 0; i < node.Children.Count; i++)
-            Arrange(node.Children[i]);
-        if (UiParts.Of(node).List is { Enabled: true } list)
-            list.Arrange();
+        if (arranging.Length < lists.Count)
+        {
+            arranging = new ListLayout[lists.Count];
+            depths = new int[lists.Count];
+        }
+        int count = 0;
+        foreach (var list in lists)
+        {
+            if (!list.IsActiveAndEnabled || CanvasDepth(list.GameObject) is not { } depth)
+                continue;
+            arranging[count] = list;
+            depths[count] = depth;
+            count++;
+        }
+        Array.Sort(depths, arranging, 0, count);
+        for (int i = count - 1; i >= 0; i--)
+        {
+            arranging[i].Arrange();
+            arranging[i] = null!;
+        }
+    }
+
+    // How many ancestors the object has, or null when no enabled canvas above it draws it.
+    private static int? CanvasDepth(GameObject node)
+    {
+        int depth = 0;
+        bool isOnCanvas = false;
+        for (var ancestor = node.Parent; ancestor != null; ancestor = ancestor.Parent)
+        {
+            depth++;
+            isOnCanvas |= UiParts.Of(ancestor).Canvas is { IsActiveAndEnabled: true };
+        }
+        return isOnCanvas ? depth : null;
     }
 
     /// <summary>

@@ -19,6 +19,10 @@ public sealed class ListLayout : Component
     /// <summary>Whether the list's length along its axis is set to what its children need.</summary>
     public bool IsFittingContent { get; set; }
 
+    protected internal override void OnEnable() => World.System<EventSystem>().Add(this);
+
+    protected internal override void OnDisable() => World.System<EventSystem>().Remove(this);
+
     internal void Arrange()
     {
         int axis = IsHorizontal ? 0 : 1;

@@ -116,4 +116,35 @@ public class LayoutTests
         Assert.Equal([70f, 180f, 290f], new[] { entries[0], entries[1], entries[3] }.Select(entry => entry.ScreenRect.Y));
         Assert.Equal(20f + 3 * 100f + 2 * 10f + 30f, content.ScreenRect.Height);
     }
+    [Fact]
+    public void A_list_inside_a_list_is_lined_up_first_so_the_outer_one_fits_its_grown_length_in_one_pass()
+    {
+        using var host = new HeadlessHost();
+        var canvas = AddCanvas(host);
+        var outer = AddBox(canvas.GameObject, "Outer", 100, 50, 400, 0);
+        var outerList = outer.AddComponent<ListLayout>();
+        outerList.IsFittingContent = true;
+        var header = AddBox(outer.GameObject, "Header", 0, 0, 400, 40);
+        // Made after the outer list, so it is not lined up first merely by being the older.
+        var inner = AddBox(outer.GameObject, "Inner", 0, 0, 400, 0);
+        var innerList = inner.AddComponent<ListLayout>();
+        innerList.IsFittingContent = true;
+        for (int i = 0; i < 3; i++)
+            AddBox(inner.GameObject, $"Line {i}", 0, 0, 400, 25);
+
+        Events(host).RefreshLayout();
+
+        Assert.Equal(75f, inner.ScreenRect.Height);
+        Assert.Equal(40f + 75f, outer.ScreenRect.Height);
+        Assert.Equal(header.ScreenRect.Max.Y, inner.ScreenRect.Y);
+
+        // A list switched off with its panel rests, and lines up again once the panel is back.
+        inner.GameObject.SetActive(false);
+        AddBox(inner.GameObject, "Line 3", 0, 0, 400, 25);
+        host.RunFrames(1);
+        Assert.Equal(40f, outer.ScreenRect.Height);
+        inner.GameObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(40f + 100f, outer.ScreenRect.Height);
+    }
 }
