@@ -47,10 +47,14 @@ public sealed class HudScenario : IDisposable
             $"layout pass and hit test {layoutThenHitTest.Microseconds:0.0} us and {layoutThenHitTest.Bytes:0} bytes, canvases in drawing order {canvases.Microseconds:0.000} us and {canvases.Bytes:0} bytes";
     }
 
-    /// <summary>The mean wall time and bytes allocated of one call, after as many calls unmeasured to warm up.</summary>
+    /// <summary>
+    /// The mean wall time and bytes allocated of one call, after as many calls unmeasured, and at least a wall second
+    /// of them, to warm up: the runtime compiles a method for speed only after a pause of its own.
+    /// </summary>
     private static (double Microseconds, double Bytes) Time(int passes, Action pass)
     {
-        for (int i = 0; i < passes; i++)
+        long warming = Stopwatch.GetTimestamp();
+        for (int i = 0; i < passes || Stopwatch.GetElapsedTime(warming).TotalSeconds < 1.0; i++)
             pass();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long started = Stopwatch.GetTimestamp();
