@@ -510,8 +510,12 @@ public partial class HumanCollector : AbstractResourceCollector
         if (backpackCollectedResource != ResourceType.ore || managerParams?.collectResourceTask == null)
             return false;
         var item = managerParams.itemImprovement;
-        var price = (managerParams.SOData ?? item?.GetSOData())?.GetNeedResourceList() ?? [];
-        return price.Any(line => line.collectablesItemCount.resourceType == ResourceType.metal && line.fromLevel <= (item?.level ?? 0));
+        int level = item?.level ?? 0;
+        // A loop rather than a query with a lambda: the lambda's captures were made on every full backpack, asked or not.
+        foreach (var line in (managerParams.SOData ?? item?.GetSOData())?.GetNeedResourceList() ?? [])
+            if (line.collectablesItemCount.resourceType == ResourceType.metal && line.fromLevel <= level)
+                return true;
+        return false;
     }
 
     // A fishing spot is known by what it is, so copies of one, whatever their name, are fished too.
