@@ -82,17 +82,25 @@ internal sealed class RoutineRunner
             spareRoutines.Push(routine);
     }
 
+    /// <summary>Stops every routine of the owner; its emptied list stays for its next routine, as a survivor that drops its work starts more.</summary>
     public void StopAll(Component owner)
     {
-        if (!byOwner.Remove(owner, out var list))
+        if (!byOwner.TryGetValue(owner, out var list))
             return;
-        foreach (var routine in list)
-            routine.Stop();
+        // Each routine leaves the list as it stops, so the list is walked from its end.
+        for (int i = list.Count - 1; i >= 0; i--)
+            list[i].Stop();
+    }
+
+    /// <summary>The owner is being destroyed: its routines stop and its list goes with it.</summary>
+    public void Release(Component owner)
+    {
+        StopAll(owner);
+        byOwner.Remove(owner);
     }
 
     public void Forget(Routine routine)
     {
-        // An owner keeps its emptied list for its next routine; stopping all of its routines lets the list go.
         if (byOwner.TryGetValue(routine.Owner, out var list))
             list.Remove(routine);
     }
