@@ -63,9 +63,12 @@ public partial class HumanCollector : AbstractResourceCollector
     private ItemImprovement? assemblingItem;
     // Kept from one look for walls to the next.
     private readonly List<Collider> shapesInReach = [];
-    // Made once: a survivor unloads and bends down for pickings many times a minute.
-    private Action? unloadCall;
-    private Action? pickUpCall;
+    // Made with the survivor: it unloads and bends down for pickings many times a minute, the first time perhaps
+    // long into play.
+    private readonly Action unloadCall;
+    private readonly Action pickUpCall;
+
+    public HumanCollector() => (unloadCall, pickUpCall) = (UnloadBackpack, FirePickUpTrigger);
 
     protected override void OnCreate()
     {
@@ -148,7 +151,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (collectorActionType == CollectorActionType.craft)
             CollectingComplete();
         if (collectorActionType == CollectorActionType.unload)
-            RunAfter(UnloadDelay, unloadCall ??= UnloadBackpack);
+            RunAfter(UnloadDelay, unloadCall);
         if (collectorActionType == CollectorActionType.move)
             MovingTaskComlete();
     }
@@ -188,7 +191,7 @@ public partial class HumanCollector : AbstractResourceCollector
         SetAnimationSpeed(type);
         // Pickers do not all bend down at the same moment; every other strike starts at once.
         if (type == CollectAnimationType.PickUp)
-            RunAfter(World.Random.Range(0f, MostPickUpDelay), pickUpCall ??= FirePickUpTrigger);
+            RunAfter(World.Random.Range(0f, MostPickUpDelay), pickUpCall);
         else
             animationController?.SetTrigger(NameOf(type));
     }
