@@ -113,7 +113,7 @@ public sealed partial class World
             return;
         component.IsDying = true;
         TryDisable(component);
-        Routines.StopAll(component);
+        Routines.Release(component);
         Routines.CancelInvoke(component, null);
         if (component.IsCreated)
             Guard(static component => component.OnDestroy(), component);

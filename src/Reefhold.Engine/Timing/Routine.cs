@@ -59,6 +59,11 @@ public sealed class Routine
 
     internal Routine? Awaited { get; set; }
 
+    /// <summary>Its neighbours in the runner's chain of the owner's running routines.</summary>
+    internal Routine? PreviousOfOwner { get; set; }
+
+    internal Routine? NextOfOwner { get; set; }
+
     internal long QueuedFrame { get; set; }
 
     /// <summary>Makes a recycled routine, over and out of every queue, run <paramref name="body"/> for <paramref name="owner"/>.</summary>

@@ -11,7 +11,8 @@ internal sealed class RoutineRunner
     private const double TimeSlack = 1e-5;
 
     private readonly World world;
-    private readonly Dictionary<Component, List<Routine>> byOwner = new(ReferenceEqualityComparer.Instance);
+    // The first of each owner's running routines; the others hang on from it, so a crowd of them grows no list.
+    private readonly Dictionary<Component, Routine?> firstByOwner = new(ReferenceEqualityComparer.Instance);
     private List<Routine> frameQueue = [];
     private List<Routine> physicsQueue = [];
     private List<Routine> endOfFrameQueue = [];
@@ -68,9 +69,11 @@ internal sealed class RoutineRunner
 
     private void Launch(Routine routine)
     {
-        if (!byOwner.TryGetValue(routine.Owner, out var list))
-            byOwner[routine.Owner] = list = [];
-        list.Add(routine);
+        firstByOwner.TryGetValue(routine.Owner, out var first);
+        (routine.PreviousOfOwner, routine.NextOfOwner) = (null, first);
+        if (first != null)
+            first.PreviousOfOwner = routine;
+        firstByOwner[routine.Owner] = routine;
         Advance(routine);
         Recycle(routine);
     }
@@ -82,19 +85,37 @@ internal sealed class RoutineRunner
             spareRoutines.Push(routine);
     }
 
+    /// <summary>Stops every routine of the owner; its entry stays for its next routine, as a survivor that drops its work starts more.</summary>
     public void StopAll(Component owner)
     {
-        if (!byOwner.Remove(owner, out var list))
-            return;
-        foreach (var routine in list)
+        firstByOwner.TryGetValue(owner, out var routine);
+        while (routine != null)
+        {
+            // Stopping takes the routine out of the chain, so the next one is read first.
+            var next = routine.NextOfOwner;
             routine.Stop();
+            routine = next;
+        }
     }
 
+    /// <summary>The owner is being destroyed: its routines stop and its entry goes with it.</summary>
+    public void Release(Component owner)
+    {
+        StopAll(owner);
+        firstByOwner.Remove(owner);
+    }
+
+    /// <summary>Takes a stopped routine out of its owner's chain.</summary>
     public void Forget(Routine routine)
     {
-        // An owner keeps its emptied list for its next routine; stopping all of its routines lets the list go.
-        if (byOwner.TryGetValue(routine.Owner, out var list))
-            list.Remove(routine);
+        var (previous, next) = (routine.PreviousOfOwner, routine.NextOfOwner);
+        if (previous != null)
+            previous.NextOfOwner = next;
+        else if (firstByOwner.TryGetValue(routine.Owner, out var first) && first == routine)
+            firstByOwner[routine.Owner] = next;
+        if (next != null)
+            next.PreviousOfOwner = previous;
+        (routine.PreviousOfOwner, routine.NextOfOwner) = (null, null);
     }
 
     public void Invoke(Component? owner, Action action, float delay, float? repeatRate) =>

@@ -23,18 +23,12 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
 
     // The takes still under way, so that a source that switches itself off can still answer them.
     private LinkedList<Take> takesUnderWay = new();
-    // Takes settled or answered, kept for the next ones: survivors take many times a minute.
-    private Stack<Take> spareTakes = new();
     private Action? recoveryCall;
 
     public virtual ITuningData GetSOData() => SOData;
 
-    // Takes belong to the source that made them, so a copy starts with none.
-    protected override void OnCopied(Component original, CopyMap map)
-    {
-        takesUnderWay = new();
-        spareTakes = new();
-    }
+    // The takes under way are the original's, so a copy starts with none.
+    protected override void OnCopied(Component original, CopyMap map) => takesUnderWay = new();
 
     /// <summary>
     /// Whether the source gives the kind now: it is enabled, inside the walkable area, and every yield up to the first
@@ -64,8 +58,8 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
             action(0f, 0f);
             return;
         }
-        var take = spareTakes.TryPop(out var spare) ? spare : new Take(this);
-        RunRoutine(take.Begin(requiredResourceType, item, CycleMaximum(item), GetProduceTime(item.produceTime), needCount, action));
+        var take = SpareTakes.TryTake(out var spare) ? spare : new Take();
+        RunRoutine(take.Begin(this, requiredResourceType, item, CycleMaximum(item), GetProduceTime(item.produceTime), needCount, action));
     }
 
     /// <summary>The yield a take of the kind works: the first of the kind listed in the tuning, unless the source keeps its own.</summary>
@@ -109,6 +103,10 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
         return given;
     }
 
+    // Takes settled or answered are kept for the next ones, by every source alike: survivors take many times a minute,
+    // and a crowd at one tree takes up what the others gave back rather than making its own.
+    private SparePool<Take> SpareTakes => World.System<SparePool<Take>>();
+
     private float CycleMaximum(ProduceResource item) => isMaxCountDependsOnLevel ? level * item.maxProduceCount : item.maxProduceCount;
 
     // Takes are settled in the order their work ends, so the last ones of a cycle may get less than asked, or nothing.
@@ -141,7 +139,7 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
         foreach (var take in stopped)
         {
             take.Answer(0f, 0f);
-            spareTakes.Push(take);
+            SpareTakes.GiveBack(take);
         }
     }
 
@@ -166,36 +164,32 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
     }
 
     /// <summary>
-    /// One take at work: it waits the yield's production time, then settles, and is then kept for the next take. It
-    /// works on its own copy of the listed yield, so that the level's maximum and the take's time never touch the tuning.
+    /// One take at work: it waits the yield's production time, then settles, and is then kept for the next take, at
+    /// this source or another. It works on its own copy of the listed yield, so that the level's maximum and the
+    /// take's time never touch the tuning.
     /// </summary>
     private sealed class Take : IEnumerator
     {
-        private readonly AbstractResourceProducer source;
         private readonly LinkedListNode<Take> underWay;
         private readonly ProduceResource item = new();
+        private readonly WaitSeconds wait = Wait.Seconds(0f);
+        private AbstractResourceProducer source = null!;
         private ResourceType type;
         private float needCount;
-        private WaitSeconds? wait;
         private bool isWorking;
 
-        public Take(AbstractResourceProducer source)
-        {
-            this.source = source;
-            underWay = new LinkedListNode<Take>(this);
-        }
+        public Take() => underWay = new LinkedListNode<Take>(this);
 
         public Action<float, float> Answer { get; private set; } = null!;
 
         public object? Current => wait;
 
-        public Take Begin(ResourceType type, ProduceResource listed, float cycleMaximum, float produceTime, float needCount, Action<float, float> answer)
+        public Take Begin(AbstractResourceProducer source, ResourceType type, ProduceResource listed, float cycleMaximum, float produceTime, float needCount, Action<float, float> answer)
         {
-            (this.type, this.needCount, Answer, isWorking) = (type, needCount, answer, false);
+            (this.source, this.type, this.needCount, Answer, isWorking) = (source, type, needCount, answer, false);
             item.CopyFrom(listed);
             (item.maxProduceCount, item.produceTime) = (cycleMaximum, produceTime);
-            if (wait == null || wait.Seconds != item.produceTime)
-                wait = Wait.Seconds(item.produceTime);
+            wait.Seconds = item.produceTime;
             return this;
         }
 
@@ -209,7 +203,7 @@ public abstract class AbstractResourceProducer : MainRefs, ISODataHandler
             }
             source.takesUnderWay.Remove(underWay);
             source.Settle(type, item, needCount, Answer);
-            source.spareTakes.Push(this);
+            source.SpareTakes.GiveBack(this);
             return false;
         }
 

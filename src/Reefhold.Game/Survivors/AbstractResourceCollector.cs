@@ -39,11 +39,13 @@ public abstract class AbstractResourceCollector : MainRefs
     public float needResourceCount;
     public List<AbstractResourceProducer> backpackProducersList = [];
 
-    // Made once: a survivor schedules its next search many times a minute.
-    private Action? searchCall;
+    // Made with the survivor: it schedules its next search many times a minute, the first perhaps long into play.
+    private readonly Action searchCall;
     // The answer for the current item's takes, and answers whose takes have all come back, kept for later items.
     private ItemAnswer? answer;
     private Stack<ItemAnswer> spareAnswers = new();
+
+    protected AbstractResourceCollector() => searchCall = LetsCollectIt;
 
     protected override void OnCreate() => agent = GetComponent<NavAgent>();
 
@@ -54,7 +56,7 @@ public abstract class AbstractResourceCollector : MainRefs
         spareAnswers = new();
     }
 
-    protected Action SearchCall => searchCall ??= LetsCollectIt;
+    protected Action SearchCall => searchCall;
 
     /// <summary>Chooses a source of the current item's kind and goes to it.</summary>
     public abstract void LetsCollectIt();

@@ -63,9 +63,12 @@ public partial class HumanCollector : AbstractResourceCollector
     private ItemImprovement? assemblingItem;
     // Kept from one look for walls to the next.
     private readonly List<Collider> shapesInReach = [];
-    // Made once: a survivor unloads and bends down for pickings many times a minute.
-    private Action? unloadCall;
-    private Action? pickUpCall;
+    // Made with the survivor: it unloads and bends down for pickings many times a minute, the first time perhaps
+    // long into play.
+    private readonly Action unloadCall;
+    private readonly Action pickUpCall;
+
+    public HumanCollector() => (unloadCall, pickUpCall) = (UnloadBackpack, FirePickUpTrigger);
 
     protected override void OnCreate()
     {
@@ -148,7 +151,7 @@ public partial class HumanCollector : AbstractResourceCollector
         if (collectorActionType == CollectorActionType.craft)
             CollectingComplete();
         if (collectorActionType == CollectorActionType.unload)
-            RunAfter(UnloadDelay, unloadCall ??= UnloadBackpack);
+            RunAfter(UnloadDelay, unloadCall);
         if (collectorActionType == CollectorActionType.move)
             MovingTaskComlete();
     }
@@ -188,7 +191,7 @@ public partial class HumanCollector : AbstractResourceCollector
         SetAnimationSpeed(type);
         // Pickers do not all bend down at the same moment; every other strike starts at once.
         if (type == CollectAnimationType.PickUp)
-            RunAfter(World.Random.Range(0f, MostPickUpDelay), pickUpCall ??= FirePickUpTrigger);
+            RunAfter(World.Random.Range(0f, MostPickUpDelay), pickUpCall);
         else
             animationController?.SetTrigger(NameOf(type));
     }
@@ -510,8 +513,12 @@ public partial class HumanCollector : AbstractResourceCollector
         if (backpackCollectedResource != ResourceType.ore || managerParams?.collectResourceTask == null)
             return false;
         var item = managerParams.itemImprovement;
-        var price = (managerParams.SOData ?? item?.GetSOData())?.GetNeedResourceList() ?? [];
-        return price.Any(line => line.collectablesItemCount.resourceType == ResourceType.metal && line.fromLevel <= (item?.level ?? 0));
+        int level = item?.level ?? 0;
+        // A loop rather than a query with a lambda: the lambda's captures were made on every full backpack, asked or not.
+        foreach (var line in (managerParams.SOData ?? item?.GetSOData())?.GetNeedResourceList() ?? [])
+            if (line.collectablesItemCount.resourceType == ResourceType.metal && line.fromLevel <= level)
+                return true;
+        return false;
     }
 
     // A fishing spot is known by what it is, so copies of one, whatever their name, are fished too.
