@@ -147,7 +147,7 @@ public sealed class Animator : Component
     private bool TryTransition()
     {
         foreach (var link in controller!.AnyStateLinks)
-            if ((link.Target != stateIndex || link.Transition.CanTransitionToSelf) && TryTake(link))
+            if ((link.Target != stateIndex || link.CanTransitionToSelf) && TryTake(link))
                 return true;
         foreach (var link in controller.LinksFrom(stateIndex))
             if (TryTake(link))
@@ -157,7 +157,7 @@ public sealed class Animator : Component
 
     private bool TryTake(AnimatorController.Link link)
     {
-        if (link.Transition.HasExitTime && normalizedTime + Tolerance < link.Transition.ExitTime)
+        if (link.HasExitTime && normalizedTime + Tolerance < link.ExitTime)
             return false;
         foreach (var (parameter, isTrue) in link.Conditions)
             if (values[parameter] != isTrue)
@@ -181,8 +181,8 @@ public sealed class Animator : Component
     {
         double next = double.PositiveInfinity;
         foreach (var link in controller!.LinksFrom(stateIndex))
-            if (link.Transition.HasExitTime && link.Transition.ExitTime > normalizedTime + Tolerance)
-                next = Math.Min(next, link.Transition.ExitTime);
+            if (link.HasExitTime && link.ExitTime > normalizedTime + Tolerance)
+                next = Math.Min(next, link.ExitTime);
         return next;
     }
 
