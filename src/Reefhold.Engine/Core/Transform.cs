@@ -20,6 +20,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private Quaternion rotation;
+    private Vector3 position;
 
     internal Transform(GameObject owner) => this.owner = owner;
 
@@ -67,7 +68,11 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is { } parent ? Vector3.Transform(localPosition, parent.LocalToWorld) : localPosition;
+        get
+        {
+            Refresh();
+            return position;
+        }
         set => LocalPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
     }
 
@@ -186,13 +191,17 @@ public sealed class Transform
             return;
         if (Parent is { } parent)
         {
-            localToWorld = LocalMatrix * parent.LocalToWorld;
+            var parentToWorld = parent.LocalToWorld;
+            localToWorld = LocalMatrix * parentToWorld;
             rotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            // Taken through the parent's matrix rather than read off this one's, whose product rounds differently.
+            position = Vector3.Transform(localPosition, parentToWorld);
         }
         else
         {
             localToWorld = LocalMatrix;
             rotation = localRotation;
+            position = localPosition;
         }
         isWorldDirty = false;
     }
