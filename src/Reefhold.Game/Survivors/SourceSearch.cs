@@ -44,9 +44,12 @@ public sealed class SourceSearch : WorldSystem
     private static AbstractResourceProducer? SourceOf(GameObject shapeObject)
     {
         for (var node = shapeObject; node != null; node = node.Parent)
-            foreach (var component in node.Components)
-                if (component is AbstractResourceProducer source && !component.IsDestroyed)
+        {
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is AbstractResourceProducer { IsDestroyed: false } source)
                     return source;
+        }
         return null;
     }
 }
