@@ -21,33 +21,17 @@ internal sealed class HookList(string hookName)
     public void Run(World world, Action<Component> hook)
     {
         int count = components.Count;
-        for (int next = 0; next < count;)
-            next = RunFrom(next, count, world, hook);
-    }
-
-    /// <summary>
-    /// Runs the hooks from <paramref name="start"/> under one guard rather than one a component, as the pass runs every
-    /// frame over every survivor's parts; a hook that throws is reported and the pass goes on after it.
-    /// </summary>
-    private int RunFrom(int start, int count, World world, Action<Component> hook)
-    {
-        int i = start;
-        try
+        for (int i = 0; i < count; i++)
         {
-            for (; i < count; i++)
+            var component = components[i];
+            if (component.IsDestroyed)
             {
-                var component = components[i];
-                if (component.IsDestroyed)
-                    hasDestroyed = true;
-                else if (component.IsLive && component.IsStarted)
-                    hook(component);
+                hasDestroyed = true;
+                continue;
             }
+            if (component.IsLive && component.IsStarted)
+                world.Guard(hook, component);
         }
-        catch (Exception error) when (world.ErrorPolicy == ErrorPolicy.Log)
-        {
-            world.ReportError(error, components[i]);
-        }
-        return i + 1;
     }
 
     public void RemoveDestroyed()

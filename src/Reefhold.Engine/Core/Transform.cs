@@ -66,12 +66,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Kept with the world pose once that is worked out; until then taken through the parent, which costs less than working it out.</summary>
     public Vector3 Position
     {
         get
         {
-            Refresh();
-            return position;
+            if (!isWorldDirty)
+                return position;
+            return Parent is { } parent ? Vector3.Transform(localPosition, parent.LocalToWorld) : localPosition;
         }
         set => LocalPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
     }
@@ -180,9 +182,11 @@ public sealed class Transform
         isWorldDirty = true;
         isInverseDirty = true;
         changeCount++;
+        // A survivor's parts are marked already whenever it walks on: nothing reads them between its steps.
         var children = owner.Children;
         for (int i = 0; i < children.Count; i++)
-            children[i].Transform.Invalidate();
+            if (children[i].Transform is { isWorldDirty: false } child)
+                child.Invalidate();
     }
 
     private void Refresh()

@@ -356,7 +356,7 @@ public sealed partial class World
         }
     }
 
-    internal void ReportError(Exception error, Component? owner)
+    private void ReportError(Exception error, Component? owner)
     {
         ErrorCount++;
         string where = owner == null ? "the world" : $"{owner.GetType().Name} on '{owner.GameObject.Path}'";
