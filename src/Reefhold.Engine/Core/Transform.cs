@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Reefhold.Engine.Core;
 
 /// <summary>
-/// Position, rotation and scale of a scene object, relative to its parent. The world pose is worked out when first
-/// read and kept until this transform, a parent or the parenting changes. Writing the value a setting already has
-/// changes nothing, so a pass that puts everything where it belongs keeps what is worked out.
+/// Position, rotation and scale of a scene object, relative to its parent. Each part of the world pose (position,
+/// rotation, matrix and its inverse) is worked out when first read and kept until this transform, a parent or the
+/// parenting changes: a walk reads the position and rotation at every step, the matrix seldom. Writing the value a
+/// setting already has changes nothing, so a pass that puts everything where it belongs keeps what is worked out.
 /// </summary>
 public sealed class Transform
 {
@@ -14,8 +15,12 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     // A changed transform marks its whole subtree, so a dirty one always has dirty descendants and marking stops there.
+    // Working out a part of the pose works out that part of the parents first, so a clean one has clean parents.
     private bool isWorldDirty = true;
-    private bool isInverseDirty = true;
+    private bool isPositionKnown;
+    private bool isRotationKnown;
+    private bool isMatrixKnown;
+    private bool isInverseKnown;
     private int changeCount;
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
@@ -66,14 +71,16 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Kept with the world pose once that is worked out; until then taken through the parent, which costs less than working it out.</summary>
     public Vector3 Position
     {
         get
         {
-            if (!isWorldDirty)
-                return position;
-            return Parent is { } parent ? Vector3.Transform(localPosition, parent.LocalToWorld) : localPosition;
+            if (!isPositionKnown)
+            {
+                position = Parent is { } parent ? Vector3.Transform(localPosition, parent.LocalToWorld) : localPosition;
+                MarkKnown(ref isPositionKnown);
+            }
+            return position;
         }
         set => LocalPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
     }
@@ -82,7 +89,11 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            if (!isRotationKnown)
+            {
+                rotation = Parent is { } parent ? Quaternion.Normalize(parent.Rotation * localRotation) : localRotation;
+                MarkKnown(ref isRotationKnown);
+            }
             return rotation;
         }
         set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
@@ -122,7 +133,11 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            if (!isMatrixKnown)
+            {
+                localToWorld = Parent is { } parent ? LocalMatrix * parent.LocalToWorld : LocalMatrix;
+                MarkKnown(ref isMatrixKnown);
+            }
             return localToWorld;
         }
     }
@@ -131,11 +146,10 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
-            if (isInverseDirty)
+            if (!isInverseKnown)
             {
-                worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-                isInverseDirty = false;
+                worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                MarkKnown(ref isInverseKnown);
             }
             return worldToLocal;
         }
@@ -149,7 +163,7 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            _ = Rotation;
             return changeCount;
         }
     }
@@ -180,7 +194,7 @@ public sealed class Transform
         if (isWorldDirty)
             return;
         isWorldDirty = true;
-        isInverseDirty = true;
+        isPositionKnown = isRotationKnown = isMatrixKnown = isInverseKnown = false;
         changeCount++;
         // A survivor's parts are marked already whenever it walks on: nothing reads them between its steps.
         var children = owner.Children;
@@ -189,24 +203,9 @@ public sealed class Transform
                 child.Invalidate();
     }
 
-    private void Refresh()
+    private void MarkKnown(ref bool isKnown)
     {
-        if (!isWorldDirty)
-            return;
-        if (Parent is { } parent)
-        {
-            var parentToWorld = parent.LocalToWorld;
-            localToWorld = LocalMatrix * parentToWorld;
-            rotation = Quaternion.Normalize(parent.Rotation * localRotation);
-            // Taken through the parent's matrix rather than read off this one's, whose product rounds differently.
-            position = Vector3.Transform(localPosition, parentToWorld);
-        }
-        else
-        {
-            localToWorld = LocalMatrix;
-            rotation = localRotation;
-            position = localPosition;
-        }
+        isKnown = true;
         isWorldDirty = false;
     }
 }

@@ -82,6 +82,34 @@ public class TransformTests
         AssertNear(new Vector3(1, 0, 5), copy.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("matrix")]
+    [InlineData("inverse")]
+    public void A_part_of_the_pose_read_on_its_own_follows_a_turn_of_the_root(string part)
+    {
+        using var host = new HeadlessHost();
+        var boat = host.World.Create("Boat");
+        var deck = host.World.Create("Deck", boat);
+        var seat = host.World.Create("Seat", deck);
+        seat.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Vector3 Read() => part switch
+        {
+            "position" => seat.Transform.Position,
+            "rotation" => Vector3.Transform(Vector3.UnitX, seat.Transform.Rotation),
+            "matrix" => seat.Transform.TransformPoint(Vector3.Zero),
+            _ => seat.Transform.InverseTransformPoint(new Vector3(0, 0, -1)),
+        };
+        var before = Read();
+
+        boat.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+
+        AssertNear(part == "inverse" ? new Vector3(-1, 0, -1) : new Vector3(1, 0, 0), before);
+        AssertNear(part == "inverse" ? Vector3.Zero : new Vector3(0, 0, -1), Read());
+        AssertNear(new Vector3(0, 0, -1), seat.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
