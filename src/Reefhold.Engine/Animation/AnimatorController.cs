@@ -59,6 +59,7 @@ public sealed class AnimatorController
         var resolved = Transitions.Select(Resolve).OfType<(int From, Link Link)>().ToList();
         // Arrays of flat links: every animator tries them at every step of every frame.
         anyStateLinks = [.. resolved.Where(found => found.From < 0).Select(found => found.Link)];
+        HasTimedAnyStateLink = anyStateLinks.Any(link => link.HasExitTime);
         linksFrom = [.. States.Select((_, state) => resolved.Where(found => found.From == state).Select(found => found.Link).ToArray())];
     }
 
@@ -75,6 +76,9 @@ public sealed class AnimatorController
     internal int DefaultStateIndex { get; }
 
     internal Link[] AnyStateLinks => anyStateLinks;
+
+    /// <summary>Whether a link from any state waits for an exit time, so that time alone may open it.</summary>
+    internal bool HasTimedAnyStateLink { get; }
 
     internal int ParameterIndex(string name) => parameterIndices.GetValueOrDefault(name, -1);
 

@@ -13,7 +13,7 @@ namespace Reefhold.Game.Survivors;
 public sealed class SourceSearch : WorldSystem
 {
     private readonly List<Collider> shapesInReach = [];
-    private readonly HashSet<AbstractResourceProducer> sourcesSeen = [];
+    private readonly HashSet<AbstractResourceProducer> sourcesSeen = new(ReferenceEqualityComparer.Instance);
     private readonly List<AbstractResourceProducer> sourcesInReach = [];
 
     /// <summary>
