@@ -21,6 +21,8 @@ public sealed class Transform
     private bool isRotationKnown;
     private bool isMatrixKnown;
     private bool isInverseKnown;
+    // Set when a child's pose is worked out; until then every child is marked already.
+    private bool hasCleanChild;
     private int changeCount;
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
@@ -196,7 +198,11 @@ public sealed class Transform
         isWorldDirty = true;
         isPositionKnown = isRotationKnown = isMatrixKnown = isInverseKnown = false;
         changeCount++;
-        // A survivor's parts are marked already whenever it walks on: nothing reads them between its steps.
+        // Only children worked out since the last change need marking: a walking survivor's parts are seldom read
+        // between its steps.
+        if (!hasCleanChild)
+            return;
+        hasCleanChild = false;
         var children = owner.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].Transform is { isWorldDirty: false } child)
@@ -206,6 +212,10 @@ public sealed class Transform
     private void MarkKnown(ref bool isKnown)
     {
         isKnown = true;
+        if (!isWorldDirty)
+            return;
         isWorldDirty = false;
+        if (Parent is { } parent)
+            parent.hasCleanChild = true;
     }
 }

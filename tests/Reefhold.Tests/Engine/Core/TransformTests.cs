@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Engine.Hosting;
 
 namespace Reefhold.Tests.Engine.Core;
@@ -87,27 +88,35 @@ public class TransformTests
     [InlineData("rotation")]
     [InlineData("matrix")]
     [InlineData("inverse")]
-    public void A_part_of_the_pose_read_on_its_own_follows_a_turn_of_the_root(string part)
+    public void A_part_of_the_pose_read_on_its_own_follows_every_turn_of_the_root(string part)
     {
         using var host = new HeadlessHost();
-        var boat = host.World.Create("Boat");
-        var deck = host.World.Create("Deck", boat);
-        var seat = host.World.Create("Seat", deck);
-        seat.Transform.LocalPosition = new Vector3(1, 0, 0);
-        Vector3 Read() => part switch
+        var (boat, seat) = Seat(host);
+        Vector3 Read(Transform transform) => part switch
         {
-            "position" => seat.Transform.Position,
-            "rotation" => Vector3.Transform(Vector3.UnitX, seat.Transform.Rotation),
-            "matrix" => seat.Transform.TransformPoint(Vector3.Zero),
-            _ => seat.Transform.InverseTransformPoint(new Vector3(0, 0, -1)),
+            "position" => transform.Position,
+            "rotation" => Vector3.Transform(Vector3.UnitX, transform.Rotation),
+            "matrix" => transform.TransformPoint(Vector3.Zero),
+            _ => transform.InverseTransformPoint(new Vector3(0, 0, -1)),
         };
-        var before = Read();
+        AssertNear(part == "inverse" ? new Vector3(-1, 0, -1) : Vector3.UnitX, Read(seat));
 
-        boat.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        for (int turn = 1; turn <= 3; turn++)
+        {
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 2);
+            boat.LocalRotation = rotation;
+            var (freshBoat, freshSeat) = Seat(host);
+            freshBoat.LocalRotation = rotation;
+            AssertNear(Read(freshSeat), Read(seat));
+        }
+    }
 
-        AssertNear(part == "inverse" ? new Vector3(-1, 0, -1) : new Vector3(1, 0, 0), before);
-        AssertNear(part == "inverse" ? Vector3.Zero : new Vector3(0, 0, -1), Read());
-        AssertNear(new Vector3(0, 0, -1), seat.Transform.Position);
+    private static (Transform Boat, Transform Seat) Seat(HeadlessHost host)
+    {
+        var boat = host.World.Create("Boat");
+        var seat = host.World.Create("Seat", host.World.Create("Deck", boat));
+        seat.Transform.LocalPosition = new Vector3(1, 0, 0);
+        return (boat.Transform, seat.Transform);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
