@@ -15,7 +15,7 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     // A changed transform marks its whole subtree, so a dirty one always has dirty descendants and marking stops there.
-    // Working out a part of the pose works out that part of the parents first, so a clean one has clean parents.
+    // Working out a part of the pose works out a part of each parent first, so a clean one has clean parents.
     private bool isWorldDirty = true;
     private bool isPositionKnown;
     private bool isRotationKnown;

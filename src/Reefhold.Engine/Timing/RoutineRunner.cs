@@ -8,6 +8,8 @@ internal sealed class RoutineRunner
 {
     // Slack for comparing accumulated float steps with a wait's end: 50 steps of 0.02 s are 1 s.
     private const double TimeSlack = 1e-5;
+    // Fewer cancelled calls than this are left in the queue until they fall due.
+    private const int MostCancelledKept = 64;
 
     private readonly World world;
     private readonly Dictionary<Component, List<Routine>> byOwner = new(ReferenceEqualityComparer.Instance);
@@ -15,9 +17,6 @@ internal sealed class RoutineRunner
     private List<Routine> physicsQueue = [];
     private List<Routine> endOfFrameQueue = [];
     private List<Routine> spare = [];
-    // Fewer cancelled calls than this are left in the queue until they fall due.
-    private const int MostCancelledKept = 64;
-
     // Every delayed call has a slot until it is over; the queue holds the slots of the waiting ones by when they are
     // due, then by the order they were made, so a frame looks only at the calls that are due.
     private DelayedCall[] calls = new DelayedCall[16];
