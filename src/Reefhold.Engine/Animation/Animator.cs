@@ -23,6 +23,9 @@ public sealed class Animator : Component
     private double firedThrough;
     private int entryCount;
     private float speed = 1f;
+    // Counts the changes of a flag or of the state, and when the links from any state last failed them all.
+    private int changes;
+    private int anyStateShutAt = -1;
 
     public AnimatorController? Controller
     {
@@ -32,6 +35,7 @@ public sealed class Animator : Component
             controller = value;
             values = new bool[value?.Parameters.Count ?? 0];
             stateIndex = -1;
+            changes++;
             if (value != null && value.DefaultStateIndex >= 0)
                 Enter(value.DefaultStateIndex);
             if (IsLive)
@@ -70,8 +74,11 @@ public sealed class Animator : Component
     public void SetBool(string name, bool value)
     {
         int index = ParameterIndex(name);
-        if (index >= 0)
+        if (index >= 0 && values[index] != value)
+        {
             values[index] = value;
+            changes++;
+        }
     }
 
     public bool GetBool(string name)
@@ -146,10 +153,17 @@ public sealed class Animator : Component
 
     private bool TryTransition()
     {
-        foreach (var link in controller!.AnyStateLinks)
-            if ((link.Target != stateIndex || link.Transition.CanTransitionToSelf) && TryTake(link))
-                return true;
-        foreach (var link in controller.LinksFrom(stateIndex))
+        // Links from any state that wait for no exit time, tried in vain, stay shut until a flag or the state changes:
+        // a crowd's animators skip them in most frames.
+        if (anyStateShutAt != changes)
+        {
+            foreach (var link in controller!.AnyStateLinks)
+                if ((link.Target != stateIndex || link.CanTransitionToSelf) && TryTake(link))
+                    return true;
+            if (!controller.HasTimedAnyStateLink)
+                anyStateShutAt = changes;
+        }
+        foreach (var link in controller!.LinksFrom(stateIndex))
             if (TryTake(link))
                 return true;
         return false;
@@ -157,7 +171,7 @@ public sealed class Animator : Component
 
     private bool TryTake(AnimatorController.Link link)
     {
-        if (link.Transition.HasExitTime && normalizedTime + Tolerance < link.Transition.ExitTime)
+        if (link.HasExitTime && normalizedTime + Tolerance < link.ExitTime)
             return false;
         foreach (var (parameter, isTrue) in link.Conditions)
             if (values[parameter] != isTrue)
@@ -175,14 +189,15 @@ public sealed class Animator : Component
         normalizedTime = 0;
         firedThrough = -1;
         entryCount++;
+        changes++;
     }
 
     private double NextExitTime()
     {
         double next = double.PositiveInfinity;
         foreach (var link in controller!.LinksFrom(stateIndex))
-            if (link.Transition.HasExitTime && link.Transition.ExitTime > normalizedTime + Tolerance)
-                next = Math.Min(next, link.Transition.ExitTime);
+            if (link.HasExitTime && link.ExitTime > normalizedTime + Tolerance)
+                next = Math.Min(next, link.ExitTime);
         return next;
     }
 

@@ -14,8 +14,8 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> stateIndices = new(StringComparer.Ordinal);
     private readonly List<string> problems = [];
     private readonly AnimationEvent[][] sortedEvents;
-    private readonly List<Link>[] linksFrom;
-    private readonly List<Link> anyStateLinks = [];
+    private readonly Link[][] linksFrom;
+    private readonly Link[] anyStateLinks;
     private readonly AnimatorState[] states;
 
     public AnimatorController(
@@ -56,9 +56,11 @@ public sealed class AnimatorController
             .Select(e => e with { NormalizedTime = Math.Clamp(e.NormalizedTime, 0f, 1f) })
             .OrderBy(e => e.NormalizedTime)
             .ToArray())];
-        linksFrom = [.. States.Select(_ => new List<Link>())];
-        foreach (var transition in Transitions)
-            Resolve(transition);
+        var resolved = Transitions.Select(Resolve).OfType<(int From, Link Link)>().ToList();
+        // Arrays of flat links: every animator tries them at every step of every frame.
+        anyStateLinks = [.. resolved.Where(found => found.From < 0).Select(found => found.Link)];
+        HasTimedAnyStateLink = anyStateLinks.Any(link => link.HasExitTime);
+        linksFrom = [.. States.Select((_, state) => resolved.Where(found => found.From == state).Select(found => found.Link).ToArray())];
     }
 
     public string Name { get; }
@@ -73,13 +75,16 @@ public sealed class AnimatorController
 
     internal int DefaultStateIndex { get; }
 
-    internal List<Link> AnyStateLinks => anyStateLinks;
+    internal Link[] AnyStateLinks => anyStateLinks;
+
+    /// <summary>Whether a link from any state waits for an exit time, so that time alone may open it.</summary>
+    internal bool HasTimedAnyStateLink { get; }
 
     internal int ParameterIndex(string name) => parameterIndices.GetValueOrDefault(name, -1);
 
     internal int StateIndex(string name) => stateIndices.GetValueOrDefault(name, -1);
 
-    internal List<Link> LinksFrom(int state) => linksFrom[state];
+    internal Link[] LinksFrom(int state) => linksFrom[state];
 
     /// <summary>The state's events, earliest first, their times within 0..1.</summary>
     internal AnimationEvent[] EventsOf(int state) => sortedEvents[state];
@@ -89,7 +94,8 @@ public sealed class AnimatorController
 
     internal double LengthOf(int state) => Math.Max(states[state].Length, ShortestLength);
 
-    private void Resolve(AnimatorTransition transition)
+    /// <summary>The transition's state of departure (-1 for any state) and its link; null, with the problem listed, when it names what the controller lacks.</summary>
+    private (int From, Link Link)? Resolve(AnimatorTransition transition)
     {
         string label = $"The transition {transition.From ?? "(any state)"} -> {transition.To} of animator controller '{Name}'";
         int from = transition.From == null ? -1 : StateIndex(transition.From);
@@ -97,7 +103,7 @@ public sealed class AnimatorController
         if ((transition.From != null && from < 0) || to < 0)
         {
             problems.Add($"{label} names a state the controller does not have; it is left out");
-            return;
+            return null;
         }
         var conditions = new List<(int Parameter, bool IsTrue)>();
         foreach (var condition in transition.Conditions)
@@ -106,17 +112,13 @@ public sealed class AnimatorController
             if (parameter < 0)
             {
                 problems.Add($"{label} tests the parameter '{condition.Parameter}' the controller does not have; it is left out");
-                return;
+                return null;
             }
             conditions.Add((parameter, condition.IsTrue));
         }
-        var link = new Link(transition, to, [.. conditions]);
-        if (from < 0)
-            anyStateLinks.Add(link);
-        else
-            linksFrom[from].Add(link);
+        return (from, new Link(to, [.. conditions], transition.HasExitTime, transition.ExitTime, transition.CanTransitionToSelf));
     }
 
     /// <summary>A transition with its states and parameters looked up.</summary>
-    internal sealed record Link(AnimatorTransition Transition, int Target, (int Parameter, bool IsTrue)[] Conditions);
+    internal sealed record Link(int Target, (int Parameter, bool IsTrue)[] Conditions, bool HasExitTime, float ExitTime, bool CanTransitionToSelf);
 }

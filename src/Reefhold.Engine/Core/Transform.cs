@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Reefhold.Engine.Core;
 
 /// <summary>
-/// Position, rotation and scale of a scene object, relative to its parent. The world pose is worked out when first
-/// read and kept until this transform, a parent or the parenting changes. Writing the value a setting already has
-/// changes nothing, so a pass that puts everything where it belongs keeps what is worked out.
+/// Position, rotation and scale of a scene object, relative to its parent. Each part of the world pose (position,
+/// rotation, matrix and its inverse) is worked out when first read and kept until this transform, a parent or the
+/// parenting changes: a walk reads the position and rotation at every step, the matrix seldom. Writing the value a
+/// setting already has changes nothing, so a pass that puts everything where it belongs keeps what is worked out.
 /// </summary>
 public sealed class Transform
 {
@@ -14,12 +15,19 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     // A changed transform marks its whole subtree, so a dirty one always has dirty descendants and marking stops there.
+    // Working out a part of the pose works out a part of each parent first, so a clean one has clean parents.
     private bool isWorldDirty = true;
-    private bool isInverseDirty = true;
+    private bool isPositionKnown;
+    private bool isRotationKnown;
+    private bool isMatrixKnown;
+    private bool isInverseKnown;
+    // Set when a child's pose is worked out; until then every child is marked already.
+    private bool hasCleanChild;
     private int changeCount;
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private Quaternion rotation;
+    private Vector3 position;
 
     internal Transform(GameObject owner) => this.owner = owner;
 
@@ -67,7 +75,15 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is { } parent ? Vector3.Transform(localPosition, parent.LocalToWorld) : localPosition;
+        get
+        {
+            if (!isPositionKnown)
+            {
+                position = Parent is { } parent ? Vector3.Transform(localPosition, parent.LocalToWorld) : localPosition;
+                MarkKnown(ref isPositionKnown);
+            }
+            return position;
+        }
         set => LocalPosition = Parent is { } parent ? Vector3.Transform(value, parent.WorldToLocal) : value;
     }
 
@@ -75,7 +91,11 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            if (!isRotationKnown)
+            {
+                rotation = Parent is { } parent ? Quaternion.Normalize(parent.Rotation * localRotation) : localRotation;
+                MarkKnown(ref isRotationKnown);
+            }
             return rotation;
         }
         set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
@@ -115,7 +135,11 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            if (!isMatrixKnown)
+            {
+                localToWorld = Parent is { } parent ? LocalMatrix * parent.LocalToWorld : LocalMatrix;
+                MarkKnown(ref isMatrixKnown);
+            }
             return localToWorld;
         }
     }
@@ -124,11 +148,10 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
-            if (isInverseDirty)
+            if (!isInverseKnown)
             {
-                worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-                isInverseDirty = false;
+                worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                MarkKnown(ref isInverseKnown);
             }
             return worldToLocal;
         }
@@ -142,7 +165,7 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            _ = Rotation;
             return changeCount;
         }
     }
@@ -173,27 +196,26 @@ public sealed class Transform
         if (isWorldDirty)
             return;
         isWorldDirty = true;
-        isInverseDirty = true;
+        isPositionKnown = isRotationKnown = isMatrixKnown = isInverseKnown = false;
         changeCount++;
+        // Only children worked out since the last change need marking: a walking survivor's parts are seldom read
+        // between its steps.
+        if (!hasCleanChild)
+            return;
+        hasCleanChild = false;
         var children = owner.Children;
         for (int i = 0; i < children.Count; i++)
-            children[i].Transform.Invalidate();
+            if (children[i].Transform is { isWorldDirty: false } child)
+                child.Invalidate();
     }
 
-    private void Refresh()
+    private void MarkKnown(ref bool isKnown)
     {
+        isKnown = true;
         if (!isWorldDirty)
             return;
-        if (Parent is { } parent)
-        {
-            localToWorld = LocalMatrix * parent.LocalToWorld;
-            rotation = Quaternion.Normalize(parent.Rotation * localRotation);
-        }
-        else
-        {
-            localToWorld = LocalMatrix;
-            rotation = localRotation;
-        }
         isWorldDirty = false;
+        if (Parent is { } parent)
+            parent.hasCleanChild = true;
     }
 }

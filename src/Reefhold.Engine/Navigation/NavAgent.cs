@@ -66,7 +66,7 @@ public sealed class NavAgent : Component
     /// <summary>True from a new destination until the next physics step has planned the path.</summary>
     public bool PathPending { get; private set; }
 
-    public bool HasPath => path.Corners.Count > 0;
+    public bool HasPath => !path.CornerPoints.IsEmpty;
 
     /// <summary>True when the destination cannot be reached and the path ends at the nearest reachable point.</summary>
     public bool IsPathPartial => path.IsPartial;
@@ -158,12 +158,12 @@ public sealed class NavAgent : Component
 
     private bool IsAheadOpen(Vector3 position)
     {
-        var corners = path.Corners;
-        if (nextCorner >= corners.Count)
+        var corners = path.CornerPoints;
+        if (nextCorner >= corners.Length)
             return true;
         if (!navigation!.IsLineWalkable(position, corners[nextCorner]))
             return false;
-        for (int i = nextCorner; i < corners.Count - 1; i++)
+        for (int i = nextCorner; i < corners.Length - 1; i++)
             if (!navigation.IsLineWalkable(corners[i], corners[i + 1]))
                 return false;
         return true;
@@ -181,8 +181,8 @@ public sealed class NavAgent : Component
 
     private float RemainingFrom(Vector3 position)
     {
-        var corners = path.Corners;
-        if (nextCorner <= 0 || nextCorner >= corners.Count)
+        var corners = path.CornerPoints;
+        if (nextCorner <= 0 || nextCorner >= corners.Length)
             return 0f;
         return Ground.Distance(position, corners[nextCorner]) + path.LengthFrom(nextCorner);
     }
@@ -197,9 +197,9 @@ public sealed class NavAgent : Component
         }
         var start = Ground.Flat(position);
         var at = start;
-        var corners = path.Corners;
+        var corners = path.CornerPoints;
         int leg = nextCorner;
-        while (travel > 0f && nextCorner < corners.Count)
+        while (travel > 0f && nextCorner < corners.Length)
         {
             var corner = Ground.Flat(corners[nextCorner]);
             float gap = Vector2.Distance(at, corner);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Reefhold.Engine.Navigation;
 
@@ -9,6 +10,9 @@ public sealed class NavPath
     private readonly List<float> lengthsToEnd = [];
 
     public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>The corners without the read-only list's indirection: every agent reads them in every physics step.</summary>
+    internal ReadOnlySpan<Vector3> CornerPoints => CollectionsMarshal.AsSpan(corners);
 
     /// <summary>True when the end could not be reached and the route stops at the nearest reachable point.</summary>
     public bool IsPartial { get; private set; }

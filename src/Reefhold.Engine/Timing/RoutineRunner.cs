@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.InteropServices;
 using Reefhold.Engine.Core;
 
 namespace Reefhold.Engine.Timing;
@@ -9,6 +8,8 @@ internal sealed class RoutineRunner
 {
     // Slack for comparing accumulated float steps with a wait's end: 50 steps of 0.02 s are 1 s.
     private const double TimeSlack = 1e-5;
+    // Fewer cancelled calls than this are left in the queue until they fall due.
+    private const int MostCancelledKept = 64;
 
     private readonly World world;
     // The first of each owner's running routines; the others hang on from it, so a crowd of them grows no list.
@@ -17,7 +18,15 @@ internal sealed class RoutineRunner
     private List<Routine> physicsQueue = [];
     private List<Routine> endOfFrameQueue = [];
     private List<Routine> spare = [];
-    private readonly List<DelayedCall> delayedCalls = [];
+    // Every delayed call has a slot until it is over; the queue holds the slots of the waiting ones by when they are
+    // due, then by the order they were made, so a frame looks only at the calls that are due.
+    private DelayedCall[] calls = new DelayedCall[16];
+    private int slotsUsed;
+    private readonly Stack<int> freeSlots = new();
+    private readonly PriorityQueue<int, (double DueAt, long Order)> dueQueue = new();
+    private readonly List<int> dueNow = [];
+    private long callsMade;
+    private int cancelledInQueue;
     private readonly Stack<Routine> spareRoutines = new();
     // The delayed steps that have ended, by the type of their argument.
     private readonly Dictionary<Type, object> spareSteps = [];
@@ -118,20 +127,27 @@ internal sealed class RoutineRunner
         (routine.PreviousOfOwner, routine.NextOfOwner) = (null, null);
     }
 
-    public void Invoke(Component? owner, Action action, float delay, float? repeatRate) =>
-        delayedCalls.Add(new DelayedCall(owner, action, world.Time.Time + Math.Max(delay, 0f), repeatRate, world.Time.FrameCount));
+    public void Invoke(Component? owner, Action action, float delay, float? repeatRate)
+    {
+        int slot = freeSlots.TryPop(out int free) ? free : NewSlot();
+        calls[slot] = new DelayedCall(owner, action, world.Time.Time + Math.Max(delay, 0f), repeatRate, world.Time.FrameCount, callsMade++);
+        Queue(slot);
+    }
 
     public void CancelInvoke(Component owner, Action? action)
     {
-        var calls = CollectionsMarshal.AsSpan(delayedCalls);
-        for (int i = 0; i < calls.Length; i++)
-            if (calls[i].Owner == owner && (action == null || calls[i].Action == action))
-                calls[i].IsOver = true;
+        var used = calls.AsSpan(0, slotsUsed);
+        for (int i = 0; i < used.Length; i++)
+            if (!used[i].IsOver && used[i].Owner == owner && (action == null || used[i].Action == action))
+            {
+                used[i].IsOver = true;
+                cancelledInQueue++;
+            }
     }
 
     public bool IsInvoking(Component owner, Action? action)
     {
-        foreach (var call in delayedCalls)
+        foreach (var call in calls.AsSpan(0, slotsUsed))
             if (!call.IsOver && call.Owner == owner && (action == null || call.Action == action))
                 return true;
         return false;
@@ -179,36 +195,91 @@ internal sealed class RoutineRunner
     }
 
     /// <summary>
-    /// Runs the calls that are due, in the order they were made. The list stays in place while they run, so a
-    /// call that cancels others reaches every one of them; calls made meanwhile wait for a later frame.
+    /// Runs the calls that are due, in the order they were made. They are taken out of the queue before any runs, so
+    /// a call that cancels others reaches every one of them; calls made meanwhile, and calls made this frame before
+    /// now, wait for a later frame.
     /// </summary>
     private void RunDueCalls()
     {
         var now = world.Time.Time;
         long frame = world.Time.FrameCount;
-        int count = delayedCalls.Count;
-        bool isAnyOver = false;
-        for (int i = 0; i < count; i++)
+        if (cancelledInQueue > MostCancelledKept && cancelledInQueue > dueQueue.Count / 2)
+            DropCancelled();
+        dueNow.Clear();
+        while (dueQueue.TryPeek(out _, out var due) && !(now + TimeSlack < due.DueAt))
+            dueNow.Add(dueQueue.Dequeue());
+        SortByOrder(dueNow);
+        foreach (int slot in dueNow)
         {
-            // Read afresh each time: a call that ran may have cancelled this one or added others.
-            ref var call = ref CollectionsMarshal.AsSpan(delayedCalls)[i];
+            // Read afresh each time: a call that ran may have cancelled this one, or made others and so moved the slots.
+            ref var call = ref calls[slot];
             if (call.IsOver || call.Owner is { IsDestroyed: true })
             {
-                isAnyOver = true;
+                Free(slot);
                 continue;
             }
-            if (call.QueuedFrame >= frame || now + TimeSlack < call.DueAt)
+            if (call.QueuedFrame >= frame)
+            {
+                Queue(slot);
                 continue;
-            if (call.RepeatRate is { } rate)
-                call.DueAt += rate;
-            else
-                isAnyOver = call.IsOver = true;
+            }
             var (owner, action) = (call.Owner, call.Action);
+            if (call.RepeatRate is { } rate)
+            {
+                call.DueAt += rate;
+                Queue(slot);
+            }
+            else
+                Free(slot);
             world.Guard(action, owner);
         }
-        // Most frames end no call: the list is swept only when one is over.
-        if (isAnyOver)
-            delayedCalls.RemoveAll(static call => call.IsOver || call.Owner is { IsDestroyed: true });
+    }
+
+    private void Queue(int slot) => dueQueue.Enqueue(slot, (calls[slot].DueAt, calls[slot].Order));
+
+    private int NewSlot()
+    {
+        if (slotsUsed == calls.Length)
+            Array.Resize(ref calls, calls.Length * 2);
+        return slotsUsed++;
+    }
+
+    private void Free(int slot)
+    {
+        if (calls[slot].IsOver)
+            cancelledInQueue--;
+        calls[slot] = default;
+        calls[slot].IsOver = true;
+        freeSlots.Push(slot);
+    }
+
+    /// <summary>Frees the slots of the cancelled calls still waiting, so cancelling calls due far ahead keeps no slots.</summary>
+    private void DropCancelled()
+    {
+        dueNow.Clear();
+        foreach (var (slot, _) in dueQueue.UnorderedItems)
+        {
+            if (calls[slot].IsOver)
+                Free(slot);
+            else
+                dueNow.Add(slot);
+        }
+        dueQueue.Clear();
+        foreach (int slot in dueNow)
+            Queue(slot);
+    }
+
+    // A frame has few calls due, so a plain insertion sort.
+    private void SortByOrder(List<int> slots)
+    {
+        for (int i = 1; i < slots.Count; i++)
+        {
+            int slot = slots[i];
+            int j = i - 1;
+            for (; j >= 0 && calls[slots[j]].Order > calls[slot].Order; j--)
+                slots[j + 1] = slots[j];
+            slots[j + 1] = slot;
+        }
     }
 
     private bool IsReady(Routine routine)

@@ -13,7 +13,7 @@ namespace Reefhold.Game.Survivors;
 public sealed class SourceSearch : WorldSystem
 {
     private readonly List<Collider> shapesInReach = [];
-    private readonly HashSet<AbstractResourceProducer> sourcesSeen = [];
+    private readonly HashSet<AbstractResourceProducer> sourcesSeen = new(ReferenceEqualityComparer.Instance);
     private readonly List<AbstractResourceProducer> sourcesInReach = [];
 
     /// <summary>
@@ -27,7 +27,7 @@ public sealed class SourceSearch : WorldSystem
         World.System<PhysicsWorld>().OverlapSphere(center, radius, shapesInReach);
         foreach (var shape in shapesInReach)
         {
-            var source = shape.GameObject.GetComponentInParent<AbstractResourceProducer>();
+            var source = SourceOf(shape.GameObject);
             if (source != null && !sourcesSeen.Contains(source) && source.CanProduce(kind))
             {
                 sourcesSeen.Add(source);
@@ -35,5 +35,21 @@ public sealed class SourceSearch : WorldSystem
             }
         }
         return sourcesInReach;
+    }
+
+    /// <summary>
+    /// The source on the shape's object or the nearest above it. Every search looks at every shape on the island, and
+    /// a scan for the one concrete type is much cheaper than the general lookup's cast to any type.
+    /// </summary>
+    private static AbstractResourceProducer? SourceOf(GameObject shapeObject)
+    {
+        for (var node = shapeObject; node != null; node = node.Parent)
+        {
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is AbstractResourceProducer { IsDestroyed: false } source)
+                    return source;
+        }
+        return null;
     }
 }

@@ -32,13 +32,12 @@ public sealed class SurvivorPose : Component
     protected override void OnFrame()
     {
         var pose = Pose(animator?.StateName, animator?.ClipProgress ?? 0f);
-        if (pose == shown)
-            return;
+        // Only the limbs that move are turned: a worker's legs stand still while its arms swing.
+        Swing(legLeft, pose.LegLeft, shown.LegLeft);
+        Swing(legRight, pose.LegRight, shown.LegRight);
+        Swing(armLeft, pose.ArmLeft, shown.ArmLeft);
+        Swing(armRight, pose.ArmRight, shown.ArmRight);
         shown = pose;
-        Swing(legLeft, pose.LegLeft);
-        Swing(legRight, pose.LegRight);
-        Swing(armLeft, pose.ArmLeft);
-        Swing(armRight, pose.ArmRight);
     }
 
     /// <summary>
@@ -47,10 +46,10 @@ public sealed class SurvivorPose : Component
     /// </summary>
     public static (float LegLeft, float LegRight, float ArmLeft, float ArmRight) Pose(string? state, float progress)
     {
-        float wave = MathF.Sin(progress * MathF.Tau);
         switch (state)
         {
             case "Run":
+                float wave = MathF.Sin(progress * MathF.Tau);
                 return (RunSwing * wave, -RunSwing * wave, -RunSwing * 0.8f * wave, RunSwing * 0.8f * wave);
             case nameof(CollectAnimationType.Chop) or nameof(CollectAnimationType.HitStone):
                 float tool = progress < 0.4f ? Overhead * progress / 0.4f
@@ -67,9 +66,9 @@ public sealed class SurvivorPose : Component
         }
     }
 
-    private static void Swing(Transform? limb, float angle)
+    private static void Swing(Transform? limb, float angle, float shownAngle)
     {
-        if (limb != null)
+        if (limb != null && angle != shownAngle)
             limb.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
     }
 }

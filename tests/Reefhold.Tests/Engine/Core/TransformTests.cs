@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefhold.Engine.Core;
 using Reefhold.Engine.Hosting;
 
 namespace Reefhold.Tests.Engine.Core;
@@ -80,6 +81,42 @@ public class TransformTests
         Assert.Equal(Quaternion.Identity, seat.Transform.Rotation);
         var copy = host.World.Instantiate(seat, boat);
         AssertNear(new Vector3(1, 0, 5), copy.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("matrix")]
+    [InlineData("inverse")]
+    public void A_part_of_the_pose_read_on_its_own_follows_every_turn_of_the_root(string part)
+    {
+        using var host = new HeadlessHost();
+        var (boat, seat) = Seat(host);
+        Vector3 Read(Transform transform) => part switch
+        {
+            "position" => transform.Position,
+            "rotation" => Vector3.Transform(Vector3.UnitX, transform.Rotation),
+            "matrix" => transform.TransformPoint(Vector3.Zero),
+            _ => transform.InverseTransformPoint(new Vector3(0, 0, -1)),
+        };
+        AssertNear(part == "inverse" ? new Vector3(-1, 0, -1) : Vector3.UnitX, Read(seat));
+
+        for (int turn = 1; turn <= 3; turn++)
+        {
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 2);
+            boat.LocalRotation = rotation;
+            var (freshBoat, freshSeat) = Seat(host);
+            freshBoat.LocalRotation = rotation;
+            AssertNear(Read(freshSeat), Read(seat));
+        }
+    }
+
+    private static (Transform Boat, Transform Seat) Seat(HeadlessHost host)
+    {
+        var boat = host.World.Create("Boat");
+        var seat = host.World.Create("Seat", host.World.Create("Deck", boat));
+        seat.Transform.LocalPosition = new Vector3(1, 0, 0);
+        return (boat.Transform, seat.Transform);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

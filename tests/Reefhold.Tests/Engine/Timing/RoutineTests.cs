@@ -117,6 +117,50 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Delayed_calls_due_in_one_frame_run_in_the_order_they_were_made_and_a_repeating_one_keeps_its_turn()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        host.RunFrames(1);
+        var calls = new List<string>();
+        counter.Invoke(() => calls.Add("made first, due last"), 0.25f);
+        counter.InvokeRepeating(() => calls.Add("repeating"), 0.05f, 0.3f);
+        counter.Invoke(() => calls.Add("made last, due first"), 0.1f);
+        Action cancelled = () => calls.Add("cancelled");
+        counter.Invoke(cancelled, 0.2f);
+        counter.CancelInvoke(cancelled);
+
+        host.World.Step(0.3f);
+        counter.Invoke(() => calls.Add("made after"), 0.05f);
+        counter.Invoke(() => calls.Add("made after, at once"), 0f);
+        host.World.Step(0.3f);
+
+        Assert.Equal(["made first, due last", "repeating", "made last, due first", "repeating", "made after", "made after, at once"], calls);
+    }
+
+    [Fact]
+    public void Cancelling_many_calls_due_far_ahead_leaves_the_others_waiting()
+    {
+        using var host = new HeadlessHost();
+        var counter = Spawn(host);
+        var other = Spawn(host);
+        var calls = new List<string>();
+        counter.Invoke(() => calls.Add("made before"), 7f);
+        for (int i = 0; i < 300; i++)
+        {
+            other.Invoke(() => calls.Add("cancelled"), 1000f);
+            other.CancelInvoke();
+            host.RunFrames(1);
+        }
+        counter.Invoke(() => calls.Add("made after"), 0.1f);
+
+        Assert.True(counter.IsInvoking());
+        Assert.False(other.IsInvoking());
+        host.RunSeconds(2);
+        Assert.Equal(["made after", "made before"], calls);
+    }
+
+    [Fact]
     public void Deactivating_the_owner_stops_its_routines_and_destroying_it_cancels_its_delayed_calls()
     {
         using var host = new HeadlessHost();
