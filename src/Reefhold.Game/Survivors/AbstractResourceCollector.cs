@@ -39,13 +39,11 @@ public abstract class AbstractResourceCollector : MainRefs
     public float needResourceCount;
     public List<AbstractResourceProducer> backpackProducersList = [];
 
-    // Made with the survivor: it schedules its next search many times a minute, the first perhaps long into play.
-    private readonly Action searchCall;
     // The answer for the current item's takes, and answers whose takes have all come back, kept for later items.
     private ItemAnswer? answer;
     private Stack<ItemAnswer> spareAnswers = new();
 
-    protected AbstractResourceCollector() => searchCall = LetsCollectIt;
+    protected AbstractResourceCollector() => SearchCall = LetsCollectIt;
 
     protected override void OnCreate() => agent = GetComponent<NavAgent>();
 
@@ -56,7 +54,8 @@ public abstract class AbstractResourceCollector : MainRefs
         spareAnswers = new();
     }
 
-    protected Action SearchCall => searchCall;
+    // Made with the survivor: it schedules its next search many times a minute, the first perhaps long into play.
+    protected Action SearchCall { get; }
 
     /// <summary>Chooses a source of the current item's kind and goes to it.</summary>
     public abstract void LetsCollectIt();
